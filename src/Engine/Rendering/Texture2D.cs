@@ -1,0 +1,75 @@
+using GottaGo.Engine.Core;
+
+namespace GottaGo.Engine.Rendering;
+
+/// <summary>
+/// An RGBA8 image with an optional GPU copy. Pixels are rows from the top of the image down. The graphics
+/// backend uploads the pixels on first draw and again after <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D : EngineObject
+{
+    private string textureName = "Texture";
+
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>RGBA bytes, top row first; null for textures that live only on the GPU (render targets).</summary>
+    public byte[]? pixels { get; private set; }
+
+    /// <summary>Bilinear when true, nearest otherwise.</summary>
+    public bool smooth = true;
+
+    /// <summary>Increases when the pixels change; the backend re-uploads when it differs from its copy.</summary>
+    public int revision { get; private set; }
+
+    /// <summary>Backend data (the GPU texture); owned by the graphics backend.</summary>
+    public object? backendHandle;
+
+    public Texture2D(int width, int height, byte[]? rgba = null)
+    {
+        this.width = width;
+        this.height = height;
+        if (rgba is not null && rgba.Length != width * height * 4)
+            throw new ArgumentException($"Texture data is {rgba.Length} bytes, expected {width * height * 4}");
+        pixels = rgba ?? new byte[width * height * 4];
+    }
+
+    private Texture2D(int width, int height, bool gpuOnly)
+    {
+        this.width = width;
+        this.height = height;
+        pixels = gpuOnly ? null : new byte[width * height * 4];
+    }
+
+    /// <summary>A texture without a CPU copy (the colour buffer of a render texture).</summary>
+    public static Texture2D GpuOnly(int width, int height) => new(width, height, true);
+
+    public override string name { get => textureName; set => textureName = value; }
+
+    /// <summary>Pixel at (x, y) with y counted from the bottom, as sprite rects are.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if (pixels is null || x < 0 || y < 0 || x >= width || y >= height) return Color.clear;
+        int i = ((height - 1 - y) * width + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if (pixels is null || x < 0 || y < 0 || x >= width || y >= height) return;
+        int i = ((height - 1 - y) * width + x) * 4;
+        var (r, g, b, a) = c.ToBytes();
+        pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
+    }
+
+    /// <summary>Marks the pixels as changed so the GPU copy is refreshed.</summary>
+    public void Apply() => revision++;
+
+    /// <summary>Replaces the CPU pixels (render-texture read-back).</summary>
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Wrong pixel data size");
+        pixels = rgba;
+        revision++;
+    }
+}

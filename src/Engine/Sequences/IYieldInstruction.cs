@@ -1,0 +1,7 @@
+namespace GottaGo.Engine.Sequences;
+
+/// <summary>Anything a timed sequence can wait on: it resumes after the frame in which KeepWaiting is false.</summary>
+public interface IYieldInstruction
+{
+    bool KeepWaiting { get; }
+}

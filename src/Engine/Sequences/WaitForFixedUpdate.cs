@@ -1,0 +1,4 @@
+namespace GottaGo.Engine.Sequences;
+
+/// <summary>Resumes after the next fixed step.</summary>
+public sealed class WaitForFixedUpdate { }

@@ -1,0 +1,1 @@
+namespace GottaGo.Sdks; internal static class SdksAssembly { }
