@@ -32,7 +32,10 @@ public sealed class Runtime
     public System.Random random = new(12345);
 
     /// <summary>True when a graphics device draws the frames (window host).</summary>
-    public bool hasGraphics;
+    public bool hasGraphics => graphics is not null;
+
+    /// <summary>The graphics device, or null in the headless host.</summary>
+    public Rendering.IGraphics? graphics;
 
     /// <summary>Errors logged while running (kept even when the console log is off).</summary>
     public readonly List<string> errors = new();
