@@ -1,0 +1,271 @@
+using Clipper2Lib;
+using GottaGo.Engine.Core;
+
+namespace GottaGo.Engine.Terrain;
+
+/// <summary>
+/// Ground split into a grid of square cells, each holding its own polygons, so that an erase only re-clips
+/// the cells it touches. Cells start at the ground's lower-left corner. The cut lines between cells are not
+/// surface: <see cref="GroundChunk.surface"/> leaves them out where the ground continues across them.
+/// </summary>
+public sealed class ChunkedGround
+{
+    // Points of a cell outline within this many fixed-point steps of a cut line count as lying on it
+    // (boolean operations round their new intersection points to the grid).
+    private const long SeamTolerance = 2;
+
+    // Collider chains keep no edge shorter than this: physics engines reject near-duplicate points.
+    private const double MinChainEdge = 0.02;
+
+    private readonly GroundChunk[] cells;
+    private readonly long fixedSize;
+    private readonly long originX, originY;
+
+    /// <summary>Side of a cell, in units.</summary>
+    public float chunkSize { get; }
+
+    public int columns { get; }
+    public int rows { get; }
+
+    /// <summary>Lower-left corner of the grid.</summary>
+    public Vector2 origin => new((float)(originX / GroundShape.FixedScale), (float)(originY / GroundShape.FixedScale));
+
+    /// <summary>Cells row by row from the bottom, left to right.</summary>
+    public IReadOnlyList<GroundChunk> chunks => cells;
+
+    /// <summary>Increases whenever any cell changes.</summary>
+    public int revision { get; private set; }
+
+    public ChunkedGround(GroundShape shape, float chunkSize = 2f)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        if (!(chunkSize > 0) || !float.IsFinite(chunkSize)) throw new ArgumentOutOfRangeException(nameof(chunkSize), "Chunk size must be a positive number of units.");
+        this.chunkSize = chunkSize;
+        fixedSize = Math.Max(1, GroundShape.ToFixed(chunkSize));
+        var b = shape.fixedBounds;
+        originX = b.left;
+        originY = b.top;
+        columns = (int)Math.Max(1, (b.right - b.left + fixedSize - 1) / fixedSize);
+        rows = (int)Math.Max(1, (b.bottom - b.top + fixedSize - 1) / fixedSize);
+        if ((long)columns * rows > 1_000_000) throw new ArgumentException($"A ground of {columns}×{rows} cells is too finely split; use a larger chunk size.");
+        cells = new GroundChunk[columns * rows];
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                var rect = new Rect64(originX + c * fixedSize, originY + r * fixedSize, originX + (c + 1) * fixedSize, originY + (r + 1) * fixedSize);
+                cells[r * columns + c] = new GroundChunk(this, c, r, rect, shape.ClipToFixedRect(rect));
+            }
+        }
+    }
+
+    /// <summary>The cell at a column and row, or null outside the grid.</summary>
+    public GroundChunk? GetChunk(int column, int row) =>
+        column < 0 || row < 0 || column >= columns || row >= rows ? null : cells[row * columns + column];
+
+    /// <summary>The grid's rectangle.</summary>
+    public Rect bounds => new(origin.x, origin.y, (float)(columns * fixedSize / GroundShape.FixedScale), (float)(rows * fixedSize / GroundShape.FixedScale));
+
+    /// <summary>Area of all the ground left, in square units.</summary>
+    public float area
+    {
+        get
+        {
+            double a = 0;
+            foreach (var c in cells) a += c.area;
+            return (float)a;
+        }
+    }
+
+    /// <summary>True when the point is inside solid ground.</summary>
+    public bool Contains(Vector2 point)
+    {
+        var pt = GroundShape.ToFixed(point.x, point.y);
+        var (c0, r0, c1, r1) = CellRange(new Rect64(pt.X, pt.Y, pt.X, pt.Y));
+        for (int r = r0; r <= r1; r++)
+            for (int c = c0; c <= c1; c++)
+            {
+                var cell = cells[r * columns + c];
+                if (!cell.isEmpty && cell.shape.WindingAt(pt) != 0) return true;
+            }
+        return false;
+    }
+
+    /// <summary>True when any ground lies within the radius of the point.</summary>
+    public bool OverlapsCircle(Vector2 centre, float radius)
+    {
+        radius = MathF.Max(0, radius);
+        var box = new Rect64(GroundShape.ToFixed(centre.x - radius), GroundShape.ToFixed(centre.y - radius),
+            GroundShape.ToFixed(centre.x + radius), GroundShape.ToFixed(centre.y + radius));
+        var (c0, r0, c1, r1) = CellRange(box);
+        for (int r = r0; r <= r1; r++)
+            for (int c = c0; c <= c1; c++)
+            {
+                var cell = cells[r * columns + c];
+                if (!cell.isEmpty && cell.shape.OverlapsCircle(centre, radius)) return true;
+            }
+        return false;
+    }
+
+    /// <summary>
+    /// Removes the stadium swept by a round brush moving from <paramref name="from"/> to <paramref name="to"/>.
+    /// Returns the area removed; the cells that changed are added to <paramref name="changed"/>.
+    /// </summary>
+    public float EraseCapsule(Vector2 from, Vector2 to, float radius, List<GroundChunk>? changed = null)
+    {
+        if (!float.IsFinite(from.x) || !float.IsFinite(from.y) || !float.IsFinite(to.x) || !float.IsFinite(to.y) || !float.IsFinite(radius))
+            throw new ArgumentException("Erase positions and radius must be finite numbers.");
+        if (radius <= 0) return 0f;
+        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0) }, changed);
+    }
+
+    /// <summary>Removes a disc. Returns the area removed.</summary>
+    public float EraseCircle(Vector2 centre, float radius, List<GroundChunk>? changed = null) =>
+        EraseCapsule(centre, centre, radius, changed);
+
+    /// <summary>Removes any shape given in the ground's units. Returns the area removed.</summary>
+    public float Erase(GroundShape brush, List<GroundChunk>? changed = null)
+    {
+        ArgumentNullException.ThrowIfNull(brush);
+        return brush.isEmpty ? 0f : EraseFixed(brush.paths, changed);
+    }
+
+    private float EraseFixed(Paths64 brush, List<GroundChunk>? changed)
+    {
+        var bb = Clipper.GetBounds(brush);
+        var (c0, r0, c1, r1) = CellRange(bb);
+        double removed = 0;
+        for (int r = r0; r <= r1; r++)
+        {
+            for (int c = c0; c <= c1; c++)
+            {
+                var cell = cells[r * columns + c];
+                if (cell.isEmpty || !GroundShape.BoundsOverlap(cell.shape.fixedBounds, bb)) continue;
+                var before = cell.shape;
+                var after = GroundShape.Boolean(ClipType.Difference, before.paths, brush);
+                double lost = before.area - (double)after.area;
+                // A brush that only grazes the outline leaves the area as it was; keep the old polygons
+                // then, so nothing downstream is rebuilt for no visible change.
+                if (lost * GroundShape.FixedScale * GroundShape.FixedScale < 0.5) continue;
+                cell.SetShape(after);
+                removed += lost;
+                changed?.Add(cell);
+            }
+        }
+        if (removed > 0) revision++;
+        return (float)removed;
+    }
+
+    /// <summary>All the ground as one shape (the cells joined again).</summary>
+    public GroundShape ToShape()
+    {
+        var all = new Paths64();
+        foreach (var c in cells) all.AddRange(c.shape.paths);
+        return GroundShape.Clean(all, FillRule.NonZero);
+    }
+
+    /// <summary>Cells whose rectangles touch a fixed-point box, clamped to the grid.</summary>
+    private (int c0, int r0, int c1, int r1) CellRange(Rect64 box)
+    {
+        int c0 = (int)Math.Clamp(FloorDiv(box.left - originX, fixedSize), 0, columns - 1);
+        int c1 = (int)Math.Clamp(FloorDiv(box.right - originX, fixedSize), 0, columns - 1);
+        int r0 = (int)Math.Clamp(FloorDiv(box.top - originY, fixedSize), 0, rows - 1);
+        int r1 = (int)Math.Clamp(FloorDiv(box.bottom - originY, fixedSize), 0, rows - 1);
+        // A box edge lying exactly on a cut line touches the cell on its other side too.
+        if (c0 > 0 && (box.left - originX) % fixedSize == 0) c0--;
+        if (r0 > 0 && (box.top - originY) % fixedSize == 0) r0--;
+        return (c0, r0, c1, r1);
+    }
+
+    private static long FloorDiv(long a, long b) => a >= 0 ? a / b : -((-a + b - 1) / b);
+
+    /// <summary>Neighbour by side: 0 right, 1 top, 2 left, 3 bottom.</summary>
+    internal GroundChunk? Neighbour(GroundChunk c, int side) => side switch
+    {
+        0 => GetChunk(c.column + 1, c.row),
+        1 => GetChunk(c.column, c.row + 1),
+        2 => GetChunk(c.column - 1, c.row),
+        _ => GetChunk(c.column, c.row - 1),
+    };
+
+    internal IReadOnlyList<SurfaceChain> BuildSurface(GroundChunk cell)
+    {
+        var result = new List<SurfaceChain>();
+        foreach (var path in cell.shape.paths)
+        {
+            int n = path.Count;
+            if (n < 3) continue;
+            var seam = new bool[n];
+            int firstSeam = -1;
+            for (int i = 0; i < n; i++)
+            {
+                seam[i] = IsSeam(cell, path[i], path[(i + 1) % n]);
+                if (seam[i] && firstSeam < 0) firstSeam = i;
+            }
+            if (firstSeam < 0)
+            {
+                AddChain(result, path, 0, n, true);
+                continue;
+            }
+            // Runs of real surface between cut-line edges become open chains.
+            var run = new List<Point64>();
+            for (int k = 1; k <= n; k++)
+            {
+                int e = (firstSeam + k) % n;
+                if (seam[e])
+                {
+                    FlushRun(result, run);
+                    continue;
+                }
+                if (run.Count == 0) run.Add(path[e]);
+                run.Add(path[(e + 1) % n]);
+            }
+            FlushRun(result, run);
+        }
+        return result;
+    }
+
+    private bool IsSeam(GroundChunk cell, Point64 p, Point64 q)
+    {
+        var r = cell.fixedRect;
+        int side;
+        long px, py;
+        if (Near(p.X, r.right) && Near(q.X, r.right)) { side = 0; px = r.right + 3 * SeamTolerance; py = (p.Y + q.Y) / 2; }
+        else if (Near(p.Y, r.bottom) && Near(q.Y, r.bottom)) { side = 1; px = (p.X + q.X) / 2; py = r.bottom + 3 * SeamTolerance; }
+        else if (Near(p.X, r.left) && Near(q.X, r.left)) { side = 2; px = r.left - 3 * SeamTolerance; py = (p.Y + q.Y) / 2; }
+        else if (Near(p.Y, r.top) && Near(q.Y, r.top)) { side = 3; px = (p.X + q.X) / 2; py = r.top - 3 * SeamTolerance; }
+        else return false;
+        var n = Neighbour(cell, side);
+        if (n is null || n.isEmpty) return false;
+        return n.shape.WindingAt(new Point64(px, py)) != 0;
+    }
+
+    private static bool Near(long a, long b) => Math.Abs(a - b) <= SeamTolerance;
+
+    private static void FlushRun(List<SurfaceChain> result, List<Point64> run)
+    {
+        if (run.Count >= 2) AddChain(result, run, 0, run.Count, false);
+        run.Clear();
+    }
+
+    private static void AddChain(List<SurfaceChain> result, IReadOnlyList<Point64> pts, int start, int count, bool closed)
+    {
+        double minSq = MinChainEdge * GroundShape.FixedScale * MinChainEdge * GroundShape.FixedScale;
+        var kept = new List<Point64>(count) { pts[start] };
+        for (int i = 1; i < count; i++)
+        {
+            var p = pts[start + i];
+            if (Clipper.DistanceSqr(p, kept[^1]) >= minSq) kept.Add(p);
+            else if (!closed && i == count - 1 && kept.Count > 1) kept[^1] = p; // keep the true end of an open run
+        }
+        if (closed)
+        {
+            while (kept.Count > 3 && Clipper.DistanceSqr(kept[^1], kept[0]) < minSq) kept.RemoveAt(kept.Count - 1);
+            if (kept.Count < 3) return;
+        }
+        else if (kept.Count < 2) return;
+        var v = new Vector2[kept.Count];
+        for (int i = 0; i < v.Length; i++) v[i] = GroundShape.ToVector(kept[i]);
+        result.Add(new SurfaceChain(v, closed));
+    }
+}

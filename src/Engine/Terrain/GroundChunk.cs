@@ -1,0 +1,120 @@
+using Clipper2Lib;
+using GottaGo.Engine.Core;
+
+namespace GottaGo.Engine.Terrain;
+
+/// <summary>
+/// One cell of a <see cref="ChunkedGround"/>: the part of the ground inside its rectangle, with a revision
+/// that changes whenever that part changes, and the triangles and collider chains derived from it (rebuilt
+/// only after a change).
+/// </summary>
+public sealed class GroundChunk
+{
+    private readonly ChunkedGround owner;
+    private GroundShape shapeValue;
+    private Vector2[]? triangleCache;
+    private int triangleRevision = -1;
+    private IReadOnlyList<SurfaceChain> surfaceCache = Array.Empty<SurfaceChain>();
+    private readonly int[] surfaceStamp = { -1, -1, -1, -1, -1 };
+
+    internal readonly Rect64 fixedRect;
+
+    public int column { get; }
+    public int row { get; }
+
+    /// <summary>The cell's rectangle, in the ground's units.</summary>
+    public Rect rect { get; }
+
+    /// <summary>Increases by one each time the ground in this cell changes.</summary>
+    public int revision { get; private set; }
+
+    /// <summary>Increases by one each time the collider chains of this cell change.</summary>
+    public int surfaceRevision { get; private set; }
+
+    internal GroundChunk(ChunkedGround owner, int column, int row, Rect64 fixedRect, GroundShape shape)
+    {
+        this.owner = owner;
+        this.column = column;
+        this.row = row;
+        this.fixedRect = fixedRect;
+        rect = Rect.MinMaxRect((float)(fixedRect.left / GroundShape.FixedScale), (float)(fixedRect.top / GroundShape.FixedScale),
+            (float)(fixedRect.right / GroundShape.FixedScale), (float)(fixedRect.bottom / GroundShape.FixedScale));
+        shapeValue = shape;
+    }
+
+    /// <summary>The ground inside this cell.</summary>
+    public GroundShape shape => shapeValue;
+
+    public float area => shapeValue.area;
+
+    public bool isEmpty => shapeValue.isEmpty;
+
+    internal void SetShape(GroundShape s)
+    {
+        shapeValue = s;
+        revision++;
+    }
+
+    /// <summary>Triangles of the cell's ground, three points each (rebuilt after a change, then cached).</summary>
+    public Vector2[] triangles
+    {
+        get
+        {
+            if (triangleRevision != revision || triangleCache is null)
+            {
+                triangleCache = shapeValue.Triangulate();
+                triangleRevision = revision;
+            }
+            return triangleCache;
+        }
+    }
+
+    /// <summary>
+    /// The cell's share of the ground surface for colliders: its outline without the cut lines along which
+    /// the ground simply continues into the next cell.
+    /// </summary>
+    public IReadOnlyList<SurfaceChain> surface
+    {
+        get
+        {
+            if (!StampMatches())
+            {
+                var fresh = owner.BuildSurface(this);
+                if (!SameChains(fresh, surfaceCache))
+                {
+                    surfaceCache = fresh;
+                    surfaceRevision++;
+                }
+                WriteStamp();
+            }
+            return surfaceCache;
+        }
+    }
+
+    private bool StampMatches()
+    {
+        if (surfaceStamp[0] != revision) return false;
+        for (int k = 0; k < 4; k++)
+        {
+            var n = owner.Neighbour(this, k);
+            if ((n?.revision ?? 0) != surfaceStamp[k + 1]) return false;
+        }
+        return true;
+    }
+
+    private void WriteStamp()
+    {
+        surfaceStamp[0] = revision;
+        for (int k = 0; k < 4; k++) surfaceStamp[k + 1] = owner.Neighbour(this, k)?.revision ?? 0;
+    }
+
+    private static bool SameChains(IReadOnlyList<SurfaceChain> a, IReadOnlyList<SurfaceChain> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!a[i].SameAs(b[i])) return false;
+        return true;
+    }
+
+    public override string ToString() => $"GroundChunk({column}, {row}, rev {revision}, {shapeValue})";
+}
