@@ -2,7 +2,10 @@ using GottaGo.Engine.Core;
 
 namespace GottaGo.Engine.Physics;
 
-/// <summary>A contact between two colliders, as handed to the collision hooks.</summary>
+/// <summary>
+/// A contact between two colliders, as handed to the collision hooks. The object is reused for the same
+/// pair of colliders from step to step, so copy what must be kept.
+/// </summary>
 public sealed class Collision2D
 {
     /// <summary>The other collider.</summary>
@@ -14,12 +17,31 @@ public sealed class Collision2D
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
 
-    /// <summary>Contact points in world space.</summary>
+    /// <summary>The other collider's body, if it has one.</summary>
+    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
+
+    /// <summary>This side's body, if it has one.</summary>
+    public Rigidbody2D? otherRigidbody => otherCollider.attachedRigidbody;
+
+    /// <summary>Contact points in world space (empty when the contact ended).</summary>
     public ContactPoint2D[] contacts = Array.Empty<ContactPoint2D>();
 
+    /// <summary>Velocity of the other body relative to this side's body, taken when the contact began (or
+    /// at the step being reported for stay and exit).</summary>
     public Vector2 relativeVelocity;
+
+    /// <summary>False when the contact is disabled (kept for API familiarity; always true here).</summary>
+    public bool enabled = true;
 
     public int contactCount => contacts.Length;
 
     public ContactPoint2D GetContact(int index) => contacts[index];
+
+    /// <summary>Copies the contact points into a caller's array; returns how many were written.</summary>
+    public int GetContacts(ContactPoint2D[] buffer)
+    {
+        int n = Math.Min(buffer.Length, contacts.Length);
+        Array.Copy(contacts, buffer, n);
+        return n;
+    }
 }

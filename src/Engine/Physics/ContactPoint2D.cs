@@ -7,5 +7,19 @@ public struct ContactPoint2D
 {
     public Vector2 point;
     public Vector2 normal;
+
+    /// <summary>Distance between the surfaces at this point; negative when they overlap.</summary>
     public float separation;
+
+    /// <summary>The collider that receives this contact.</summary>
+    public Collider2D otherCollider;
+
+    /// <summary>The collider touched.</summary>
+    public Collider2D collider;
+
+    /// <summary>Velocity of the other body relative to the receiving one.</summary>
+    public Vector2 relativeVelocity;
+
+    public readonly Rigidbody2D? rigidbody => collider is null ? null : collider.attachedRigidbody;
+    public readonly Rigidbody2D? otherRigidbody => otherCollider is null ? null : otherCollider.attachedRigidbody;
 }

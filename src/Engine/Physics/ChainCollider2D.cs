@@ -1,0 +1,57 @@
+using GottaGo.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using M = System.Numerics.Matrix3x2;
+
+namespace GottaGo.Engine.Physics;
+
+/// <summary>
+/// A chain of edges through <see cref="points"/>, closed into a loop by default: the outline of ground
+/// that bodies slide along without catching on the joints between edges. Points are in local space, moved
+/// by the offset. Use <see cref="SetPoints"/>, or call <see cref="Collider2D.Refresh"/> after editing the
+/// array in place.
+/// </summary>
+public sealed class ChainCollider2D : Collider2D
+{
+    public Vector2[] points = Array.Empty<Vector2>();
+
+    /// <summary>Closes the chain from the last point back to the first.</summary>
+    public bool loop = true;
+
+    private Vector2[]? builtPoints;
+    private Vector2 builtOffset;
+    private bool builtLoop;
+
+    public int pointCount => points.Length;
+
+    /// <summary>Replaces the points with a copy of the given list.</summary>
+    public void SetPoints(IReadOnlyList<Vector2> newPoints, bool closeLoop)
+    {
+        ArgumentNullException.ThrowIfNull(newPoints);
+        if (newPoints.Count < (closeLoop ? 3 : 2))
+            throw new ArgumentException(closeLoop ? "A chain loop needs at least three points." : "A chain needs at least two points.", nameof(newPoints));
+        points = newPoints.ToArray();
+        loop = closeLoop;
+        shapeDirty = true;
+    }
+
+    internal override void BuildShapes(List<Shape> shapes, in M localToBody, Vector2 absScale) =>
+        BuildChain(shapes, points, offset, loop, localToBody);
+
+    internal static void BuildChain(List<Shape> shapes, Vector2[] pts, Vector2 offset, bool loop, in M localToBody)
+    {
+        if (pts is null || pts.Length < 2) return;
+        Span<Vector2> w = pts.Length <= 256 ? stackalloc Vector2[pts.Length] : new Vector2[pts.Length];
+        for (int i = 0; i < pts.Length; i++) w[i] = AetherMath.Apply(localToBody, pts[i] + offset);
+        ShapeBuilder.AddChain(shapes, w, loop);
+    }
+
+    internal override bool ShapeFieldsChanged() =>
+        !builtOffset.Equals(offset) || !ReferenceEquals(builtPoints, points) || builtLoop != loop;
+
+    internal override void RememberShapeFields()
+    {
+        builtOffset = offset;
+        builtPoints = points;
+        builtLoop = loop;
+    }
+}
