@@ -1,0 +1,7 @@
+namespace GottaGo;
+
+/// <summary>Placed by designers on objects that must survive scene loads.</summary>
+public class DontDestroyOnLoad : Component
+{
+    protected override void Awake() => EngineObject.DontDestroyOnLoad(gameObject);
+}

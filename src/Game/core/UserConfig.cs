@@ -1,0 +1,314 @@
+using System.Globalization;
+using GottaGo.Engine.Storage;
+
+namespace GottaGo;
+
+/// <summary>
+/// Everything the game remembers about the player, kept in the preferences store and written through at
+/// every change. Most values also sit in memory (kept); a few go straight to the store (direct). The current
+/// level of each mode lives in memory only and starts at the best level reached.
+/// </summary>
+public class UserConfig
+{
+    private static UserConfig? current;
+    private Runtime? owner;
+
+    /// <summary>The clock for calendar dates (the daily bonus); tests replace it.</summary>
+    public static Func<DateTime> Now = () => DateTime.Now;
+
+    /// <summary>The single instance, made on first use (a new game runtime gets a fresh one).</summary>
+    public static UserConfig Instance
+    {
+        get
+        {
+            var rt = Runtime.TryCurrent;
+            if (current is null || !ReferenceEquals(current.owner, rt)) current = new UserConfig { owner = rt };
+            return current;
+        }
+    }
+
+    private const int DecorSlots = 7;
+
+    private int bestLevel, bestLevelDigMode, bestLevelCutMode, coin;
+    private bool rate, music, sound, vibrate, hasAds, canShowRewardDecor;
+    private int skinUsing, toiletUsing, dailyLogin, totalSpend, totalEarn, skinReward, winLevel;
+    private readonly int[] decorItemUsing = new int[DecorSlots];
+    private int curLevel, curLevelDigMode, curLevelCutMode;
+
+    private readonly List<int> skinOwned = new();
+    private readonly List<int> toiletOwned = new();
+    private readonly List<int> levelGiftPassed = new();
+    private readonly List<int>[] decorOwned = Enumerable.Range(0, DecorSlots).Select(_ => new List<int>()).ToArray();
+
+    /// <summary>Times the in-game HUD has been shown in this run.</summary>
+    public int amountPlay;
+
+    protected UserConfig() { }
+
+    private static void SetBool(string key, bool v) => Prefs.SetInt(key, v ? 1 : 0);
+    private static bool GetBool(string key, bool def) => Prefs.GetInt(key, def ? 1 : 0) == 1;
+
+    public int BestLevel { get => bestLevel; set { bestLevel = value; Prefs.SetInt("bestLevel", value); } }
+    public int BestLevelDigMode { get => bestLevelDigMode; set { bestLevelDigMode = value; Prefs.SetInt("bestLevelDigMode", value); } }
+    public int BestLevelCutMode { get => bestLevelCutMode; set { bestLevelCutMode = value; Prefs.SetInt("bestLevelCutMode", value); } }
+    public int Coin { get => coin; set { coin = value; Prefs.SetInt("coin", value); } }
+    public bool Rate { get => rate; set { rate = value; SetBool("rate", value); } }
+    public bool Music { get => music; set { music = value; SetBool("music", value); } }
+    public bool Sound { get => sound; set { sound = value; SetBool("sound", value); } }
+    public bool Vibrate { get => vibrate; set { vibrate = value; SetBool("vibrate", value); } }
+    public bool HasAds { get => hasAds; set { hasAds = value; SetBool("hasAds", value); } }
+    public bool CanShowRewardDecor { get => canShowRewardDecor; set { canShowRewardDecor = value; SetBool("canShowRewardDecor", value); } }
+    public int SkinUsing { get => skinUsing; set { skinUsing = value; Prefs.SetInt("skinUsing", value); } }
+    public int ToiletUsing { get => toiletUsing; set { toiletUsing = value; Prefs.SetInt("toiletUsing", value); } }
+    public int DailyLogin { get => dailyLogin; set { dailyLogin = value; Prefs.SetInt("dailyLogin", value); } }
+    public int TotalSpend { get => totalSpend; set { totalSpend = value; Prefs.SetInt("totalSpend", value); } }
+    public int TotalEarn { get => totalEarn; set { totalEarn = value; Prefs.SetInt("totalEarn", value); } }
+    public int SkinReward { get => skinReward; set { skinReward = value; Prefs.SetInt("skinReward", value); } }
+    public int WinLevel { get => winLevel; set { winLevel = value; Prefs.SetInt("winLevel", value); } }
+
+    public int DecorItem1Using { get => decorItemUsing[0]; set => SetDecorUsing(0, value); }
+    public int DecorItem2Using { get => decorItemUsing[1]; set => SetDecorUsing(1, value); }
+    public int DecorItem3Using { get => decorItemUsing[2]; set => SetDecorUsing(2, value); }
+    public int DecorItem4Using { get => decorItemUsing[3]; set => SetDecorUsing(3, value); }
+    public int DecorItem5Using { get => decorItemUsing[4]; set => SetDecorUsing(4, value); }
+    public int DecorItem6Using { get => decorItemUsing[5]; set => SetDecorUsing(5, value); }
+    public int DecorItem7Using { get => decorItemUsing[6]; set => SetDecorUsing(6, value); }
+
+    /// <summary>Item in use in decor slot 0-6 (other slots read 0).</summary>
+    public int GetDecorUsing(int type) => type is >= 0 and < DecorSlots ? decorItemUsing[type] : 0;
+
+    /// <summary>Sets the item in use in decor slot 0-6 and stores it; other slots are ignored.</summary>
+    public void SetDecorUsing(int type, int id)
+    {
+        if (type is < 0 or >= DecorSlots) return;
+        decorItemUsing[type] = id;
+        Prefs.SetInt("decorItem" + (type + 1) + "Using", id);
+    }
+
+    public int RetendDay { get => Prefs.GetInt("retendDay", 0); set => Prefs.SetInt("retendDay", value); }
+    public int DayPlayed { get => Prefs.GetInt("dayPlayed", 0); set => Prefs.SetInt("dayPlayed", value); }
+
+    /// <summary>Draw level to play; raising it above the best level raises (and stores) the best level.</summary>
+    public int CurLevel
+    {
+        get => curLevel;
+        set { curLevel = value; if (value > bestLevel) BestLevel = value; }
+    }
+
+    public int CurLevelDigMode
+    {
+        get => curLevelDigMode;
+        set { curLevelDigMode = value; if (value > bestLevelDigMode) BestLevelDigMode = value; }
+    }
+
+    public int CurLevelCutMode
+    {
+        get => curLevelCutMode;
+        set { curLevelCutMode = value; if (value > bestLevelCutMode) BestLevelCutMode = value; }
+    }
+
+    public IReadOnlyList<int> SkinOwned => skinOwned;
+    public IReadOnlyList<int> ToiletOwned => toiletOwned;
+    public IReadOnlyList<int> LevelGiftPassed => levelGiftPassed;
+    public IReadOnlyList<int> DecorOwned(int type) => type is >= 0 and < DecorSlots ? decorOwned[type] : Array.Empty<int>();
+
+    private static string DecorKey(int type) => "decorItem" + (type + 1) + "Owned";
+
+    /// <summary>First-run set-up, reading every kept value, and repairs of older stores. Runs once at start-up.</summary>
+    public void Init()
+    {
+        if (Prefs.GetInt("IsFirstPlay", 0) == 0)
+        {
+            Prefs.SetInt("IsFirstPlay", 1);
+            UnlockSkin(0);
+            UnlockToilet(0);
+            for (int t = 0; t < DecorSlots; t++) UnlockDecor(t, 0);
+        }
+
+        bestLevel = Prefs.GetInt("bestLevel", 1);
+        bestLevelCutMode = Prefs.GetInt("bestLevelCutMode", 1);
+        bestLevelDigMode = Prefs.GetInt("bestLevelDigMode", 1);
+        coin = Prefs.GetInt("coin", 0);
+        skinUsing = Prefs.GetInt("skinUsing", 0);
+        toiletUsing = Prefs.GetInt("toiletUsing", 0);
+        dailyLogin = Prefs.GetInt("dailyLogin", 0);
+        totalSpend = Prefs.GetInt("totalSpend", 0);
+        totalEarn = Prefs.GetInt("totalEarn", 0);
+        skinReward = Prefs.GetInt("skinReward", 1);
+        winLevel = Prefs.GetInt("winLevel", 0);
+        rate = GetBool("rate", false);
+        music = GetBool("music", true);
+        sound = GetBool("sound", true);
+        vibrate = GetBool("vibrate", true);
+        hasAds = GetBool("hasAds", true);
+        canShowRewardDecor = GetBool("canShowRewardDecor", true);
+        for (int t = 0; t < DecorSlots; t++) decorItemUsing[t] = Prefs.GetInt("decorItem" + (t + 1) + "Using", 0);
+
+        curLevel = bestLevel;
+        curLevelDigMode = bestLevelDigMode;
+        curLevelCutMode = bestLevelCutMode;
+
+        Fill(skinOwned, "skinOwned");
+        Fill(levelGiftPassed, "LevelGiftPassed");
+        Fill(toiletOwned, "toiletOwned");
+        for (int t = 0; t < DecorSlots; t++) Fill(decorOwned[t], DecorKey(t));
+
+        if (toiletOwned.Count == 0) UnlockToilet(0);
+        if (decorOwned[5].Count == 0) UnlockDecor(5, 0);
+        if (decorOwned[6].Count == 0) UnlockDecor(6, 0);
+    }
+
+    private static void Fill(List<int> list, string key)
+    {
+        foreach (var id in Prefs.GetIntArray(key))
+            if (!list.Contains(id)) list.Add(id);
+    }
+
+    private static void AddAndStore(List<int> list, string key, int id)
+    {
+        if (list.Contains(id)) return;
+        list.Add(id);
+        Prefs.SetIntArray(key, list.ToArray());
+    }
+
+    public void UnlockSkin(int id) => AddAndStore(skinOwned, "skinOwned", id);
+    public void UnlockToilet(int id) => AddAndStore(toiletOwned, "toiletOwned", id);
+    public void AddLevelGiftPass(int level) => AddAndStore(levelGiftPassed, "LevelGiftPassed", level);
+
+    public void UnlockDecor(int type, int id)
+    {
+        if (type is < 0 or >= DecorSlots) return;
+        AddAndStore(decorOwned[type], DecorKey(type), id);
+    }
+
+    public bool HasSkin(int id) => skinOwned.Contains(id);
+    public bool HasToilet(int id) => toiletOwned.Contains(id);
+    public bool HasLevelGiftPass(int level) => levelGiftPassed.Contains(level);
+    public bool HasDecorItem(int type, int id) => type is >= 0 and < DecorSlots && decorOwned[type].Contains(id);
+
+    private static InfoItem[] Skins => GameManager.Instance.data.dataItems[0].infoItems;
+    private static InfoItem[] Toilets => GameManager.Instance.data.dataItems[1].infoItems;
+    private static DataItemObj[] Decor => GameManager.Instance.dataDecor.dataRoomObjs;
+
+    public bool CanBuySkin(int ID) => !HasSkin(ID) && Coin >= Skins[ID].price;
+    public bool CanBuyToilet(int ID) => !HasToilet(ID) && Coin >= Toilets[ID].price;
+
+    public bool CanBuyDecorItem(int type, int ID) =>
+        !HasDecorItem(type, ID) && Coin >= Decor[type].infoItemObjs[ID].price;
+
+    public bool CanBuyAllSkin
+    {
+        get
+        {
+            var skins = Skins;
+            for (int i = 0; i < skins.Length; i++)
+                if (!HasSkin(i) && skins[i].price <= Coin) return true;
+            return false;
+        }
+    }
+
+    public bool CanBuyAllToilet
+    {
+        get
+        {
+            var toilets = Toilets;
+            for (int i = 0; i < toilets.Length; i++)
+                if (!HasToilet(i) && toilets[i].price <= Coin) return true;
+            return false;
+        }
+    }
+
+    public bool CanShowTrySkin
+    {
+        get
+        {
+            for (int i = 0; i < Skins.Length; i++) if (!HasSkin(i)) return true;
+            return false;
+        }
+    }
+
+    public bool CanShowTryToilet
+    {
+        get
+        {
+            for (int i = 0; i < Toilets.Length; i++) if (!HasToilet(i)) return true;
+            return false;
+        }
+    }
+
+    public bool CanBuyDecorItemNoAds
+    {
+        get
+        {
+            var decor = Decor;
+            for (int t = 0; t < decor.Length; t++)
+                for (int i = 0; i < decor[t].infoItemObjs.Length; i++)
+                {
+                    int price = decor[t].infoItemObjs[i].price;
+                    if (price >= 1 && !HasDecorItem(t, i) && price <= Coin) return true;
+                }
+            return false;
+        }
+    }
+
+    /// <summary>Slot of the first affordable, not-owned decor item with a coin price; 1 when there is none.</summary>
+    public int RoomCanBuyNoAds
+    {
+        get
+        {
+            var decor = Decor;
+            for (int t = 0; t < decor.Length; t++)
+                for (int i = 0; i < decor[t].infoItemObjs.Length; i++)
+                {
+                    int price = decor[t].infoItemObjs[i].price;
+                    if (price >= 1 && !HasDecorItem(t, i) && price <= Coin) return t;
+                }
+            return 1;
+        }
+    }
+
+    /// <summary>A uniformly random not-owned decor item of any slot and price, or null when all are owned.</summary>
+    public ItemDecorRewardData? ItemDecorCanBuyNoAds
+    {
+        get
+        {
+            var all = new List<ItemDecorRewardData>();
+            var decor = Decor;
+            for (int t = 0; t < decor.Length; t++)
+                for (int i = 0; i < decor[t].infoItemObjs.Length; i++)
+                    if (!HasDecorItem(t, i)) all.Add(new ItemDecorRewardData(t, i));
+            if (all.Count == 0) return null;
+            return all[Random.Range(0, all.Count)];
+        }
+    }
+
+    /// <summary>Whether the daily bonus may be shown today; <paramref name="day"/> is the day number (1-7) when true.</summary>
+    public bool CanShowDailyBonus(out int day)
+    {
+        day = 0;
+        if (dailyLogin == 0) day = 1;
+        else if (dailyLogin > 6) return false;
+        else
+        {
+            var now = Now();
+            DateTime last = TryParseDate(Prefs.GetString("lastTimeOpen", ""), out var parsed) ? parsed : now;
+            int days = (int)(now.Date - last).TotalDays;
+            if (days <= 0) return false;
+            day = dailyLogin + 1;
+        }
+        DailyBonusDayReported?.Invoke(day);
+        return true;
+    }
+
+    /// <summary>Same as <see cref="CanShowDailyBonus(out int)"/> without the day number.</summary>
+    public bool CanShowDailyBonus() => CanShowDailyBonus(out _);
+
+    /// <summary>Raised with the day number when the bonus can show (the services bridge reports it).</summary>
+    public static event Action<int>? DailyBonusDayReported;
+
+    /// <summary>Text form of a claim date, read back by <see cref="CanShowDailyBonus(out int)"/>.</summary>
+    public static string FormatDate(DateTime date) => date.ToString("G", CultureInfo.CurrentCulture);
+
+    private static bool TryParseDate(string text, out DateTime value) =>
+        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value);
+}
