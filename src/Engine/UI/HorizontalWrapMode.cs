@@ -1,0 +1,4 @@
+namespace GottaGo.Engine.UI;
+
+/// <summary>Whether text breaks into lines at its rectangle's width.</summary>
+public enum HorizontalWrapMode { Wrap = 0, Overflow = 1 }

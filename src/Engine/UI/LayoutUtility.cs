@@ -1,0 +1,55 @@
+using GottaGo.Engine.Core;
+
+namespace GottaGo.Engine.UI;
+
+/// <summary>Minimum, preferred and flexible sizes of a UI object from its layout elements (text, images, groups, overrides).</summary>
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) =>
+        axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
+
+    public static float GetPreferredSize(RectTransform rect, int axis) =>
+        axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+
+    public static float GetFlexibleSize(RectTransform rect, int axis) =>
+        axis == 0 ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
+
+    public static float GetMinWidth(RectTransform rect) => GetLayoutProperty(rect, static e => e.minWidth, 0f);
+    public static float GetMinHeight(RectTransform rect) => GetLayoutProperty(rect, static e => e.minHeight, 0f);
+
+    public static float GetPreferredWidth(RectTransform rect) =>
+        MathF.Max(GetLayoutProperty(rect, static e => e.minWidth, 0f), GetLayoutProperty(rect, static e => e.preferredWidth, 0f));
+
+    public static float GetPreferredHeight(RectTransform rect) =>
+        MathF.Max(GetLayoutProperty(rect, static e => e.minHeight, 0f), GetLayoutProperty(rect, static e => e.preferredHeight, 0f));
+
+    public static float GetFlexibleWidth(RectTransform rect) => GetLayoutProperty(rect, static e => e.flexibleWidth, 0f);
+    public static float GetFlexibleHeight(RectTransform rect) => GetLayoutProperty(rect, static e => e.flexibleHeight, 0f);
+
+    /// <summary>The value of one property over the object's enabled layout elements (highest priority, then largest).</summary>
+    public static float GetLayoutProperty(RectTransform rect, Func<ILayoutElement, float> property, float defaultValue)
+    {
+        float result = defaultValue;
+        int best = int.MinValue;
+        foreach (var e in rect.gameObject.GetComponents<ILayoutElement>())
+        {
+            if (e is Component c && !c.isActiveAndEnabled) continue;
+            if (e is LayoutElement { ignoreLayout: true }) continue;
+            int priority = e.layoutPriority;
+            if (priority < best) continue;
+            float v = property(e);
+            if (v < 0f) continue;
+            if (priority > best) { result = v; best = priority; }
+            else if (v > result) result = v;
+        }
+        return result;
+    }
+
+    /// <summary>True when a layout element on the object asks to be left out of its parent's layout.</summary>
+    public static bool IgnoresLayout(RectTransform rect)
+    {
+        foreach (var e in rect.gameObject.GetComponents<LayoutElement>())
+            if (e.isActiveAndEnabled && e.ignoreLayout) return true;
+        return false;
+    }
+}

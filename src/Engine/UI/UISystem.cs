@@ -1,0 +1,311 @@
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
+
+namespace GottaGo.Engine.UI;
+
+/// <summary>
+/// Runs the UI of one runtime: the layout pass (root canvases sized to the screen, rect transforms synced,
+/// size fitters and layout groups applied, parents before children) at the start and the end of each frame,
+/// the ordered list of graphics (canvas layers by sorting order then hierarchy order; inside a layer
+/// hierarchy order, children after parents) with their canvas-group opacity, raycast blocking and clip
+/// rectangles, the raycast against that list (topmost first), and drawing after the world.
+/// Created by the first enabled canvas; no graphics device is needed except for drawing.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    /// <summary>After the world drawing, so canvases are drawn over it.</summary>
+    public override int Order => 1000;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Item> items = new();
+    private readonly List<Layer> layers = new();
+    private UIDrawContext? drawContext;
+    private readonly Dictionary<GameObject, int> rootOrder = new(ReferenceEqualityComparer.Instance);
+
+    private struct Item
+    {
+        public Graphic graphic;
+        public int layer;
+        public float alpha;
+        public bool blocks;
+        public bool visible;
+        public bool hasClip;
+        public Rect clip;
+    }
+
+    private struct Layer
+    {
+        public Canvas canvas;
+        public Canvas root;
+        public int[] path;
+    }
+
+    private struct State
+    {
+        public float alpha;
+        public bool blocks;
+        public bool interactable;
+        public bool hasClip;
+        public Rect clip;
+    }
+
+    internal void Register(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>The enabled canvases on active objects.</summary>
+    public IEnumerable<Canvas> activeCanvases => canvases.Where(c => !c.IsDestroyed && c.isActiveAndEnabled);
+
+    public override void PreUpdate() => UpdateLayout();
+
+    public override void LateUpdate() => UpdateLayout();
+
+    public override void Render()
+    {
+        var g = runtime.graphics;
+        if (g is null) return;
+        Draw(g);
+    }
+
+    // ---- layout -------------------------------------------------------------------------------------
+
+    /// <summary>Runs the layout pass of every root canvas and rebuilds the draw list.</summary>
+    public void UpdateLayout()
+    {
+        canvases.RemoveAll(c => c.IsDestroyed);
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            c.DriveRoot();
+            LayoutTree(c.transform);
+        }
+        BuildItems();
+    }
+
+    /// <summary>Syncs and lays out one subtree (fitters and groups of active objects), parents first.</summary>
+    internal static void LayoutTree(Transform t)
+    {
+        if (t is RectTransform rt)
+        {
+            rt.SyncSelf();
+            if (rt.gameObject.activeInHierarchy) ApplyLayout(rt);
+        }
+        foreach (var c in t.children)
+        {
+            if (!c.gameObject.activeInHierarchy) { RectTransform.SyncTree(c, keepAnchored: false); continue; }
+            LayoutTree(c);
+        }
+    }
+
+    private static void ApplyLayout(RectTransform rt)
+    {
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        foreach (var comp in rt.gameObject.ComponentList)
+        {
+            if (comp is ContentSizeFitter f && f.enabled && fitter is null) fitter = f;
+            else if (comp is LayoutGroup g && g.enabled && group is null) group = g;
+        }
+        if (fitter is null && group is null) return;
+        // Widths before heights, so heights that depend on width (wrapped text) see the final width.
+        fitter?.SetLayout(0);
+        group?.SetLayout(0);
+        fitter?.SetLayout(1);
+        group?.SetLayout(1);
+    }
+
+    // ---- draw list ----------------------------------------------------------------------------------
+
+    private void BuildItems()
+    {
+        items.Clear();
+        layers.Clear();
+        rootOrder.Clear();
+        int ri = 0;
+        foreach (var r in runtime.RootObjects()) rootOrder[r] = ri++;
+        foreach (var c in canvases)
+        {
+            if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            if (c.isRootCanvas || c.overrideSorting) layers.Add(new Layer { canvas = c, root = c.rootCanvas, path = PathOf(c.transform) });
+        }
+        layers.Sort((a, b) =>
+        {
+            int o = a.canvas.renderOrder.CompareTo(b.canvas.renderOrder);
+            return o != 0 ? o : ComparePaths(a.path, b.path);
+        });
+        for (int li = 0; li < layers.Count; li++)
+        {
+            var layerCanvas = layers[li].canvas;
+            var state = InheritedState(layerCanvas.transform);
+            Collect(layerCanvas.transform, li, state, layerCanvas);
+        }
+    }
+
+    private int[] PathOf(Transform t)
+    {
+        var list = new List<int>();
+        for (var x = t; x is not null; x = x.parent)
+            list.Add(x.parent is null ? (rootOrder.TryGetValue(x.gameObject, out int i) ? i : int.MaxValue) : x.GetSiblingIndex());
+        list.Reverse();
+        return list.ToArray();
+    }
+
+    private static int ComparePaths(int[] a, int[] b)
+    {
+        for (int i = 0; i < Math.Min(a.Length, b.Length); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Length.CompareTo(b.Length);
+    }
+
+    /// <summary>The group and clip state that the ancestors of a nested canvas hand down to it.</summary>
+    private static State InheritedState(Transform canvasTransform)
+    {
+        var chain = new List<Transform>();
+        for (var t = canvasTransform.parent; t is not null; t = t.parent) chain.Add(t);
+        var s = new State { alpha = 1f, blocks = true, interactable = true };
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            s = ApplyGroups(chain[i].gameObject, s);
+            s = ApplyClip(chain[i], s);
+        }
+        return s;
+    }
+
+    private static State ApplyGroups(GameObject go, State s)
+    {
+        foreach (var comp in go.ComponentList)
+        {
+            if (comp is not CanvasGroup g || !g.enabled) continue;
+            if (g.ignoreParentGroups) { s.alpha = Mathf.Clamp01(g.alpha); s.blocks = g.blocksRaycasts; s.interactable = g.interactable; }
+            else { s.alpha *= Mathf.Clamp01(g.alpha); s.blocks &= g.blocksRaycasts; s.interactable &= g.interactable; }
+        }
+        return s;
+    }
+
+    private static State ApplyClip(Transform t, State s)
+    {
+        if (t is not RectTransform rt) return s;
+        bool clips = false;
+        foreach (var comp in t.gameObject.ComponentList)
+            if ((comp is RectMask2D m2 && m2.enabled) || (comp is Mask m && m.enabled)) { clips = true; break; }
+        if (!clips) return s;
+        var bounds = UIGeometry.WorldBounds(rt);
+        s.clip = s.hasClip ? UIGeometry.Intersect(s.clip, bounds) : bounds;
+        s.hasClip = true;
+        return s;
+    }
+
+    private void Collect(Transform t, int layer, State s, Canvas layerCanvas)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        if (!ReferenceEquals(t, layerCanvas.transform))
+        {
+            var nested = go.GetComponent<Canvas>();
+            if (nested is not null && nested.enabled && nested.overrideSorting) return;
+        }
+        s = ApplyGroups(go, s);
+        bool hideOwnGraphic = false;
+        foreach (var comp in go.ComponentList)
+            if (comp is Mask m && m.enabled && !m.showMaskGraphic) hideOwnGraphic = true;
+        foreach (var comp in go.ComponentList)
+        {
+            if (comp is not Graphic g || !g.enabled || g.IsDestroyed) continue;
+            items.Add(new Item { graphic = g, layer = layer, alpha = s.alpha, blocks = s.blocks, visible = !hideOwnGraphic, hasClip = s.hasClip, clip = s.clip });
+        }
+        var childState = ApplyClip(t, s);
+        foreach (var c in t.children) Collect(c, layer, childState, layerCanvas);
+    }
+
+    /// <summary>The graphics in draw order (first drawn first) as of the last layout pass.</summary>
+    public IReadOnlyList<Graphic> GetDrawOrder()
+    {
+        var list = new List<Graphic>(items.Count);
+        foreach (var i in items) if (i.visible) list.Add(i.graphic);
+        return list;
+    }
+
+    /// <summary>Whether the canvas groups above a selectable allow interaction.</summary>
+    public static bool GroupsAllowInteraction(GameObject go)
+    {
+        for (Transform? t = go.transform; t is not null; t = t.parent)
+        {
+            foreach (var comp in t.gameObject.ComponentList)
+            {
+                if (comp is not CanvasGroup g || !g.enabled) continue;
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
+    // ---- raycast ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Every graphic under a screen point (pixels, origin lower-left) that catches the pointer, topmost
+    /// first: enabled, on an active object, a raycast target, not under a canvas group that lets rays
+    /// through, and inside the clip of its masks.
+    /// </summary>
+    public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            var g = it.graphic;
+            if (!it.blocks || !g.raycastTarget || g.IsDestroyed || !g.isActiveAndEnabled) continue;
+            var layer = layers[it.layer];
+            float s = layer.root.scaleFactor;
+            var p = screenPoint / s;
+            if (it.hasClip && !UIGeometry.ContainsInclusive(it.clip, p)) continue;
+            if (!g.Raycast(p)) continue;
+            results.Add(new RaycastResult { gameObject = g.gameObject, graphic = g, canvas = layer.canvas, screenPosition = screenPoint, depth = i });
+        }
+    }
+
+    // ---- drawing ------------------------------------------------------------------------------------
+
+    /// <summary>Draws every canvas through a graphics device, in the order of the last layout pass.</summary>
+    public void Draw(IGraphics graphics)
+    {
+        if (items.Count == 0) return;
+        if (drawContext is null || !ReferenceEquals(drawContext.graphics, graphics)) drawContext = new UIDrawContext(graphics);
+        var ctx = drawContext;
+        bool clipOn = false;
+        Rect current = default;
+        int lastLayer = -1;
+        float screenH = Screen.height;
+        foreach (var it in items)
+        {
+            if (!it.visible || it.alpha <= 0f || it.graphic.IsDestroyed || !it.graphic.isActiveAndEnabled) continue;
+            if (it.layer != lastLayer)
+            {
+                var root = layers[it.layer].root;
+                ctx.canvas = root;
+                ctx.scaleFactor = root.scaleFactor;
+                ctx.canvasToPixels = root.canvasToPixels;
+                lastLayer = it.layer;
+            }
+            float s = ctx.scaleFactor;
+            if (it.hasClip)
+            {
+                var px = new Rect(it.clip.x * s, screenH - it.clip.yMax * s, it.clip.width * s, it.clip.height * s);
+                if (!clipOn || px != current) { graphics.SetClip(px); current = px; clipOn = true; }
+                ctx.clip = px;
+            }
+            else
+            {
+                if (clipOn) { graphics.SetClip(null); clipOn = false; }
+                ctx.clip = null;
+            }
+            ctx.alpha = it.alpha;
+            try { it.graphic.Draw(ctx); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        if (clipOn) graphics.SetClip(null);
+    }
+}
