@@ -261,8 +261,9 @@ internal sealed class ContactTracker
                 }
             }
         }
-        Fill(p.colA, p.b, p.a, -normal, -rel, pts[..count], seps[..count]);
-        Fill(p.colB, p.a, p.b, normal, rel, pts[..count], seps[..count]);
+        // rel is b's velocity relative to a: that is what a receives; b receives the reverse.
+        Fill(p.colA, p.b, p.a, -normal, rel, pts[..count], seps[..count]);
+        Fill(p.colB, p.a, p.b, normal, -rel, pts[..count], seps[..count]);
     }
 
     private static void Fill(Collision2D col, Collider2D other, Collider2D self, Vector2 normalAwayFromOther, Vector2 relVel,
