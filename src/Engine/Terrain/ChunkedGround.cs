@@ -1,5 +1,6 @@
 using Clipper2Lib;
 using GottaGo.Engine.Core;
+using M = System.Numerics.Matrix3x2;
 
 namespace GottaGo.Engine.Terrain;
 
@@ -117,6 +118,20 @@ public sealed class ChunkedGround
             throw new ArgumentException("Erase positions and radius must be finite numbers.");
         if (radius <= 0) return 0f;
         return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0) }, changed);
+    }
+
+    /// <summary>
+    /// Removes a round-brush stroke given in another space (such as the world), mapped into the ground's
+    /// units by <paramref name="toGround"/> (row-vector convention). A scaled or skewed map turns the brush
+    /// into the matching ellipse. Returns the area removed, in the ground's units.
+    /// </summary>
+    public float EraseCapsule(Vector2 from, Vector2 to, float radius, M toGround, List<GroundChunk>? changed = null)
+    {
+        if (!float.IsFinite(from.x) || !float.IsFinite(from.y) || !float.IsFinite(to.x) || !float.IsFinite(to.y) || !float.IsFinite(radius))
+            throw new ArgumentException("Erase positions and radius must be finite numbers.");
+        if (radius <= 0) return 0f;
+        // The brush is made as smooth as it looks in the space it is given in.
+        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0, toGround) }, changed);
     }
 
     /// <summary>Removes a disc. Returns the area removed.</summary>

@@ -12,8 +12,12 @@ public sealed class GroundChunk
 {
     private readonly ChunkedGround owner;
     private GroundShape shapeValue;
+    private Paths64? fixedTriangleCache;
+    private int fixedTriangleRevision = -1;
     private Vector2[]? triangleCache;
     private int triangleRevision = -1;
+    private Vector2[][]? partsCache;
+    private int partsRevision = -1;
     private IReadOnlyList<SurfaceChain> surfaceCache = Array.Empty<SurfaceChain>();
     private readonly int[] surfaceStamp = { -1, -1, -1, -1, -1 };
 
@@ -62,11 +66,50 @@ public sealed class GroundChunk
         {
             if (triangleRevision != revision || triangleCache is null)
             {
-                triangleCache = shapeValue.Triangulate();
+                var tris = FixedTriangles();
+                var v = new Vector2[tris.Count * 3];
+                int k = 0;
+                foreach (var t in tris)
+                {
+                    v[k++] = GroundShape.ToVector(t[0]);
+                    v[k++] = GroundShape.ToVector(t[1]);
+                    v[k++] = GroundShape.ToVector(t[2]);
+                }
+                triangleCache = v;
                 triangleRevision = revision;
             }
             return triangleCache;
         }
+    }
+
+    /// <summary>
+    /// Convex polygons (at most eight corners each) covering the cell's ground, for solid colliders
+    /// (rebuilt after a change, then cached).
+    /// </summary>
+    public Vector2[][] convexParts
+    {
+        get
+        {
+            if (partsRevision != revision || partsCache is null)
+            {
+                var parts = ConvexMerger.Merge(FixedTriangles(), 8);
+                var result = new Vector2[parts.Count][];
+                for (int i = 0; i < parts.Count; i++) result[i] = GroundShape.ToVectors(parts[i]);
+                partsCache = result;
+                partsRevision = revision;
+            }
+            return partsCache;
+        }
+    }
+
+    private Paths64 FixedTriangles()
+    {
+        if (fixedTriangleRevision != revision || fixedTriangleCache is null)
+        {
+            fixedTriangleCache = shapeValue.TriangulateFixed();
+            fixedTriangleRevision = revision;
+        }
+        return fixedTriangleCache;
     }
 
     /// <summary>

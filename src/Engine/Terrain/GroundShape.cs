@@ -160,7 +160,7 @@ public sealed class GroundShape
     /// <paramref name="simplifyPixels"/>.
     /// </summary>
     public static GroundShape FromAlphaMask(int width, int height, Func<int, int, float> alpha, float unitsPerPixel = 1f,
-        Vector2 origin = default, float alphaThreshold = 0.5f, float simplifyPixels = 0.5f)
+        Vector2 origin = default, float alphaThreshold = 0.5f, float simplifyPixels = 0.4f)
     {
         ArgumentNullException.ThrowIfNull(alpha);
         if (width <= 0 || height <= 0) throw new ArgumentException($"Alpha mask size {width}×{height} is empty.");
@@ -174,6 +174,8 @@ public sealed class GroundShape
             foreach (var (px, py) in loop) p.Add(ToFixed(origin.x + px * unitsPerPixel, origin.y + py * unitsPerPixel));
             ps.Add(p);
         }
+        // Below half a pixel the simplification keeps the corners of pixel-exact edges (the trace cuts
+        // each corner half a pixel back), so straight edges stay straight instead of turning slanted.
         if (simplifyPixels > 0) ps = Clipper.SimplifyPaths(ps, simplifyPixels * unitsPerPixel * FixedScale, true);
         return Clean(ps, FillRule.EvenOdd);
     }
@@ -181,7 +183,7 @@ public sealed class GroundShape
     /// <summary>
     /// The opaque part of a sprite in its local units: the pivot at the origin, sized by its pixels per unit.
     /// </summary>
-    public static GroundShape FromSprite(Sprite sprite, float alphaThreshold = 0.5f, float simplifyPixels = 0.5f)
+    public static GroundShape FromSprite(Sprite sprite, float alphaThreshold = 0.5f, float simplifyPixels = 0.4f)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var tex = sprite.texture;
@@ -412,34 +414,46 @@ public sealed class GroundShape
         return new GroundShape(solution);
     }
 
-    internal static Path64 CapsulePath(Vector2 a, Vector2 b, float radius, int segments)
+    internal static Path64 CapsulePath(Vector2 a, Vector2 b, float radius, int segments, M? map = null)
     {
         int n = segments > 2 ? segments : CircleSegments(radius);
         int half = Math.Max(2, (n + 1) / 2);
         double dx = b.x - a.x, dy = b.y - a.y;
         double len = Math.Sqrt(dx * dx + dy * dy);
         var p = new Path64(half * 2 + 2);
+        void Add(double x, double y)
+        {
+            if (map is { } m)
+            {
+                double tx = x * m.M11 + y * m.M21 + m.M31;
+                double ty = x * m.M12 + y * m.M22 + m.M32;
+                x = tx;
+                y = ty;
+            }
+            p.Add(ToFixed(x, y));
+        }
         if (len * FixedScale < 1)
         {
             for (int i = 0; i < half * 2; i++)
             {
                 double t = Math.PI * i / half;
-                p.Add(ToFixed(a.x + radius * Math.Cos(t), a.y + radius * Math.Sin(t)));
+                Add(a.x + radius * Math.Cos(t), a.y + radius * Math.Sin(t));
             }
             return p;
         }
         double th = Math.Atan2(dy, dx);
         // Half circle around b from the right side of the stroke to its left, then around a back again:
-        // counter-clockwise, so the path is a positive loop.
+        // counter-clockwise, so the path is a positive loop (a mirroring map flips it, which the NonZero
+        // rule of the boolean operations does not mind).
         for (int i = 0; i <= half; i++)
         {
             double t = th - Math.PI / 2 + Math.PI * i / half;
-            p.Add(ToFixed(b.x + radius * Math.Cos(t), b.y + radius * Math.Sin(t)));
+            Add(b.x + radius * Math.Cos(t), b.y + radius * Math.Sin(t));
         }
         for (int i = 0; i <= half; i++)
         {
             double t = th + Math.PI / 2 + Math.PI * i / half;
-            p.Add(ToFixed(a.x + radius * Math.Cos(t), a.y + radius * Math.Sin(t)));
+            Add(a.x + radius * Math.Cos(t), a.y + radius * Math.Sin(t));
         }
         return p;
     }

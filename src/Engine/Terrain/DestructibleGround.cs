@@ -1,0 +1,373 @@
+using System.Runtime.InteropServices;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
+using M = System.Numerics.Matrix3x2;
+
+namespace GottaGo.Engine.Terrain;
+
+/// <summary>
+/// Ground that can be dug away. Its shape comes from, in this order: <see cref="outline"/> (a polygon in
+/// local units), the opaque pixels of <see cref="sprite"/>, or a <see cref="size"/> rectangle centred on the
+/// object. It is kept as a grid of cells (<see cref="chunkSize"/> local units) so an erase only re-clips,
+/// re-triangulates and re-collides the cells it touches. It is drawn filled — with <see cref="texture"/>
+/// tiled in world space, else with the sprite's own image, else flat <see cref="color"/> — and outlined along
+/// its true surface. Its colliders sit on a generated child object with the ground's layer and tag.
+/// </summary>
+public sealed class DestructibleGround : Renderer
+{
+    /// <summary>Name of the generated child that holds the colliders.</summary>
+    public const string CollidersObjectName = "Ground Colliders";
+
+    /// <summary>Ground outline in local units (used when it has at least three points).</summary>
+    public Vector2[]? outline;
+
+    /// <summary>Ground traced from the sprite's opaque pixels, pivot at the object (used when no outline).</summary>
+    public Sprite? sprite;
+
+    /// <summary>Pixels at or above this alpha are ground.</summary>
+    public float alphaThreshold = 0.5f;
+
+    /// <summary>Rectangle centred on the object, local units (used when there is neither outline nor sprite).</summary>
+    public Vector2 size;
+
+    /// <summary>Side of a cell of the grid, local units.</summary>
+    public float chunkSize = 2f;
+
+    /// <summary>Fill texture tiled in world space; null draws the sprite or flat colour.</summary>
+    public Texture2D? texture;
+
+    /// <summary>Texture repeats per world unit.</summary>
+    public float textureScale = 0.25f;
+
+    public Vector2 textureOffset;
+
+    /// <summary>Tint of the fill.</summary>
+    public Color color = Color.white;
+
+    public Color outlineColor = new(0.30f, 0.18f, 0.08f, 1f);
+
+    /// <summary>Outline width in world units (0 draws none).</summary>
+    public float outlineWidth = 0.08f;
+
+    public GroundColliderType colliderType = GroundColliderType.Polygons;
+
+    /// <summary>Surface material of the generated colliders.</summary>
+    public PhysicsMaterial2D? material;
+
+    private ChunkedGround? grid;
+    private CellView[] views = Array.Empty<CellView>();
+    private GameObject? colliderHost;
+    private readonly List<GroundChunk> changedScratch = new();
+    private readonly HashSet<GroundChunk> refreshScratch = new();
+    private readonly List<Vertex2D> fillBuffer = new();
+    private readonly List<Vertex2D> outlineBuffer = new();
+    private readonly List<PolygonCollider2D> polygonPool = new();
+    private readonly List<ChainCollider2D> chainPool = new();
+    private float startArea;
+
+    /// <summary>Raised after every erase that removed ground, with the area removed (world square units).</summary>
+    public event Action<float>? erased;
+
+    /// <summary>The cells, in local units (built on first use).</summary>
+    public ChunkedGround ground
+    {
+        get
+        {
+            if (grid is null) Rebuild();
+            return grid!;
+        }
+    }
+
+    /// <summary>Ground left, world square units.</summary>
+    public float area => ground.area * AreaScale();
+
+    /// <summary>Ground there was when the shape was last built or set, world square units.</summary>
+    public float initialArea
+    {
+        get
+        {
+            _ = ground;
+            return startArea * AreaScale();
+        }
+    }
+
+    /// <summary>The colliders' object (null before the first build or without colliders).</summary>
+    public GameObject? collidersObject => colliderHost;
+
+    protected internal override void Awake()
+    {
+        if (grid is null) Rebuild();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (colliderHost is not null && colliderHost) colliderHost.SetActive(true);
+    }
+
+    protected internal override void OnDisable()
+    {
+        // The colliders go with the ground: a disabled ground is not there for bodies either.
+        if (colliderHost is not null && colliderHost && !IsDestroyed) colliderHost.SetActive(false);
+    }
+
+    /// <summary>Builds the ground again from <see cref="outline"/>, <see cref="sprite"/> or <see cref="size"/>.</summary>
+    public void Rebuild()
+    {
+        GroundShape shape;
+        if (outline is { Length: >= 3 }) shape = GroundShape.FromOutline(outline);
+        else if (sprite is not null) shape = GroundShape.FromSprite(sprite, alphaThreshold);
+        else if (size.x > 0 && size.y > 0) shape = GroundShape.FromRect(new Rect(-size.x / 2, -size.y / 2, size.x, size.y));
+        else shape = GroundShape.Empty;
+        SetShape(shape);
+    }
+
+    /// <summary>Replaces the whole ground with a shape in local units.</summary>
+    public void SetShape(GroundShape localShape)
+    {
+        ArgumentNullException.ThrowIfNull(localShape);
+        if (!(chunkSize > 0) || !float.IsFinite(chunkSize))
+        {
+            Debug.LogError($"Ground '{name}': chunk size {chunkSize} is not a positive number; using 2.");
+            chunkSize = 2f;
+        }
+        grid = new ChunkedGround(localShape, chunkSize);
+        startArea = grid.area;
+        views = new CellView[grid.chunks.Count];
+        for (int i = 0; i < views.Length; i++) views[i] = new CellView();
+        ResetColliders();
+        foreach (var c in grid.chunks) RefreshColliders(c);
+    }
+
+    // ---- erasing ----------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Erases the stadium a round brush of <paramref name="radius"/> (world units) sweeps from one world
+    /// point to another; both ends equal erase a disc. Returns the world area removed.
+    /// </summary>
+    public float EraseStroke(Vector2 worldFrom, Vector2 worldTo, float radius)
+    {
+        var g = ground;
+        changedScratch.Clear();
+        float removed = g.EraseCapsule(worldFrom, worldTo, radius, transform.worldToLocalMatrix, changedScratch);
+        return AfterErase(removed);
+    }
+
+    /// <summary>Erases a disc around a world point. Returns the world area removed.</summary>
+    public float EraseCircle(Vector2 worldCentre, float radius) => EraseStroke(worldCentre, worldCentre, radius);
+
+    /// <summary>Erases any shape given in world units. Returns the world area removed.</summary>
+    public float Erase(GroundShape worldShape)
+    {
+        ArgumentNullException.ThrowIfNull(worldShape);
+        var g = ground;
+        changedScratch.Clear();
+        float removed = g.Erase(worldShape.Transformed(transform.worldToLocalMatrix), changedScratch);
+        return AfterErase(removed);
+    }
+
+    private float AfterErase(float removedLocal)
+    {
+        if (changedScratch.Count == 0) return 0f;
+        refreshScratch.Clear();
+        foreach (var c in changedScratch)
+        {
+            refreshScratch.Add(c);
+            // A neighbour's surface chains depend on whether this cell still has ground along their border.
+            if (colliderType == GroundColliderType.Chains)
+                for (int side = 0; side < 4; side++)
+                    if (grid!.Neighbour(c, side) is { } n) refreshScratch.Add(n);
+        }
+        foreach (var c in refreshScratch) RefreshColliders(c);
+        float world = removedLocal * AreaScale();
+        if (world > 0) erased?.Invoke(world);
+        return world;
+    }
+
+    // ---- queries ----------------------------------------------------------------------------------------
+
+    /// <summary>True when a world point is inside the ground.</summary>
+    public bool Contains(Vector2 worldPoint) =>
+        ground.Contains(System.Numerics.Vector2.Transform(worldPoint, transform.worldToLocalMatrix));
+
+    /// <summary>True when any ground lies within <paramref name="radius"/> world units of a world point.</summary>
+    public bool OverlapsCircle(Vector2 worldCentre, float radius)
+    {
+        var local = System.Numerics.Vector2.Transform(worldCentre, transform.worldToLocalMatrix);
+        float s = MathF.Sqrt(AreaScale());
+        return ground.OverlapsCircle(local, s > 0 ? radius / s : radius);
+    }
+
+    /// <summary>The ground as one shape in world units.</summary>
+    public GroundShape GetWorldShape() => ground.ToShape().Transformed(transform.localToWorldMatrix);
+
+    private float AreaScale()
+    {
+        float d = MathF.Abs(transform.localToWorldMatrix.GetDeterminant());
+        return float.IsFinite(d) ? d : 1f;
+    }
+
+    // ---- colliders --------------------------------------------------------------------------------------
+
+    private void ResetColliders()
+    {
+        polygonPool.Clear();
+        chainPool.Clear();
+        if (colliderType == GroundColliderType.None)
+        {
+            if (colliderHost is not null && colliderHost) Destroy(colliderHost);
+            colliderHost = null;
+            return;
+        }
+        if (colliderHost is not null && colliderHost)
+        {
+            // A new shape reuses the colliders of the old one; they are handed out again cell by cell.
+            foreach (var c in colliderHost.GetComponents<PolygonCollider2D>()) { c.enabled = false; polygonPool.Add(c); }
+            foreach (var c in colliderHost.GetComponents<ChainCollider2D>()) { c.enabled = false; chainPool.Add(c); }
+            return;
+        }
+        // Generated colliders copied along with the object (a cloned level) are replaced, not doubled.
+        foreach (Transform child in transform)
+            if (child.gameObject.GetComponent<GeneratedColliders>() is not null) Destroy(child.gameObject);
+        var host = new GameObject(CollidersObjectName) { layer = gameObject.layer, tag = gameObject.tag };
+        host.transform.SetParent(transform, false);
+        host.AddComponent<GeneratedColliders>();
+        if (!isActiveAndEnabled) host.SetActive(false);
+        colliderHost = host;
+    }
+
+    private PolygonCollider2D TakePolygon()
+    {
+        if (polygonPool.Count == 0) return colliderHost!.AddComponent<PolygonCollider2D>();
+        var c = polygonPool[^1];
+        polygonPool.RemoveAt(polygonPool.Count - 1);
+        return c;
+    }
+
+    private ChainCollider2D TakeChain()
+    {
+        if (chainPool.Count == 0) return colliderHost!.AddComponent<ChainCollider2D>();
+        var c = chainPool[^1];
+        chainPool.RemoveAt(chainPool.Count - 1);
+        return c;
+    }
+
+    private void RefreshColliders(GroundChunk cell)
+    {
+        if (colliderHost is null) return;
+        var view = views[cell.row * grid!.columns + cell.column];
+        colliderHost.layer = gameObject.layer;
+        colliderHost.tag = gameObject.tag;
+        if (colliderType == GroundColliderType.Polygons)
+        {
+            if (view.colliderRevision == cell.revision) return;
+            view.colliderRevision = cell.revision;
+            var parts = cell.isEmpty ? Array.Empty<Vector2[]>() : cell.convexParts;
+            if (parts.Length == 0)
+            {
+                if (view.polygon is not null) view.polygon.enabled = false;
+                return;
+            }
+            view.polygon ??= TakePolygon();
+            view.polygon.sharedMaterial = material;
+            view.polygon.paths = parts;
+            // Assigning the field does not mark the shape; Refresh makes the next query rebuild it.
+            view.polygon.Refresh();
+            view.polygon.enabled = true;
+        }
+        else
+        {
+            var chains = cell.surface;
+            if (view.colliderRevision == cell.surfaceRevision && view.chainsBuilt) return;
+            view.colliderRevision = cell.surfaceRevision;
+            view.chainsBuilt = true;
+            for (int i = 0; i < chains.Count; i++)
+            {
+                if (i >= view.chains.Count) view.chains.Add(TakeChain());
+                var col = view.chains[i];
+                col.sharedMaterial = material;
+                col.SetPoints(chains[i].points, chains[i].closed);
+                col.enabled = true;
+            }
+            // Spare colliders are kept switched off for the next change of this cell.
+            for (int i = chains.Count; i < view.chains.Count; i++) view.chains[i].enabled = false;
+        }
+    }
+
+    /// <summary>Number of generated colliders switched on (for tests and tools).</summary>
+    public int activeColliderCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in views)
+            {
+                if (v.polygon is not null && v.polygon.enabled) n++;
+                foreach (var c in v.chains) if (c.enabled) n++;
+            }
+            return n;
+        }
+    }
+
+    // ---- drawing ----------------------------------------------------------------------------------------
+
+    public override void Draw(DrawContext ctx)
+    {
+        var g = ground;
+        var m = transform.localToWorldMatrix;
+        int tv = transform.version;
+        var fillTexture = texture ?? sprite?.texture;
+        var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null);
+        fillBuffer.Clear();
+        outlineBuffer.Clear();
+        for (int i = 0; i < views.Length; i++)
+        {
+            var cell = g.chunks[i];
+            if (cell.isEmpty) continue;
+            var v = views[i];
+            if (v.fillRevision != cell.revision || v.fillTransform != tv || !v.style.Equals(style))
+            {
+                v.fill = ShapeDrawing.Fill(cell.triangles, m, style);
+                v.fillRevision = cell.revision;
+                v.fillTransform = tv;
+                v.style = style;
+            }
+            fillBuffer.AddRange(v.fill);
+            if (outlineWidth > 0 && outlineColor.a > 0)
+            {
+                var chains = cell.surface;
+                if (v.outlineRevision != cell.surfaceRevision || v.outlineTransform != tv || v.outlineWidth != outlineWidth || !v.outlineColor.Equals(outlineColor) || !v.outlineBuilt)
+                {
+                    var list = new List<Vertex2D>();
+                    foreach (var ch in chains) ShapeDrawing.Outline(list, ch.points, ch.closed, m, outlineWidth, outlineColor);
+                    v.outline = list.ToArray();
+                    v.outlineRevision = cell.surfaceRevision;
+                    v.outlineTransform = tv;
+                    v.outlineWidth = outlineWidth;
+                    v.outlineColor = outlineColor;
+                    v.outlineBuilt = true;
+                }
+                outlineBuffer.AddRange(v.outline);
+            }
+        }
+        if (fillBuffer.Count > 0) ctx.DrawTriangles(fillTexture, CollectionsMarshal.AsSpan(fillBuffer));
+        if (outlineBuffer.Count > 0) ctx.DrawTriangles(null, CollectionsMarshal.AsSpan(outlineBuffer));
+    }
+
+    /// <summary>What one cell shows and collides with, and which revision each was built from.</summary>
+    private sealed class CellView
+    {
+        public Vertex2D[] fill = Array.Empty<Vertex2D>();
+        public int fillRevision = -1, fillTransform;
+        public FillStyle style;
+        public Vertex2D[] outline = Array.Empty<Vertex2D>();
+        public int outlineRevision = -1, outlineTransform;
+        public float outlineWidth;
+        public Color outlineColor;
+        public bool outlineBuilt;
+        public PolygonCollider2D? polygon;
+        public readonly List<ChainCollider2D> chains = new();
+        public int colliderRevision = -1;
+        public bool chainsBuilt;
+    }
+}

@@ -1,0 +1,368 @@
+using System.Runtime.InteropServices;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
+using M = System.Numerics.Matrix3x2;
+
+namespace GottaGo.Engine.Terrain;
+
+/// <summary>
+/// A solid piece that straight cuts can split. Its shape comes from <see cref="outline"/> (local units), the
+/// opaque pixels of <see cref="sprite"/>, or a <see cref="size"/> rectangle centred on the object. A cut
+/// removes a thick segment; every connected part left over becomes a piece of its own (this object keeps
+/// the largest, new objects beside it take the others) with its own body and convex colliders, the same
+/// layer, sorting and look, and the <see cref="slicedTag"/>. With <see cref="breakFree"/> every part falls as
+/// a dynamic body. Colliders sit on a generated child object, so contacts report the piece as the
+/// collider's parent.
+/// </summary>
+public sealed class SliceablePiece : Renderer
+{
+    /// <summary>Name of the generated child that holds the collider.</summary>
+    public const string ColliderObjectName = "Piece Collider";
+
+    /// <summary>Outline in local units (used when it has at least three points).</summary>
+    public Vector2[]? outline;
+
+    /// <summary>Shape traced from the sprite's opaque pixels (used when no outline); also drawn with its image.</summary>
+    public Sprite? sprite;
+
+    public float alphaThreshold = 0.5f;
+
+    /// <summary>Rectangle centred on the object, local units (used when there is neither outline nor sprite).</summary>
+    public Vector2 size;
+
+    /// <summary>Parts cut off fall: they (and this piece) become dynamic bodies.</summary>
+    public bool breakFree = true;
+
+    /// <summary>Tag given to the pieces a cut leaves (empty keeps the tag they had).</summary>
+    public string slicedTag = "Spliter";
+
+    /// <summary>Parts smaller than this (world square units) are dropped as crumbs.</summary>
+    public float minPieceArea = 0.0025f;
+
+    /// <summary>Mass per world square unit for bodies a cut has to add.</summary>
+    public float density = 1f;
+
+    /// <summary>Fill texture tiled in world space; null draws the sprite's image or flat colour.</summary>
+    public Texture2D? texture;
+
+    public float textureScale = 1f;
+    public Vector2 textureOffset;
+    public Color color = Color.white;
+    public Color outlineColor = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Outline width in world units (0 draws none).</summary>
+    public float outlineWidth;
+
+    /// <summary>Build a convex-polygon collider from the shape.</summary>
+    public bool generateCollider = true;
+
+    /// <summary>Surface material of the generated collider.</summary>
+    public PhysicsMaterial2D? material;
+
+    private GroundShape? shapeValue;
+    private GameObject? colliderHost;
+    private PolygonCollider2D? polygon;
+    private int colliderRevision = -1;
+    private Vertex2D[] fill = Array.Empty<Vertex2D>();
+    private int fillRevision = -1, fillTransform;
+    private FillStyle fillStyle;
+    private readonly List<Vertex2D> outlineBuffer = new();
+    private int outlineRevision = -1, outlineTransform;
+    private float builtOutlineWidth;
+    private Color builtOutlineColor;
+
+    /// <summary>Increases each time the shape changes.</summary>
+    public int revision { get; private set; }
+
+    /// <summary>Raised after a cut through this piece, with every piece it left (this one first; empty when nothing was left).</summary>
+    public event Action<IReadOnlyList<SliceablePiece>>? sliced;
+
+    /// <summary>The shape in local units (built on first use).</summary>
+    public GroundShape shape
+    {
+        get
+        {
+            if (shapeValue is null) Rebuild();
+            return shapeValue!;
+        }
+    }
+
+    /// <summary>Area in world square units.</summary>
+    public float area => shape.area * AreaScale();
+
+    /// <summary>The collider's object (null without a generated collider).</summary>
+    public GameObject? colliderObject => colliderHost;
+
+    /// <summary>World-space bounds of the shape.</summary>
+    public Rect worldBounds
+    {
+        get
+        {
+            var b = shape.bounds;
+            var m = transform.localToWorldMatrix;
+            Span<Vector2> c = stackalloc Vector2[4]
+            {
+                System.Numerics.Vector2.Transform(new System.Numerics.Vector2(b.xMin, b.yMin), m),
+                System.Numerics.Vector2.Transform(new System.Numerics.Vector2(b.xMax, b.yMin), m),
+                System.Numerics.Vector2.Transform(new System.Numerics.Vector2(b.xMax, b.yMax), m),
+                System.Numerics.Vector2.Transform(new System.Numerics.Vector2(b.xMin, b.yMax), m),
+            };
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var p in c)
+            {
+                x0 = MathF.Min(x0, p.x); y0 = MathF.Min(y0, p.y);
+                x1 = MathF.Max(x1, p.x); y1 = MathF.Max(y1, p.y);
+            }
+            return Rect.MinMaxRect(x0, y0, x1, y1);
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        if (shapeValue is null) Rebuild();
+        else RefreshCollider();
+    }
+
+    /// <summary>Builds the shape again from <see cref="outline"/>, <see cref="sprite"/> or <see cref="size"/>.</summary>
+    public void Rebuild()
+    {
+        GroundShape s;
+        if (outline is { Length: >= 3 }) s = GroundShape.FromOutline(outline);
+        else if (sprite is not null) s = GroundShape.FromSprite(sprite, alphaThreshold);
+        else if (size.x > 0 && size.y > 0) s = GroundShape.FromRect(new Rect(-size.x / 2, -size.y / 2, size.x, size.y));
+        else s = GroundShape.Empty;
+        SetShape(s);
+    }
+
+    /// <summary>Replaces the shape (local units) and its collider.</summary>
+    public void SetShape(GroundShape localShape)
+    {
+        ArgumentNullException.ThrowIfNull(localShape);
+        shapeValue = localShape;
+        revision++;
+        RefreshCollider();
+    }
+
+    /// <summary>True when a world point is inside the piece.</summary>
+    public bool Contains(Vector2 worldPoint) =>
+        shape.Contains(System.Numerics.Vector2.Transform(worldPoint, transform.worldToLocalMatrix));
+
+    /// <summary>
+    /// Cuts along the world segment from <paramref name="a"/> to <paramref name="b"/>, removing a strip
+    /// <paramref name="thickness"/> world units wide. Returns the pieces left (this one first), or an empty
+    /// list when the cut missed. A piece cut away entirely is destroyed.
+    /// </summary>
+    public List<SliceablePiece> Slice(Vector2 a, Vector2 b, float thickness)
+    {
+        if (!float.IsFinite(a.x) || !float.IsFinite(a.y) || !float.IsFinite(b.x) || !float.IsFinite(b.y) || !float.IsFinite(thickness))
+            throw new ArgumentException("A cut needs finite end points and thickness.");
+        if (thickness < 0) throw new ArgumentOutOfRangeException(nameof(thickness), "A cut cannot be thinner than nothing.");
+        var result = new List<SliceablePiece>();
+        var before = shape;
+        if (before.isEmpty || IsDestroyed) return result;
+        var cutWorld = GroundShape.FromThickSegment(a, b, thickness);
+        if (cutWorld.isEmpty) return result;
+        var cut = cutWorld.Transformed(transform.worldToLocalMatrix);
+        var after = before.Subtract(cut);
+        float scale = AreaScale();
+        if ((before.area - after.area) * scale < 1e-6f) return result;
+
+        var islands = after.SplitIslands();
+        islands.RemoveAll(s => s.area * scale < minPieceArea);
+        var body = GetComponent<Rigidbody2D>();
+        float massBefore = body is not null ? body.mass : 0f;
+        float areaBefore = before.area;
+        if (islands.Count == 0)
+        {
+            shapeValue = GroundShape.Empty;
+            revision++;
+            RefreshCollider();
+            sliced?.Invoke(result);
+            Destroy(gameObject);
+            return result;
+        }
+
+        // Velocities are read before anything moves so every part carries on as the piece was moving.
+        Vector2 velocity = body is not null ? body.velocity : Vector2.zero;
+        float angular = body is not null ? body.angularVelocity : 0f;
+        Vector2 spinCentre = body is not null ? body.worldCenterOfMass : (Vector2)transform.position;
+
+        result.Add(this);
+        for (int i = 1; i < islands.Count; i++) result.Add(SpawnPart(islands[i], body));
+
+        shapeValue = islands[0];
+        revision++;
+        if (!string.IsNullOrEmpty(slicedTag)) gameObject.tag = slicedTag;
+        RefreshCollider();
+
+        for (int i = 0; i < result.Count; i++)
+        {
+            var piece = result[i];
+            var rb = piece.GetComponent<Rigidbody2D>();
+            if (rb is null && breakFree) rb = piece.gameObject.AddComponent<Rigidbody2D>();
+            if (rb is null) continue;
+            if (breakFree) rb.bodyType = RigidbodyType2D.Dynamic;
+            float share = areaBefore > 0 ? islands[i].area / areaBefore : 1f;
+            rb.mass = massBefore > 0 ? MathF.Max(1e-3f, massBefore * share) : MathF.Max(1e-3f, density * islands[i].area * scale);
+            if (rb.bodyType == RigidbodyType2D.Dynamic)
+            {
+                var centre = piece.WorldCentroid();
+                var r = centre - spinCentre;
+                rb.velocity = velocity + new Vector2(-angular * Mathf.Deg2Rad * r.y, angular * Mathf.Deg2Rad * r.x);
+                rb.angularVelocity = angular;
+            }
+        }
+        sliced?.Invoke(result);
+        return result;
+    }
+
+    /// <summary>A new object beside this one, with the same pose, look and body settings, holding one part.</summary>
+    private SliceablePiece SpawnPart(GroundShape part, Rigidbody2D? body)
+    {
+        var rt = gameObject.runtime;
+        var src = this;
+        return rt.BuildSuspended(() =>
+        {
+            var go = new GameObject(gameObject.name)
+            {
+                layer = gameObject.layer,
+                tag = string.IsNullOrEmpty(slicedTag) ? gameObject.tag : slicedTag,
+            };
+            go.transform.SetParent(transform.parent, false);
+            go.transform.localPosition = transform.localPosition;
+            go.transform.localRotation = transform.localRotation;
+            go.transform.localScale = transform.localScale;
+            if (body is not null)
+            {
+                var rb = go.AddComponent<Rigidbody2D>();
+                rb.bodyType = body.bodyType;
+                rb.simulated = body.simulated;
+                rb.mass = body.mass;
+                rb.gravityScale = body.gravityScale;
+                rb.drag = body.drag;
+                rb.angularDrag = body.angularDrag;
+                rb.constraints = body.constraints;
+                rb.sharedMaterial = body.sharedMaterial;
+                rb.continuousCollision = body.continuousCollision;
+            }
+            var p = go.AddComponent<SliceablePiece>();
+            p.CopySettingsFrom(src);
+            p.shapeValue = part;
+            p.revision = 1;
+            return p;
+        }, p => p.gameObject);
+    }
+
+    private void CopySettingsFrom(SliceablePiece o)
+    {
+        sortingLayerName = o.sortingLayerName;
+        sortingOrder = o.sortingOrder;
+        enabled = o.enabled;
+        outline = o.outline;
+        sprite = o.sprite;
+        alphaThreshold = o.alphaThreshold;
+        size = o.size;
+        breakFree = o.breakFree;
+        slicedTag = o.slicedTag;
+        minPieceArea = o.minPieceArea;
+        density = o.density;
+        texture = o.texture;
+        textureScale = o.textureScale;
+        textureOffset = o.textureOffset;
+        color = o.color;
+        outlineColor = o.outlineColor;
+        outlineWidth = o.outlineWidth;
+        generateCollider = o.generateCollider;
+        material = o.material;
+    }
+
+    private Vector2 WorldCentroid()
+    {
+        double cx = 0, cy = 0, a = 0;
+        var t = shape.Triangulate();
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            double ta = ((double)(t[i + 1].x - t[i].x) * (t[i + 2].y - t[i].y) - (double)(t[i + 1].y - t[i].y) * (t[i + 2].x - t[i].x)) / 2;
+            cx += ta * (t[i].x + t[i + 1].x + t[i + 2].x) / 3;
+            cy += ta * (t[i].y + t[i + 1].y + t[i + 2].y) / 3;
+            a += ta;
+        }
+        var local = a > 0 ? new Vector2((float)(cx / a), (float)(cy / a)) : Vector2.zero;
+        return System.Numerics.Vector2.Transform(local, transform.localToWorldMatrix);
+    }
+
+    private float AreaScale()
+    {
+        float d = MathF.Abs(transform.localToWorldMatrix.GetDeterminant());
+        return float.IsFinite(d) ? d : 1f;
+    }
+
+    // ---- collider ---------------------------------------------------------------------------------------
+
+    private void RefreshCollider()
+    {
+        // Before Awake the object may still be under construction; Awake builds the collider.
+        if (!awoken) return;
+        if (!generateCollider)
+        {
+            if (colliderHost is not null && colliderHost) Destroy(colliderHost);
+            colliderHost = null;
+            polygon = null;
+            return;
+        }
+        if (colliderHost is null || !colliderHost)
+        {
+            // A copy of this object brings a copy of the generated collider along; replace it.
+            foreach (Transform child in transform)
+                if (child.gameObject.GetComponent<GeneratedColliders>() is not null) Destroy(child.gameObject);
+            var host = new GameObject(ColliderObjectName) { layer = gameObject.layer, tag = gameObject.tag };
+            host.transform.SetParent(transform, false);
+            host.AddComponent<GeneratedColliders>();
+            colliderHost = host;
+            polygon = null;
+            colliderRevision = -1;
+        }
+        colliderHost.layer = gameObject.layer;
+        colliderHost.tag = gameObject.tag;
+        if (colliderRevision == revision && polygon is not null) return;
+        colliderRevision = revision;
+        var parts = shape.DecomposeConvex(8);
+        polygon ??= colliderHost.AddComponent<PolygonCollider2D>();
+        polygon.sharedMaterial = material;
+        polygon.paths = parts.ToArray();
+        // Assigning the field does not mark the shape; Refresh makes the next query rebuild it.
+        polygon.Refresh();
+        polygon.enabled = parts.Count > 0;
+    }
+
+    // ---- drawing ----------------------------------------------------------------------------------------
+
+    public override void Draw(DrawContext ctx)
+    {
+        var s = shape;
+        if (s.isEmpty) return;
+        var m = transform.localToWorldMatrix;
+        int tv = transform.version;
+        var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null);
+        if (fillRevision != revision || fillTransform != tv || !fillStyle.Equals(style))
+        {
+            fill = ShapeDrawing.Fill(s.Triangulate(), m, style);
+            fillRevision = revision;
+            fillTransform = tv;
+            fillStyle = style;
+        }
+        ctx.DrawTriangles(texture ?? sprite?.texture, fill);
+        if (outlineWidth <= 0 || outlineColor.a <= 0) return;
+        if (outlineRevision != revision || outlineTransform != tv || builtOutlineWidth != outlineWidth || !builtOutlineColor.Equals(outlineColor))
+        {
+            outlineBuffer.Clear();
+            foreach (var loop in s.GetLoops()) ShapeDrawing.Outline(outlineBuffer, loop, true, m, outlineWidth, outlineColor);
+            outlineRevision = revision;
+            outlineTransform = tv;
+            builtOutlineWidth = outlineWidth;
+            builtOutlineColor = outlineColor;
+        }
+        ctx.DrawTriangles(null, CollectionsMarshal.AsSpan(outlineBuffer));
+    }
+}

@@ -1,0 +1,188 @@
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
+using GottaGo.Engine.Terrain;
+using M = System.Numerics.Matrix3x2;
+
+namespace GottaGo.Engine.Tests.Terrain;
+
+public class DestructibleGroundTests : IDisposable
+{
+    private const int GroundLayer = 8;
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static DestructibleGround MakeGround(Vector2 size, Vector3 position = default, GroundColliderType type = GroundColliderType.Polygons)
+    {
+        var go = new GameObject("Ground") { layer = GroundLayer, tag = "Ground" };
+        go.transform.position = position;
+        var g = go.AddComponent<DestructibleGround>();
+        g.colliderType = type;
+        g.size = size;
+        g.Rebuild();
+        return g;
+    }
+
+    [Fact]
+    public void ErasingWorksInWorldUnitsWhateverTheTransform()
+    {
+        var g = MakeGround(new Vector2(4, 2), new Vector3(10, 5, 0));
+        g.transform.rotation = new Quaternion(90f);
+        g.transform.localScale = new Vector3(2, 2, 1);
+        // Rotated a quarter turn and doubled: the ground covers x 8..12, y 1..9 in the world.
+        Assert.Equal(32f, g.area, 2);
+        Assert.True(g.Contains(new Vector2(10, 8.5f)));
+        Assert.False(g.Contains(new Vector2(12.5f, 5)));
+
+        float removed = g.EraseCircle(new Vector2(10, 5), 0.5f);
+        Assert.Equal(MathF.PI * 0.25f, removed, 0.01f);
+        Assert.Equal(32f - removed, g.area, 2);
+        Assert.False(g.Contains(new Vector2(10.45f, 5)));
+        Assert.True(g.Contains(new Vector2(10.55f, 5)));
+        Assert.Equal(32f, g.initialArea, 2);
+    }
+
+    [Fact]
+    public void ErasedEventReportsEveryEraseThatRemovedGround()
+    {
+        var g = MakeGround(new Vector2(4, 4));
+        var seen = new List<float>();
+        g.erased += a => seen.Add(a);
+        float dug = g.EraseStroke(new Vector2(-1, 0), new Vector2(1, 0), 0.25f);
+        g.EraseStroke(new Vector2(-1, 0), new Vector2(1, 0), 0.25f); // nothing left there
+        g.EraseCircle(new Vector2(9, 9), 1f);                          // off the ground
+        Assert.Equal(new[] { dug }, seen);
+        Assert.Equal(MathF.PI * 0.0625f + 2 * 0.25f * 2, dug, 0.01f);
+    }
+
+    [Fact]
+    public void SolidCollidersFollowTheDigging()
+    {
+        var g = MakeGround(new Vector2(12, 20));
+        var mask = 1 << GroundLayer;
+        var hit = Physics2D.OverlapPoint(new Vector2(0.3f, 0.3f), mask);
+        Assert.NotNull(hit);
+        Assert.Equal(GroundLayer, hit!.gameObject.layer);
+        Assert.Equal("Ground", hit.gameObject.tag);
+        Assert.Same(g.collidersObject, hit.gameObject);
+        // Far from any surface the solid ground is still found by an overlap test.
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(0.5f, 0.5f), 0.5f, mask));
+
+        g.EraseCircle(new Vector2(0.3f, 0.3f), 0.6f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.3f, 0.3f), mask));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.3f, 0.3f), 0.2f, mask));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0.3f, 1.2f), mask));
+    }
+
+    [Fact]
+    public void OnlyTheTouchedCellsGetNewColliders()
+    {
+        var g = MakeGround(new Vector2(12, 20));
+        var before = g.collidersObject!.GetComponents<PolygonCollider2D>().ToDictionary(c => c, c => c.paths);
+        var revs = g.ground.chunks.Select(c => c.revision).ToArray();
+        // Cells of the 12×20 ground start at (-6, -10): (0.5, 0.5) is well inside cell (3, 5).
+        g.EraseCircle(new Vector2(1f, 1f), 0.4f);
+        var changedCells = g.ground.chunks.Where((c, i) => c.revision != revs[i]).Select(c => (c.column, c.row)).ToList();
+        Assert.Equal(new[] { (3, 5) }, changedCells);
+        var after = g.collidersObject!.GetComponents<PolygonCollider2D>();
+        Assert.Equal(before.Count, after.Length);
+        Assert.Equal(1, after.Count(c => !ReferenceEquals(before[c], c.paths)));
+    }
+
+    [Fact]
+    public void ChainCollidersRunAlongTheSurfaceOnly()
+    {
+        var g = MakeGround(new Vector2(12, 20), type: GroundColliderType.Chains);
+        var mask = 1 << GroundLayer;
+        // Chains have no inside: only the rim of the ground is found.
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(-5.8f, 0), 0.3f, mask));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0, 0), 0.5f, mask));
+        g.EraseCircle(new Vector2(0, 0), 1f);
+        // The hole's rim is surface now.
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(0, 0), 1.1f, mask));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0, 0), 0.8f, mask));
+        var chains = g.collidersObject!.GetComponents<ChainCollider2D>().Where(c => c.enabled).ToList();
+        Assert.Equal(g.ground.chunks.Sum(c => c.surface.Count), chains.Count);
+    }
+
+    [Theory]
+    [InlineData(GroundColliderType.Polygons)]
+    [InlineData(GroundColliderType.Chains)]
+    public void ABallRestsOnTheGroundAndFallsIntoADugShaft(GroundColliderType type)
+    {
+        MakeGround(new Vector2(6, 2), type: type);
+        var ballGo = new GameObject("Ball");
+        ballGo.transform.position = new Vector3(0, 3, 0);
+        ballGo.AddComponent<Rigidbody2D>();
+        ballGo.AddComponent<CircleCollider2D>().radius = 0.2f;
+        host.StepSeconds(2f);
+        Assert.InRange(ballGo.transform.position.y, 1.1f, 1.3f);
+
+        var ground = GameObject.FindObjectOfType<DestructibleGround>()!;
+        ground.EraseStroke(new Vector2(0, 1.5f), new Vector2(0, -1.5f), 0.5f);
+        host.StepSeconds(2f);
+        Assert.True(ballGo.transform.position.y < -1.5f, $"ball stuck at {ballGo.transform.position}");
+    }
+
+    [Fact]
+    public void DisablingTheGroundTakesItsCollidersAway()
+    {
+        var g = MakeGround(new Vector2(4, 4));
+        var mask = 1 << GroundLayer;
+        Assert.NotNull(Physics2D.OverlapPoint(Vector2.zero, mask));
+        g.enabled = false;
+        Assert.Null(Physics2D.OverlapPoint(Vector2.zero, mask));
+        g.enabled = true;
+        Assert.NotNull(Physics2D.OverlapPoint(Vector2.zero, mask));
+    }
+
+    [Fact]
+    public void DrawsTheFillTiledInWorldSpaceAndTheOutline()
+    {
+        var g = MakeGround(new Vector2(4, 2), new Vector3(1, 0, 0));
+        var tex = new Texture2D(8, 8);
+        g.texture = tex;
+        g.textureScale = 0.5f;
+        g.outlineWidth = 0.1f;
+        g.Rebuild();
+        var gfx = new TerrainRecordingGraphics();
+        var ctx = new DrawContext(gfx, M.Identity);
+
+        g.Draw(ctx);
+        var fill = gfx.batches.Single(b => b.texture == tex).vertices;
+        Assert.Equal(8.0, TerrainRecordingGraphics.Area(fill), 3);
+        foreach (var v in fill) Assert.Equal(v.position * 0.5f, v.uv);
+        // The outline follows the true rim only: 12 units long, 0.1 wide (plus the overlaps at the ends).
+        var outline = gfx.batches.Single(b => b.texture is null).vertices;
+        Assert.InRange(TerrainRecordingGraphics.Area(outline), 1.2, 1.2 + 4 * 0.1 * 0.1 + 0.05);
+
+        gfx.batches.Clear();
+        g.EraseCircle(new Vector2(1, 0), 0.5f);
+        g.Draw(ctx);
+        fill = gfx.batches.Single(b => b.texture == tex).vertices;
+        Assert.Equal(8.0 - Math.PI * 0.25, TerrainRecordingGraphics.Area(fill), 0.01);
+    }
+
+    [Fact]
+    public void ShapeComesFromOutlineThenSpriteThenSize()
+    {
+        var go = new GameObject("Ground");
+        var g = go.AddComponent<DestructibleGround>();
+        Assert.Equal(0f, g.area);
+        var tex = new Texture2D(20, 10);
+        for (int y = 0; y < 10; y++) for (int x = 0; x < 20; x++) tex.SetPixel(x, y, Color.white);
+        g.size = new Vector2(1, 1);
+        g.sprite = Sprite.Create(tex, pixelsPerUnit: 10f);
+        g.Rebuild();
+        Assert.Equal(2f, g.area, 1);
+        g.outline = new[] { new Vector2(0, 0), new Vector2(3, 0), new Vector2(0, 3) };
+        g.Rebuild();
+        Assert.Equal(4.5f, g.area, 3);
+        g.outline = null;
+        g.sprite = null;
+        g.Rebuild();
+        Assert.Equal(1f, g.area, 3);
+    }
+}

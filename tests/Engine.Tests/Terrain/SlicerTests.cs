@@ -1,0 +1,212 @@
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
+using GottaGo.Engine.Terrain;
+using M = System.Numerics.Matrix3x2;
+
+namespace GottaGo.Engine.Tests.Terrain;
+
+public class SlicerTests : IDisposable
+{
+    private const int PieceLayer = 9;
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A 4 × 0.5 bar centred at the position, static (no body) unless a body type is given.</summary>
+    private static SliceablePiece Bar(Vector3 position, RigidbodyType2D? body = null, bool breakFree = true, int layer = PieceLayer)
+    {
+        var go = new GameObject("Bar") { layer = layer, tag = "Wood" };
+        go.transform.position = position;
+        if (body is { } t)
+        {
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.bodyType = t;
+            rb.mass = 4f;
+        }
+        var p = go.AddComponent<SliceablePiece>();
+        p.breakFree = breakFree;
+        p.size = new Vector2(4, 0.5f);
+        p.sortingOrder = 7;
+        p.color = new Color(0.5f, 0.3f, 0.1f, 1f);
+        p.Rebuild();
+        return p;
+    }
+
+    private static SliceablePiece U(Vector3 position)
+    {
+        var go = new GameObject("U") { layer = PieceLayer };
+        go.transform.position = position;
+        var p = go.AddComponent<SliceablePiece>();
+        p.outline = GroundShapeTests.UShape().GetLoops()[0];
+        p.Rebuild();
+        return p;
+    }
+
+    [Fact]
+    public void ACutThroughABarMakesTwoSeparateFallingPieces()
+    {
+        var bar = Bar(new Vector3(0, 5, 0));
+        var pieces = Slicer.SliceAll(new Vector2(0.5f, 7), new Vector2(0.5f, 3), 0.1f);
+        Assert.Equal(2, pieces.Count);
+        Assert.Same(bar, pieces[0]);
+        Assert.NotSame(pieces[0].gameObject, pieces[1].gameObject);
+        // Left part 2.45 long, right part 1.45 long, both 0.5 high; largest first.
+        Assert.Equal(2.45f * 0.5f, pieces[0].area, 3);
+        Assert.Equal(1.45f * 0.5f, pieces[1].area, 3);
+        foreach (var p in pieces)
+        {
+            Assert.Equal("Spliter", p.gameObject.tag);
+            Assert.Equal(PieceLayer, p.gameObject.layer);
+            Assert.Equal(7, p.sortingOrder);
+            Assert.Equal(bar.color, p.color);
+            var rb = p.GetComponent<Rigidbody2D>();
+            Assert.NotNull(rb);
+            Assert.Equal(RigidbodyType2D.Dynamic, rb!.bodyType);
+            // Contacts name the collider's object; its parent is the sliced piece.
+            var col = p.colliderObject!.GetComponent<PolygonCollider2D>()!;
+            Assert.Equal("Spliter", col.transform.parent!.gameObject.tag);
+        }
+        Assert.NotSame(pieces[0].GetComponent<Rigidbody2D>(), pieces[1].GetComponent<Rigidbody2D>());
+
+        host.StepSeconds(0.5f);
+        Assert.All(pieces, p => Assert.True(p.transform.position.y < 4.5f, "pieces fall"));
+    }
+
+    [Fact]
+    public void ACutAcrossBothArmsOfAUMakesThree()
+    {
+        U(new Vector3(10, 0, 0));
+        var pieces = Slicer.SliceAll(new Vector2(8, 2), new Vector2(14, 2), 0.2f);
+        Assert.Equal(3, pieces.Count);
+        // The base with the arm stumps (3 + 2 × 0.9), then two arm tips of 1 × 0.9.
+        Assert.Equal(3f + 2 * 0.9f, pieces[0].area, 3);
+        Assert.Equal(0.9f, pieces[1].area, 3);
+        Assert.Equal(0.9f, pieces[2].area, 3);
+        Assert.Equal(3, GameObject.FindObjectsOfType<SliceablePiece>().Length);
+    }
+
+    [Fact]
+    public void ACutThatMissesChangesNothing()
+    {
+        var bar = Bar(new Vector3(0, 0, 0));
+        int rev = bar.revision;
+        Assert.Empty(Slicer.SliceAll(new Vector2(-5, 1), new Vector2(5, 1), 0.1f));
+        // Slanting past the end of the bar: within reach of its bounds, but the strip never touches it.
+        Assert.Empty(Slicer.SliceAll(new Vector2(2.5f, -3), new Vector2(2.1f, 3), 0.4f));
+        Assert.Equal(rev, bar.revision);
+        Assert.Equal(2f, bar.area, 3);
+        Assert.Equal("Wood", bar.gameObject.tag);
+        Assert.Null(bar.GetComponent<Rigidbody2D>());
+        Assert.Single(GameObject.FindObjectsOfType<SliceablePiece>());
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    public void TheCutRemovesAStripAsWideAsItsThickness(float thickness)
+    {
+        var bar = Bar(new Vector3(0, 0, 0));
+        var pieces = Slicer.SliceAll(new Vector2(0, -2), new Vector2(0, 2), thickness);
+        Assert.Equal(2, pieces.Count);
+        Assert.Equal(2f - thickness * 0.5f, pieces.Sum(p => p.area), 3);
+        float h = thickness / 2;
+        Assert.DoesNotContain(pieces, p => p.Contains(new Vector2(h * 0.9f, 0)) || p.Contains(new Vector2(-h * 0.9f, 0)));
+        Assert.Contains(pieces, p => p.Contains(new Vector2(h * 1.1f, 0)));
+        Assert.Contains(pieces, p => p.Contains(new Vector2(-h * 1.1f, 0)));
+    }
+
+    [Fact]
+    public void ACutThatStopsInsideNotchesWithoutSplitting()
+    {
+        var bar = Bar(new Vector3(0, 0, 0));
+        var pieces = Slicer.SliceAll(new Vector2(0, 2), new Vector2(0, 0), 0.1f);
+        Assert.Single(pieces);
+        Assert.Same(bar, pieces[0]);
+        Assert.Equal(2f - 0.1f * 0.25f, bar.area, 3);
+        Assert.True(bar.Contains(new Vector2(0, -0.1f)));
+    }
+
+    [Fact]
+    public void OnlyPiecesOnTheMaskedLayersAreCut()
+    {
+        var a = Bar(new Vector3(0, 0, 0), layer: PieceLayer);
+        var b = Bar(new Vector3(0, 2, 0), layer: PieceLayer + 1);
+        var pieces = Slicer.SliceAll(new Vector2(0, -1), new Vector2(0, 3), 0.1f, new LayerMask(1 << PieceLayer));
+        Assert.Equal(2, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(PieceLayer, p.gameObject.layer));
+        Assert.Equal(2f, b.area, 3);
+    }
+
+    [Fact]
+    public void WithoutBreakingFreeAStaticPieceStaysWhereItIs()
+    {
+        Bar(new Vector3(0, 5, 0), RigidbodyType2D.Static, breakFree: false);
+        var pieces = Slicer.SliceAll(new Vector2(0, 7), new Vector2(0, 3), 0.1f);
+        Assert.Equal(2, pieces.Count);
+        host.StepSeconds(0.5f);
+        Assert.All(pieces, p => Assert.Equal(RigidbodyType2D.Static, p.GetComponent<Rigidbody2D>()!.bodyType));
+        Assert.All(pieces, p => Assert.Equal(5f, p.transform.position.y, 4));
+    }
+
+    [Fact]
+    public void PartsOfAMovingPieceKeepItsMotionAndShareItsMass()
+    {
+        var bar = Bar(new Vector3(0, 50, 0), RigidbodyType2D.Dynamic);
+        var rb = bar.GetComponent<Rigidbody2D>()!;
+        rb.gravityScale = 0f;
+        rb.velocity = new Vector2(3, 0);
+        host.Step(1);
+        var pieces = Slicer.SliceAll(new Vector2(bar.transform.position.x + 1, 52), new Vector2(bar.transform.position.x + 1, 48), 0.1f);
+        Assert.Equal(2, pieces.Count);
+        var bodies = pieces.Select(p => p.GetComponent<Rigidbody2D>()!).ToList();
+        Assert.All(bodies, b => Assert.Equal(3f, b.velocity.x, 2));
+        Assert.All(bodies, b => Assert.Equal(0f, b.gravityScale));
+        Assert.Equal(4f * (2f - 0.05f) / 2f, bodies.Sum(b => b.mass), 2);
+        Assert.True(bodies[0].mass > bodies[1].mass);
+    }
+
+    [Fact]
+    public void APieceCutAwayEntirelyIsDestroyed()
+    {
+        var go = new GameObject("Chip") { layer = PieceLayer };
+        var chip = go.AddComponent<SliceablePiece>();
+        chip.size = new Vector2(0.05f, 0.05f);
+        chip.Rebuild();
+        Assert.Empty(Slicer.SliceAll(new Vector2(-1, 0), new Vector2(1, 0), 0.5f));
+        host.Step(1);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void BadCutsAreRefusedWithoutChangingAnything()
+    {
+        var bar = Bar(Vector3.zero);
+        Assert.Throws<ArgumentException>(() => Slicer.SliceAll(new Vector2(float.NaN, 0), Vector2.one, 0.1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Slicer.SliceAll(Vector2.zero, Vector2.one, -1f));
+        Assert.Empty(Slicer.SliceAll(new Vector2(0, -2), new Vector2(0, 2), 0f));
+        Assert.Equal(2f, bar.area, 3);
+    }
+
+    [Fact]
+    public void PartsCutFromASpriteKeepTheirPartOfThePicture()
+    {
+        var tex = new Texture2D(40, 10);
+        for (int y = 0; y < 10; y++) for (int x = 0; x < 40; x++) tex.SetPixel(x, y, Color.white);
+        var go = new GameObject("Plank") { layer = PieceLayer };
+        var p = go.AddComponent<SliceablePiece>();
+        p.sprite = Sprite.Create(tex, pixelsPerUnit: 10f);
+        p.Rebuild();
+        var pieces = Slicer.SliceAll(new Vector2(1, -1), new Vector2(1, 1), 0.1f);
+        Assert.Equal(2, pieces.Count);
+        var gfx = new TerrainRecordingGraphics();
+        var ctx = new DrawContext(gfx, M.Identity);
+        pieces[1].Draw(ctx);
+        var verts = gfx.batches.Single().vertices;
+        Assert.Same(tex, gfx.batches.Single().texture);
+        // The right part (x from 1.05 to 2 of a sprite spanning -2..2) samples u from about 0.76 to 1.
+        Assert.All(verts, v => Assert.InRange(v.uv.x, 0.75f, 1.001f));
+        Assert.All(verts, v => Assert.Equal((v.position.x + 2f) / 4f, v.uv.x, 3));
+    }
+}
