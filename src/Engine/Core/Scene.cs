@@ -32,7 +32,7 @@ public sealed class Scene
         SetSceneRecursive(go.transform, this);
     }
 
-    private static void SetSceneRecursive(Transform t, Scene s)
+    internal static void SetSceneRecursive(Transform t, Scene s)
     {
         t.gameObject.scene = s;
         foreach (var c in t.children) SetSceneRecursive(c, s);

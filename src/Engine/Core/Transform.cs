@@ -182,7 +182,8 @@ public class Transform : Component, IEnumerable<Transform>
         if (newParent is not null)
         {
             newParent.children.Add(this);
-            gameObject.scene = newParent.gameObject.scene;
+            // The whole subtree moves to the parent's scene, not just this object.
+            Scene.SetSceneRecursive(this, newParent.gameObject.scene);
         }
         else gameObject.scene.AddRoot(gameObject);
         if (worldPositionStays)
