@@ -17,7 +17,7 @@ public sealed class EventSystem : EngineSystem
     public static EventSystem current => Runtime.Current.GetSystem<EventSystem>();
 
     /// <summary>Runs after the UI layout of the frame's start.</summary>
-    public override int Order => 1001;
+    public override int Order => 2001;
 
     /// <summary>Distance in pixels a press must move before it becomes a drag.</summary>
     public int pixelDragThreshold = 10;

@@ -145,6 +145,11 @@ public class Image : Graphic, ILayoutElement
     {
         float amount = Mathf.Clamp01(fillAmount);
         if (amount <= 0f) return;
+        if (amount >= 1f)
+        {
+            mesh.AddQuad(r, uv, col);
+            return;
+        }
         switch (fillMethod)
         {
             case FillMethod.Horizontal:

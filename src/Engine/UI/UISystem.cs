@@ -13,8 +13,8 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    /// <summary>After the world drawing, so canvases are drawn over it.</summary>
-    public override int Order => 1000;
+    /// <summary>After the world drawing (the render system), so canvases are drawn over it.</summary>
+    public override int Order => 2000;
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Item> items = new();
