@@ -204,9 +204,9 @@ internal sealed class PhysicsQueries
     // ---- overlaps ------------------------------------------------------------------------------------
 
     /// <summary>Colliders whose shape touches the probe shape (placed by xf), nearest first.</summary>
-    private int Overlap(Shape probe, ref ATransform xp, int mask, List<Collider2D>? output, bool firstOnly)
+    private int Overlap(Shape probe, ref ATransform xp, int mask, List<Collider2D>? output, bool firstOnly, bool? hitTriggers)
     {
-        BeginQuery(mask, null);
+        BeginQuery(mask, hitTriggers);
         found.Clear();
         probe.ComputeAABB(out AABB box, ref xp, 0);
         CollectCandidates(ref box);
@@ -247,21 +247,21 @@ internal sealed class PhysicsQueries
 
     public Collider2D? FirstFound => found.Count > 0 ? found[0].c : null;
 
-    public int OverlapCircle(Vector2 point, float radius, int mask, List<Collider2D>? output, bool firstOnly)
+    public int OverlapCircle(Vector2 point, float radius, int mask, List<Collider2D>? output, bool firstOnly, bool? hitTriggers = null)
     {
         var probe = new CircleShape(MathF.Max(0f, radius), 0f);
         var xp = new ATransform(point.ToA(), 0f);
-        return Overlap(probe, ref xp, mask, output, firstOnly);
+        return Overlap(probe, ref xp, mask, output, firstOnly, hitTriggers);
     }
 
-    public int OverlapBox(Vector2 point, Vector2 size, float angle, int mask, List<Collider2D>? output, bool firstOnly)
+    public int OverlapBox(Vector2 point, Vector2 size, float angle, int mask, List<Collider2D>? output, bool firstOnly, bool? hitTriggers = null)
     {
         float hx = MathF.Abs(size.x) * 0.5f, hy = MathF.Abs(size.y) * 0.5f;
         if (hx <= 0 || hy <= 0) return OverlapPoint(point, mask, output, firstOnly);
         var verts = new Vertices(4) { new AVec(-hx, -hy), new AVec(hx, -hy), new AVec(hx, hy), new AVec(-hx, hy) };
         var probe = new PolygonShape(verts, 0f);
         var xp = new ATransform(point.ToA(), angle * Mathf.Deg2Rad);
-        return Overlap(probe, ref xp, mask, output, firstOnly);
+        return Overlap(probe, ref xp, mask, output, firstOnly, hitTriggers);
     }
 
     public int OverlapPoint(Vector2 point, int mask, List<Collider2D>? output, bool firstOnly)
