@@ -17,6 +17,10 @@ public static class DOTween
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Make(new ValueTween<float, FloatOps>(Check(getter), Check(setter), endValue, duration));
 
+    /// <summary>Tweens any whole number (a counter), rounding each value to the nearest integer.</summary>
+    public static Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
+        Make(new ValueTween<int, IntOps>(Check(getter), Check(setter), endValue, duration));
+
     /// <summary>Tweens any 2D vector.</summary>
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Make(new ValueTween<Vector2, Vector2Ops>(Check(getter), Check(setter), endValue, duration));

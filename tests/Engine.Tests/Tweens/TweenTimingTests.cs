@@ -226,6 +226,17 @@ public class TweenTimingTests : IDisposable
     }
 
     [Fact]
+    public void CounterTweenRoundsToWholeNumbers()
+    {
+        int coins = 10;
+        var seen = new List<int>();
+        DOTween.To(() => coins, v => { coins = v; seen.Add(v); }, 13, 1f).SetEase(Ease.Linear);
+        for (int i = 0; i < 8; i++) host.StepOnce(0.125f);
+        // 10 + 3t rounded: 10.375, 10.75, 11.125, 11.5, 11.875, 12.25, 12.625, 13.
+        Assert.Equal(new[] { 10, 11, 11, 12, 12, 12, 13, 13 }, seen);
+    }
+
+    [Fact]
     public void DelayedCallWaitsGameTimeUnlessToldToIgnoreTheScale()
     {
         var calls = new List<string>();
