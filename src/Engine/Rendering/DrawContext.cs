@@ -16,11 +16,17 @@ public sealed class DrawContext
     /// <summary>World (or canvas) units to target pixels, origin top-left, y down.</summary>
     public M view;
 
+    /// <summary>The camera drawing, or null for UI and tools.</summary>
+    public Camera? camera { get; set; }
+
     public DrawContext(IGraphics graphics, M view)
     {
         this.graphics = graphics;
         this.view = view;
     }
+
+    /// <summary>Target pixels per world unit of the view (its average scale).</summary>
+    public float pixelsPerUnit => MathF.Sqrt(MathF.Abs(view.M11 * view.M22 - view.M12 * view.M21));
 
     public Vector2 ToPixels(Vector2 world) => System.Numerics.Vector2.Transform(world, view);
 

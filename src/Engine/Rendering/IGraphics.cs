@@ -37,4 +37,15 @@ public interface IGraphics
 
     /// <summary>Frees the backend data of a texture.</summary>
     void Release(Texture2D texture);
+
+    /// <summary>Sets how the following triangles combine with the target (devices without it draw plain alpha).</summary>
+    void SetBlendMode(BlendMode mode) { }
+
+    /// <summary>
+    /// Draws text rotated about a pivot: <paramref name="pivot"/> is the target pixel where the point
+    /// <paramref name="origin"/> of the text (pixels from its top-left) lands; <paramref name="degrees"/> turn
+    /// clockwise on screen. Devices without rotation draw it unrotated.
+    /// </summary>
+    void DrawTextRotated(FontAsset font, string text, Vector2 pivot, Vector2 origin, float degrees, float pixelSize, float spacing, Color color) =>
+        DrawText(font, text, pivot - origin, pixelSize, spacing, color);
 }

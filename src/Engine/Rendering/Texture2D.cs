@@ -25,6 +25,12 @@ public sealed class Texture2D : EngineObject
     /// <summary>Backend data (the GPU texture); owned by the graphics backend.</summary>
     public object? backendHandle;
 
+    /// <summary>How coordinates outside the texture sample it (tiling fills use Repeat).</summary>
+    public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
+
+    /// <summary>The render texture whose colour buffer this is, or null.</summary>
+    public RenderTexture? renderTarget { get; internal set; }
+
     public Texture2D(int width, int height, byte[]? rgba = null)
     {
         this.width = width;
@@ -64,6 +70,38 @@ public sealed class Texture2D : EngineObject
 
     /// <summary>Marks the pixels as changed so the GPU copy is refreshed.</summary>
     public void Apply() => revision++;
+
+    /// <summary>
+    /// Copies a rectangle of <see cref="RenderTexture.active"/> (pixels, origin bottom-left) into this texture
+    /// at (x, y) from the bottom-left. Needs the window host's graphics device; call <see cref="Apply"/> after.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        var rt = RenderTexture.active ?? throw new InvalidOperationException("ReadPixels needs RenderTexture.active to be set.");
+        var g = Runtime.TryCurrent?.graphics ?? throw new InvalidOperationException("ReadPixels needs a graphics device (the window host).");
+        if (pixels is null) throw new InvalidOperationException("This texture has no CPU pixels.");
+        var src = g.ReadPixels(rt);
+        int sx0 = (int)source.x, sy0 = (int)source.y, w = (int)source.width, h = (int)source.height;
+        for (int row = 0; row < h; row++)
+        {
+            int sy = sy0 + row, dy = destY + row;
+            if (sy < 0 || sy >= rt.height || dy < 0 || dy >= height) continue;
+            int sRow = (rt.height - 1 - sy) * rt.width, dRow = (height - 1 - dy) * width;
+            for (int col = 0; col < w; col++)
+            {
+                int sx = sx0 + col, dx = destX + col;
+                if (sx < 0 || sx >= rt.width || dx < 0 || dx >= width) continue;
+                Buffer.BlockCopy(src, (sRow + sx) * 4, pixels, (dRow + dx) * 4, 4);
+            }
+        }
+    }
+
+    /// <summary>The pixels as a PNG file's bytes.</summary>
+    public byte[] EncodeToPNG()
+    {
+        if (pixels is null) throw new InvalidOperationException($"Texture {name} lives only on the GPU; read it back first.");
+        return ImageExport.EncodePng(pixels, width, height);
+    }
 
     /// <summary>Replaces the CPU pixels (render-texture read-back).</summary>
     public void SetPixels(byte[] rgba)

@@ -1,0 +1,87 @@
+using GottaGo.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace GottaGo.Engine.Hosts.Raylib;
+
+/// <summary>
+/// Glyph atlases of font files at the pixel sizes asked for. Sizes are rounded up to a short ladder so
+/// that animated text does not make an atlas per frame; the atlas is drawn slightly scaled down, which
+/// stays sharp. The least recently used atlases are dropped past a limit.
+/// </summary>
+internal sealed unsafe class RaylibFonts : IDisposable
+{
+    private const int MaxAtlases = 32;
+    private static readonly int[] Ladder =
+    {
+        8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 26, 28, 30, 32, 35, 38, 41, 44, 48, 52, 56, 60,
+        64, 70, 76, 82, 88, 96, 104, 112, 120, 128, 144, 160, 176, 192, 216, 240, 256,
+    };
+
+    private static readonly int[] Codepoints = MakeCodepoints();
+    private readonly Dictionary<(FontAsset font, int size), (Font font, long used)> atlases = new();
+    private readonly HashSet<FontAsset> broken = new();
+    private long clock;
+
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0x00D7 });
+        return list.ToArray();
+    }
+
+    public Font? Get(FontAsset asset, float pixelSize)
+    {
+        if (broken.Contains(asset)) return null;
+        int size = Bucket(pixelSize);
+        clock++;
+        if (atlases.TryGetValue((asset, size), out var e))
+        {
+            atlases[(asset, size)] = (e.font, clock);
+            return e.font;
+        }
+        var data = asset.data;
+        Font f;
+        string ext = data.Length >= 4 && data[0] == (byte)'O' && data[1] == (byte)'T' && data[2] == (byte)'T' && data[3] == (byte)'O' ? ".otf" : ".ttf";
+        fixed (byte* p = data)
+        fixed (int* cps = Codepoints)
+        {
+            var extBytes = System.Text.Encoding.ASCII.GetBytes(ext + "\0");
+            fixed (byte* pe = extBytes)
+                f = RL.LoadFontFromMemory((sbyte*)pe, p, data.Length, size, cps, Codepoints.Length);
+        }
+        if (f.Texture.Id == 0 || f.GlyphCount == 0 || f.Texture.Id == RL.GetFontDefault().Texture.Id)
+        {
+            broken.Add(asset);
+            Core.Debug.LogError($"Font {asset.name} could not be read; its text is not drawn.");
+            return null;
+        }
+        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        atlases[(asset, size)] = (f, clock);
+        if (atlases.Count > MaxAtlases) Evict();
+        return f;
+    }
+
+    private static int Bucket(float px)
+    {
+        int want = (int)MathF.Ceiling(px - 0.01f);
+        foreach (int s in Ladder) if (s >= want) return s;
+        return Ladder[^1];
+    }
+
+    private void Evict()
+    {
+        var oldest = atlases.OrderBy(kv => kv.Value.used).First();
+        Rlgl.DrawRenderBatchActive();
+        RL.UnloadFont(oldest.Value.font);
+        atlases.Remove(oldest.Key);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in atlases.Values) RL.UnloadFont(e.font);
+        atlases.Clear();
+    }
+}

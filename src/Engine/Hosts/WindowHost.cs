@@ -1,0 +1,279 @@
+using System.Diagnostics;
+using GottaGo.Engine.Audio;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Hosts.Raylib;
+using GottaGo.Engine.Input;
+using GottaGo.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Color = GottaGo.Engine.Core.Color;
+using Debug = GottaGo.Engine.Core.Debug;
+
+namespace GottaGo.Engine.Hosts;
+
+/// <summary>
+/// Runs the engine in a desktop window. The game is drawn in the largest portrait viewport that fits the
+/// window (aspect kept between 9:21 and 3:4, centred) at the viewport's real pixel size, with a soft
+/// decorated backdrop around it. Every frame the host feeds the pointer (left mouse button, position in
+/// viewport pixels with the origin bottom-left), the wheel and the held keys to the runtime, sets the
+/// screen size to the viewport and ticks the same frame loop as the headless host; the render system then
+/// draws through the window's graphics device. Closing the window raises <see cref="Quitting"/> (the game
+/// saves there), shuts the runtime down and returns exit code 0 from <see cref="Run"/>.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>Narrowest (9:21) and widest (3:4) viewport shapes.</summary>
+    public const float MinAspect = 9f / 21f, MaxAspect = 3f / 4f;
+
+    private readonly WindowHostOptions options;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private RaylibGraphics? graphics;
+    private RaylibAudio? audio;
+    private Backdrop? backdrop;
+    private bool quitRequested;
+    private bool disposed;
+    private bool windowOpen;
+    private readonly HashSet<KeyCode> keys = new();
+
+    public Runtime runtime { get; }
+
+    /// <summary>The graphics device (null before the window opens).</summary>
+    public IGraphics? device => graphics;
+
+    /// <summary>The viewport in window pixels (origin top-left).</summary>
+    public Rect viewport { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int frames { get; private set; }
+
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
+    public double firstFrameMilliseconds { get; private set; } = -1;
+
+    /// <summary>Raised once when the window is closing, before the runtime shuts down.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Raised after each frame is drawn (tools that watch the window).</summary>
+    public event Action<WindowHost>? FrameDrawn;
+
+    /// <summary>Work time of each frame in milliseconds: input, tick and drawing, without waiting for the display.</summary>
+    public double lastFrameWorkMilliseconds { get; private set; }
+
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        this.options = options ?? new WindowHostOptions();
+        runtime = new Runtime();
+        runtime.screen.width = this.options.width;
+        runtime.screen.height = this.options.height;
+        runtime.random = new System.Random(this.options.seed != 0 ? this.options.seed : Environment.TickCount);
+        runtime.time.realClock = () => clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>
+    /// The largest rectangle with an aspect between <see cref="MinAspect"/> and <see cref="MaxAspect"/> that
+    /// fits a window of the given size, centred, in whole pixels (origin top-left).
+    /// </summary>
+    public static Rect ComputeViewport(int windowWidth, int windowHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0) return new Rect(0, 0, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        float aspect = windowWidth / (float)windowHeight;
+        float w = windowWidth, h = windowHeight;
+        if (aspect > MaxAspect) w = MathF.Floor(h * MaxAspect);
+        else if (aspect < MinAspect) h = MathF.Floor(w / MinAspect);
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        float x = MathF.Floor((windowWidth - w) / 2f), y = MathF.Floor((windowHeight - h) / 2f);
+        return new Rect(x, y, w, h);
+    }
+
+    /// <summary>Asks the window to close at the end of the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="boot"/> to build the first scene, runs frames until the window
+    /// closes, then shuts down. Returns the process exit code (0 on a normal close).
+    /// </summary>
+    public int Run(Action<WindowHost>? boot)
+    {
+        Open();
+        try { boot?.Invoke(this); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            Close();
+            return 1;
+        }
+        int code = 0;
+        double last = clock.Elapsed.TotalSeconds;
+        while (!quitRequested && !RL.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            Frame(dt);
+            if (options.smokeTestOutput is { } path && frames >= Math.Max(1, options.smokeFrames))
+            {
+                code = WriteSmokeCapture(path) ? 0 : 2;
+                break;
+            }
+            if (options.maxFrames > 0 && frames >= options.maxFrames) break;
+        }
+        Close();
+        return code;
+    }
+
+    private void Open()
+    {
+        var flags = ConfigFlags.AlwaysRunWindow;
+        if (options.resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.vsync) flags |= ConfigFlags.VSyncHint;
+        if (options.hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.width, options.height, options.title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        windowOpen = true;
+        RL.SetWindowMinSize(180, 240);
+        // Escape belongs to the game (back buttons); only closing the window quits.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60);
+        graphics = new RaylibGraphics();
+        backdrop = new Backdrop();
+        runtime.graphics = graphics;
+        audio = RaylibAudio.TryOpen();
+        var sound = runtime.GetSystem<AudioSystem>();
+        sound.backend = audio;
+        if (audio is null) Debug.Log("No audio device: sound plays silently.");
+        runtime.GetSystem<RenderSystem>();
+        viewport = ComputeViewport(RL.GetScreenWidth(), RL.GetScreenHeight());
+        runtime.screen.width = (int)viewport.width;
+        runtime.screen.height = (int)viewport.height;
+    }
+
+    private int appliedFps = -1;
+
+    /// <summary>Runs one frame: input, tick, drawing.</summary>
+    private void Frame(float dt)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int ww = RL.GetScreenWidth(), wh = RL.GetScreenHeight();
+        viewport = ComputeViewport(ww, wh);
+        runtime.screen.width = (int)viewport.width;
+        runtime.screen.height = (int)viewport.height;
+        int fps = runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
+        if (fps != appliedFps) { RL.SetTargetFPS(fps); appliedFps = fps; }
+
+        var mouse = RL.GetMousePosition();
+        var pos = new Vector2(mouse.X - viewport.x, viewport.y + viewport.height - mouse.Y);
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        keys.Clear();
+        foreach (var (k, rk) in RaylibKeys.Map) if (RL.IsKeyDown(rk)) keys.Add(k);
+        runtime.input.BeginFrame(down, pos, RL.GetMouseWheelMove(), keys);
+
+        RL.BeginDrawing();
+        backdrop!.Draw(graphics!, ww, wh, viewport);
+        graphics!.BeginScreen(viewport);
+        runtime.Tick(dt);
+        graphics.EndScreen();
+        Rlgl.DrawRenderBatchActive();
+        lastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        RL.EndDrawing();
+        frames++;
+        if (frames == 1)
+            firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        FrameDrawn?.Invoke(this);
+    }
+
+    /// <summary>Captures the frame through a render texture read-back and writes it as PNG.</summary>
+    private bool WriteSmokeCapture(string path)
+    {
+        try
+        {
+            int w = (int)viewport.width, h = (int)viewport.height;
+            graphics!.BeginScreen(viewport);
+            var rgba = runtime.GetSystem<RenderSystem>().CaptureFrame(w, h);
+            graphics.EndScreen();
+            if (rgba is null) return false;
+            ImageExport.SavePng(rgba, w, h, path);
+            Console.WriteLine($"smoke: wrote {path} ({w} x {h}) after {frames} frames; first frame drawn {firstFrameMilliseconds:F0} ms after process start");
+            return true;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"smoke: capture failed: {e}");
+            return false;
+        }
+    }
+
+    private void Close()
+    {
+        if (!windowOpen) return;
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+        runtime.Shutdown();
+        runtime.graphics = null;
+        audio?.Dispose();
+        audio = null;
+        graphics?.Dispose();
+        graphics = null;
+        RL.CloseWindow();
+        windowOpen = false;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Close();
+    }
+
+    /// <summary>The soft gradient with a faint dot pattern drawn around the viewport.</summary>
+    private sealed class Backdrop
+    {
+        private readonly Rendering.Texture2D tile = MakeTile();
+        private readonly Vertex2D[] quad = new Vertex2D[6];
+
+        private static readonly Color Top = new(0.47f, 0.55f, 0.93f, 1f);
+        private static readonly Color Bottom = new(0.70f, 0.52f, 0.90f, 1f);
+
+        private static Rendering.Texture2D MakeTile()
+        {
+            const int n = 48;
+            var px = new byte[n * n * 4];
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    // Two soft dots per tile, offset like a polka pattern.
+                    float a = Dot(x, y, 12, 12) + Dot(x, y, 36, 36);
+                    int i = (y * n + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = (byte)Math.Clamp((int)(a * 40), 0, 255);
+                }
+            return new Rendering.Texture2D(n, n, px) { name = "Backdrop", wrapMode = TextureWrapMode.Repeat, smooth = true };
+        }
+
+        private static float Dot(int x, int y, float cx, float cy)
+        {
+            float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+            return Math.Clamp((7f - d) / 1.5f, 0f, 1f);
+        }
+
+        public void Draw(RaylibGraphics g, int w, int h, Rect vp)
+        {
+            if (vp.x <= 0 && vp.y <= 0 && vp.width >= w && vp.height >= h) return;
+            g.BeginScreen(new Rect(0, 0, w, h));
+            Quad(g, null, w, h, 0, 0, Top, Bottom);
+            Quad(g, tile, w, h, w / 48f, h / 48f, Color.white, Color.white);
+            g.EndScreen();
+        }
+
+        private void Quad(RaylibGraphics g, Rendering.Texture2D? tex, float w, float h, float u, float v, Color top, Color bottom)
+        {
+            var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, v), top);
+            var b = new Vertex2D(new Vector2(w, 0), new Vector2(u, v), top);
+            var c = new Vertex2D(new Vector2(w, h), new Vector2(u, 0), bottom);
+            var d = new Vertex2D(new Vector2(0, h), new Vector2(0, 0), bottom);
+            quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = d;
+            g.DrawTriangles(tex, quad);
+        }
+    }
+}

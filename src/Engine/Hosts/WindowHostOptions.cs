@@ -1,0 +1,28 @@
+namespace GottaGo.Engine.Hosts;
+
+/// <summary>Settings of the window host; the defaults are the game's window.</summary>
+public sealed class WindowHostOptions
+{
+    public string title = "Gotta Go!";
+    public int width = 540;
+    public int height = 960;
+    public bool resizable = true;
+    public bool vsync = true;
+
+    /// <summary>Seed of the runtime's random source; 0 seeds from the clock.</summary>
+    public int seed;
+
+    /// <summary>
+    /// When set, the host draws <see cref="smokeFrames"/> frames, saves a capture of the last one to this PNG
+    /// path (through a render texture read-back) and closes with exit code 0.
+    /// </summary>
+    public string? smokeTestOutput;
+
+    public int smokeFrames = 30;
+
+    /// <summary>Closes the window by itself after this many frames (0 = never); benchmarks use it.</summary>
+    public int maxFrames;
+
+    /// <summary>Keeps the window hidden (benchmarks under a virtual display).</summary>
+    public bool hidden;
+}

@@ -1,0 +1,10 @@
+namespace GottaGo.Engine.Rendering;
+
+/// <summary>
+/// Something that shows a texture (a raw UI image, a world quad). Video players hand their picture to a
+/// target on their own object, so a player placed next to such a component shows there.
+/// </summary>
+public interface ITextureTarget
+{
+    Texture2D? texture { get; set; }
+}

@@ -1,0 +1,25 @@
+namespace GottaGo.Engine.Rendering;
+
+/// <summary>A number of particles emitted at once at a time of the particle system's cycle.</summary>
+[Serializable]
+public sealed class ParticleBurst
+{
+    /// <summary>Seconds into the cycle.</summary>
+    public float time;
+
+    /// <summary>Particles emitted.</summary>
+    public int count = 10;
+
+    /// <summary>How many times the burst fires in a cycle (at <see cref="interval"/> seconds apart).</summary>
+    public int cycles = 1;
+
+    public float interval = 0.1f;
+
+    public ParticleBurst() { }
+
+    public ParticleBurst(float time, int count)
+    {
+        this.time = time;
+        this.count = count;
+    }
+}

@@ -1,0 +1,258 @@
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
+
+namespace GottaGo.Engine.Video;
+
+/// <summary>
+/// Plays a GIF video into a texture. Set <see cref="clip"/> (or <see cref="url"/>, a local file path, with
+/// <see cref="source"/> = Url), call <see cref="Prepare"/> and wait for <see cref="prepareCompleted"/>, then
+/// <see cref="Play"/>; or call Play directly, which prepares first. The picture is <see cref="texture"/>,
+/// updated as frames change; it is also handed to <see cref="targetSpriteRenderer"/> (a world quad) and to
+/// any <see cref="ITextureTarget"/> on the player's object (a raw UI image). At the end of the clip
+/// <see cref="loopPointReached"/> is raised, and the player loops or stops. The clock is real frame time, so
+/// it works the same in the headless host, where notices are raised at the next frame as in the window.
+/// </summary>
+public sealed class VideoPlayer : Component
+{
+    public VideoSource source = VideoSource.VideoClip;
+    public VideoClip? clip;
+
+    /// <summary>Local file path (or file:// address) of a GIF, used when <see cref="source"/> is Url.</summary>
+    public string url = "";
+
+    public bool playOnAwake = true;
+    public bool isLooping;
+
+    /// <summary>Speed of playback, 1 = as recorded.</summary>
+    public float playbackSpeed = 1f;
+
+    /// <summary>Optional world quad that shows the video.</summary>
+    public SpriteRenderer? targetSpriteRenderer;
+
+    /// <summary>Raised (at the next frame) when <see cref="Prepare"/> has the video ready.</summary>
+    public event Action<VideoPlayer>? prepareCompleted;
+
+    /// <summary>Raised each time playback reaches the end of the clip.</summary>
+    public event Action<VideoPlayer>? loopPointReached;
+
+    /// <summary>Raised when playback starts.</summary>
+    public new event Action<VideoPlayer>? started;
+
+    /// <summary>Raised with a message when the video cannot be read.</summary>
+    public event Action<VideoPlayer, string>? errorReceived;
+
+    private VideoClip? prepared;
+    private GifComposer? composer;
+    private Texture2D? tex;
+    private bool preparing;
+    private bool notifyPrepared;
+    private string? preparedUrl;
+    private bool playing;
+    private bool paused;
+    private double clock;
+    private int shownFrame = -1;
+    private int preparedFrame = -1;
+    private bool startedNotice;
+
+    /// <summary>The picture (null until prepared).</summary>
+    public Texture2D? texture => tex;
+
+    public bool isPrepared => prepared is not null && !notifyPrepared;
+    public bool isPlaying => playing && !paused;
+    public bool isPaused => paused;
+
+    /// <summary>The clip being played (from <see cref="clip"/> or the file at <see cref="url"/>).</summary>
+    public VideoClip? currentClip => prepared;
+
+    /// <summary>Index of the frame shown; setting it seeks.</summary>
+    public long frame
+    {
+        get => Math.Max(0, shownFrame);
+        set
+        {
+            if (prepared is null) return;
+            int f = (int)Math.Clamp(value, 0, prepared.frameCount - 1);
+            clock = prepared.FrameStart(f);
+            Show(f);
+        }
+    }
+
+    public ulong frameCount => (ulong)(prepared?.frameCount ?? clip?.frameCount ?? 0);
+
+    /// <summary>Seconds into the clip; setting it seeks.</summary>
+    public double time
+    {
+        get => clock;
+        set
+        {
+            if (prepared is null) return;
+            clock = Math.Clamp(value, 0, prepared.length);
+            Show(prepared.FrameAt((float)clock));
+        }
+    }
+
+    public double length => prepared?.length ?? clip?.length ?? 0;
+
+    public float frameRate => prepared?.frameRate ?? clip?.frameRate ?? 0;
+
+    protected internal override void OnEnable()
+    {
+        if (playOnAwake && (clip is not null || source == VideoSource.Url && !string.IsNullOrEmpty(url))) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        playing = false;
+        paused = false;
+    }
+
+    /// <summary>Reads the video and makes its texture; <see cref="prepareCompleted"/> follows at the next frame.</summary>
+    public void Prepare()
+    {
+        if (preparing) return;
+        if (prepared is not null && IsCurrent())
+        {
+            notifyPrepared = true;
+            preparedFrame = gameObject.runtime.time.frameCount;
+            return;
+        }
+        preparing = true;
+        try
+        {
+            VideoClip? c;
+            if (source == VideoSource.Url)
+            {
+                var path = LocalPath(url);
+                if (path is null) { Fail($"Video address '{url}' is not a local file"); return; }
+                if (!File.Exists(path)) { Fail($"Video file '{path}' does not exist"); return; }
+                c = VideoClip.Load(path);
+            }
+            else c = clip;
+            if (c is null) { Fail("The video player has no clip"); return; }
+            prepared = c;
+            preparedUrl = source == VideoSource.Url ? url : null;
+            composer = c.CreateComposer();
+            if (tex is null || tex.width != c.width || tex.height != c.height)
+                tex = new Texture2D(c.width, c.height) { name = c.name };
+            clock = 0;
+            shownFrame = -1;
+            Show(0);
+            AttachTargets();
+            notifyPrepared = true;
+            preparedFrame = gameObject.runtime.time.frameCount;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Fail(e.Message);
+        }
+        finally { preparing = false; }
+    }
+
+    private bool IsCurrent() => source == VideoSource.VideoClip ? ReferenceEquals(prepared, clip) : preparedUrl == url;
+
+    private static string? LocalPath(string address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        if (address.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+            return Uri.TryCreate(address, UriKind.Absolute, out var u) && u.IsFile ? u.LocalPath : null;
+        if (address.Contains("://")) return null;
+        return address;
+    }
+
+    private void Fail(string message)
+    {
+        prepared = null;
+        playing = false;
+        Debug.LogWarning(message);
+        try { errorReceived?.Invoke(this, message); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Starts or resumes playback (preparing first when needed).</summary>
+    public void Play()
+    {
+        if (paused && prepared is not null) { paused = false; playing = true; return; }
+        if (prepared is null || !IsCurrent()) Prepare();
+        if (prepared is null) return;
+        if (playing) return;
+        playing = true;
+        paused = false;
+        startedNotice = true;
+    }
+
+    public void Pause()
+    {
+        if (playing) paused = true;
+    }
+
+    /// <summary>Stops playback and goes back to the first frame; the video must be prepared again to play.</summary>
+    public void Stop()
+    {
+        playing = false;
+        paused = false;
+        notifyPrepared = false;
+        startedNotice = false;
+        prepared = null;
+        clock = 0;
+    }
+
+    protected internal override void Update()
+    {
+        if (notifyPrepared && gameObject.runtime.time.frameCount != preparedFrame)
+        {
+            notifyPrepared = false;
+            try { prepareCompleted?.Invoke(this); }
+            catch (Exception e) { Debug.LogException(e); }
+            if (prepared is null) return;
+        }
+        if (!playing || paused || prepared is null) return;
+        if (startedNotice)
+        {
+            startedNotice = false;
+            try { started?.Invoke(this); }
+            catch (Exception e) { Debug.LogException(e); }
+            if (!playing || prepared is null) return;
+        }
+        clock += Time.unscaledDeltaTime * Math.Max(0f, playbackSpeed);
+        var c = prepared;
+        if (clock >= c.length)
+        {
+            if (isLooping && c.length > 0)
+            {
+                clock %= c.length;
+                Show(c.FrameAt((float)clock));
+            }
+            else
+            {
+                clock = c.length;
+                Show(c.frameCount - 1);
+                playing = false;
+            }
+            try { loopPointReached?.Invoke(this); }
+            catch (Exception e) { Debug.LogException(e); }
+            return;
+        }
+        Show(c.FrameAt((float)clock));
+    }
+
+    private void Show(int f)
+    {
+        if (composer is null || tex is null || f == shownFrame) return;
+        composer.SeekTo(f);
+        Buffer.BlockCopy(composer.canvas, 0, tex.pixels!, 0, composer.canvas.Length);
+        tex.Apply();
+        shownFrame = f;
+    }
+
+    private void AttachTargets()
+    {
+        if (tex is null) return;
+        if (targetSpriteRenderer is not null)
+        {
+            // Keep the quad's world height when it already showed something.
+            float ppu = targetSpriteRenderer.sprite is { } old && old.size.y > 0 ? tex.height / old.size.y : 100f;
+            targetSpriteRenderer.sprite = Sprite.Create(tex, ppu, tex.name);
+        }
+        foreach (var t in gameObject.GetComponents<ITextureTarget>()) t.texture = tex;
+    }
+}
