@@ -175,6 +175,8 @@ public sealed class Runtime
     internal void AwakeAndEnable(Component c)
     {
         if (c.IsDestroyed || c is Transform) { c.awoken = true; return; }
+        // An earlier component's Awake may have deactivated the object: the rest wake when it is activated.
+        if (!c.gameObject.ActiveInHierarchyRaw) return;
         if (!c.awoken)
         {
             c.awoken = true;
@@ -365,6 +367,9 @@ public sealed class Runtime
 
         ProcessDestroyQueue();
         scenes.EndOfFrame();
+        // Objects of a scene activated just now may destroy themselves while waking (duplicate singletons):
+        // that also takes effect at the end of this frame, before they ever start.
+        ProcessDestroyQueue();
         foreach (var s in systems.ToArray()) SafeSys(s.EndFrame);
         if (deadCount > 256) Compact();
         time.frameCount++;

@@ -46,6 +46,17 @@ public class LifecycleOrderTests : IDisposable
         }
     }
 
+    /// <summary>Hides its own object from Awake.</summary>
+    private sealed class Hider : Recorder
+    {
+        public Hider() { label = "hider"; }
+        protected internal override void Awake()
+        {
+            base.Awake();
+            gameObject.SetActive(false);
+        }
+    }
+
     /// <summary>Keeps its object across scene loads from Awake.</summary>
     private sealed class Keeper : Recorder
     {
@@ -135,6 +146,33 @@ public class LifecycleOrderTests : IDisposable
         Mark();
     }
 
+    private void DestroyInAwakeAtSceneLoad()
+    {
+        host.runtime.scenes.Register(1, "One", _ => new GameObject("x").AddComponent<SelfDestroyer>());
+        SceneManager.LoadScene(1);
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().buildIndex == 1, 10));
+        Mark();
+        Frame();
+        Mark();
+        Assert.Null(GameObject.Find("x"));
+    }
+
+    private void DeactivateInAwake()
+    {
+        var go = host.runtime.BuildSuspended(() =>
+        {
+            var g = new GameObject("g");
+            g.AddComponent<Hider>();
+            g.AddComponent<Recorder>().label = "second";
+            return g;
+        }, g => g);
+        Mark();
+        Frame();
+        Mark();
+        go.SetActive(true);
+        Mark();
+    }
+
     private void SceneSwitch()
     {
         host.runtime.scenes.Register(1, "First", _ =>
@@ -182,6 +220,19 @@ public class LifecycleOrderTests : IDisposable
             "s:Start s:Update x:Awake x:OnEnable s:LateUpdate x:OnDisable x:OnDestroy",
             "s:Update s:LateUpdate",
         } },
+        new object[] { "destroy in Awake at scene load", new[]
+        {
+            // Woken at the end of the loading frame and gone at the end of that same frame: it never starts.
+            "x:Awake x:OnEnable x:OnDisable x:OnDestroy",
+            "",
+        } },
+        new object[] { "deactivate in Awake", new[]
+        {
+            // The object is inactive once the first component's Awake is over, so the second waits.
+            "hider:Awake",
+            "",
+            "hider:OnEnable second:Awake second:OnEnable",
+        } },
         new object[] { "scene switch", new[]
         {
             "keep:Awake keep:OnEnable gone:Awake gone:OnEnable",
@@ -201,6 +252,8 @@ public class LifecycleOrderTests : IDisposable
             case "deactivate": Deactivate(); break;
             case "destroy mid-frame": DestroyMidFrame(); break;
             case "destroy in Awake": DestroyInAwake(); break;
+            case "destroy in Awake at scene load": DestroyInAwakeAtSceneLoad(); break;
+            case "deactivate in Awake": DeactivateInAwake(); break;
             case "scene switch": SceneSwitch(); break;
             default: throw new ArgumentException(scenario);
         }
