@@ -4,55 +4,80 @@ namespace GottaGo.Engine.Terrain;
 
 /// <summary>
 /// Polygons with holes to triangles, on the fixed-point grid. Clipper's constrained Delaunay triangulation
-/// does the work; a shape it rejects (loops that touch after rounding) is cleaned and retried.
+/// goes first (well-shaped triangles); its result is checked against the polygons' area, and a shape it
+/// gets wrong (it mishandles a hole that touches the outline at a point, which digging makes often) is
+/// done again island by island by ear clipping.
 /// </summary>
 internal static class Triangulator
 {
     public static Paths64 Triangulate(Paths64 paths)
     {
         if (paths.Count == 0) return new Paths64();
-        if (TryTriangulate(paths, out var tris)) return tris;
-        // Touching or nearly collinear rounding leftovers are what trip the triangulator; a tiny
-        // simplification removes them without a visible change.
-        var cleaned = Clipper.Union(Clipper.SimplifyPaths(paths, 1.5, true), FillRule.NonZero);
-        if (TryTriangulate(cleaned, out tris)) return tris;
+        double want = Clipper.Area(paths);
+        if (TryDelaunay(paths, want, out var tris)) return tris;
         var result = new Paths64();
-        // Last resort: each outer loop with its own holes on its own.
         foreach (var island in new GroundShape(paths).SplitIslands())
         {
-            if (TryTriangulate(island.paths, out tris)) result.AddRange(tris);
-            else if (TryTriangulate(Clipper.Union(Clipper.SimplifyPaths(island.paths, 4, true), FillRule.NonZero), out tris)) result.AddRange(tris);
-            else Core.Debug.LogError($"Ground piece of area {island.area:0.###} could not be triangulated; it is not drawn.");
+            double islandArea = Clipper.Area(island.paths);
+            if (TryDelaunay(island.paths, islandArea, out tris) || TryEarClipping(island.paths, islandArea, out tris))
+                result.AddRange(tris);
+            else
+                Core.Debug.LogError($"Ground piece of area {island.area:0.###} could not be triangulated; it is not drawn.");
         }
         return result;
     }
 
-    private static bool TryTriangulate(Paths64 paths, out Paths64 triangles)
+    private static bool TryDelaunay(Paths64 paths, double want, out Paths64 triangles)
     {
         triangles = new Paths64();
         if (paths.Count == 0) return true;
         Paths64 sol;
-        TriangulateResult r;
         try
         {
-            r = Clipper.Triangulate(paths, out sol, true);
+            if (Clipper.Triangulate(paths, out sol, true) != TriangulateResult.success || sol is null) return false;
         }
         catch (Exception)
         {
             return false;
         }
-        if (r != TriangulateResult.success || sol is null) return false;
-        // The triangles must cover the polygons exactly; a mismatch means the triangulator went astray.
-        double want = Clipper.Area(paths), got = 0;
         foreach (var t in sol)
-        {
             if (t.Count != 3) return false;
+        if (!Covers(sol, want)) return false;
+        triangles = sol;
+        return true;
+    }
+
+    /// <summary>One island: its first loop is the outline, the others its holes.</summary>
+    private static bool TryEarClipping(Paths64 island, double want, out Paths64 triangles)
+    {
+        var holes = new List<Path64>();
+        for (int i = 1; i < island.Count; i++) holes.Add(island[i]);
+        try
+        {
+            triangles = EarClipper.Triangulate(island[0], holes);
+        }
+        catch (Exception)
+        {
+            triangles = new Paths64();
+            return false;
+        }
+        return Covers(triangles, want);
+    }
+
+    /// <summary>
+    /// Orients the triangles counter-clockwise and checks they add up to the polygons' area, within a
+    /// thousandth of a square unit: near-degenerate corners of dug outlines can leave overlaps that small,
+    /// which no one sees, while a triangulation that went wrong misses or doubles a whole hole.
+    /// </summary>
+    private static bool Covers(Paths64 triangles, double want)
+    {
+        double got = 0;
+        foreach (var t in triangles)
+        {
             double a = Clipper.Area(t);
             if (a < 0) t.Reverse();
             got += Math.Abs(a);
         }
-        if (Math.Abs(want - got) > 1e-6 * Math.Max(1, Math.Abs(want)) + 4) return false;
-        triangles = sol;
-        return true;
+        return Math.Abs(want - got) <= Math.Max(1e-4 * Math.Abs(want), 1e-3 * GroundShape.FixedScale * GroundShape.FixedScale);
     }
 }

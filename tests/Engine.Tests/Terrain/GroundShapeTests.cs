@@ -78,6 +78,12 @@ public class GroundShapeTests
         yield return new object[] { "U", UShape() };
         yield return new object[] { "circle", GroundShape.FromCircle(new Vector2(1, 1), 2) };
         yield return new object[] { "eroded", Eroded(7, 80) };
+        // Digging often leaves a hole touching the outline at one point; Delaunay triangulation gets these wrong.
+        var square = GroundShape.FromRect(new Rect(0, 0, 4, 4));
+        yield return new object[] { "hole touching outline", square.Subtract(GroundShape.FromOutline(new Vector2[] { new(0, 2), new(1, 1), new(2, 2), new(1, 3) })) };
+        yield return new object[] { "holes touching each other and the outline", square
+            .Subtract(GroundShape.FromOutline(new Vector2[] { new(1, 2), new(2, 1), new(3, 2), new(2, 3) }))
+            .Subtract(GroundShape.FromOutline(new Vector2[] { new(0, 2), new(1, 1.5f), new(1, 2.5f) })) };
     }
 
     [Theory]

@@ -1,9 +1,0 @@
-namespace GottaGo.Engine.UI;
-
-/// <summary>One of nine anchor points of a rectangle (text alignment, layout child alignment).</summary>
-public enum TextAnchor
-{
-    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
-    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
-    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
-}
