@@ -1,4 +1,5 @@
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
 using M = System.Numerics.Matrix3x2;
 
 namespace GottaGo.Engine.UI;
@@ -23,7 +24,7 @@ public sealed class Canvas : UIBehaviour
     public bool overrideSorting;
 
     /// <summary>The camera set by game code for camera-space canvases; overlay drawing does not use it.</summary>
-    public Component? worldCamera;
+    public Camera? worldCamera;
 
     /// <summary>Kept for camera-space canvases; not used by overlay drawing.</summary>
     public float planeDistance = 100f;

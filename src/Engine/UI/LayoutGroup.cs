@@ -1,4 +1,5 @@
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
 
 namespace GottaGo.Engine.UI;
 

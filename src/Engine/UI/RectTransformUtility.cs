@@ -1,4 +1,5 @@
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
 
 namespace GottaGo.Engine.UI;
 
@@ -16,7 +17,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>The same, for code that passes a camera (overlay canvases do not use it).</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Component? camera, out Vector2 localPoint) =>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out localPoint);
 
     /// <summary>A screen point in canvas world units of the rect transform's root canvas.</summary>
@@ -31,7 +32,7 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         UIGeometry.RectContains(rect, ScreenToWorld(rect, screenPoint));
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Component? camera) =>
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera) =>
         RectangleContainsScreenPoint(rect, screenPoint);
 
     /// <summary>A world (canvas) point as a screen point.</summary>

@@ -37,17 +37,8 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float lineSpacing = 1f;
 
-    private static FontAsset? overrideDefault;
-
-    /// <summary>The font used when a text has none (the vendored font unless set).</summary>
-    public static FontAsset? defaultFont
-    {
-        get => overrideDefault ?? DefaultFont.Get();
-        set => overrideDefault = value;
-    }
-
-    /// <summary>The font this text draws with.</summary>
-    public FontAsset? activeFont => font ?? defaultFont;
+    /// <summary>The font this text draws with (the engine's default font when none is set).</summary>
+    public FontAsset? activeFont => font ?? FontAsset.defaultFont;
 
     public bool resizeTextForBestFit { get => bestFit; set => bestFit = value; }
     public int resizeTextMinSize { get => minSize; set => minSize = value; }

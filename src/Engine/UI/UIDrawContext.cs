@@ -19,10 +19,10 @@ public sealed class UIDrawContext
     /// <summary>The root canvas being drawn.</summary>
     public Canvas canvas { get; internal set; } = null!;
 
-    /// <summary>Canvas units to pixels.</summary>
+    /// <summary>Canvas units to target pixels (vertically; the canvas scale times the target's size against the screen).</summary>
     public float scaleFactor { get; internal set; } = 1f;
 
-    /// <summary>Canvas world units to target pixels.</summary>
+    /// <summary>Canvas world units to target pixels (origin top-left).</summary>
     public M canvasToPixels { get; internal set; } = M.Identity;
 
     /// <summary>Opacity of the current graphic from the canvas groups above it (0 to 1).</summary>

@@ -8,13 +8,19 @@ namespace GottaGo.Engine.UI;
 /// size fitters and layout groups applied, parents before children) at the start and the end of each frame,
 /// the ordered list of graphics (canvas layers by sorting order then hierarchy order; inside a layer
 /// hierarchy order, children after parents) with their canvas-group opacity, raycast blocking and clip
-/// rectangles, the raycast against that list (topmost first), and drawing after the world.
+/// rectangles, the raycast against that list (topmost first), and drawing: the render system calls it as an
+/// overlay after the cameras, so canvases are drawn over the world and are part of frame captures.
 /// Created by the first enabled canvas; no graphics device is needed except for drawing.
 /// </summary>
-public sealed class UISystem : EngineSystem
+public sealed class UISystem : EngineSystem, IOverlayDrawer
 {
-    /// <summary>After the world drawing (the render system), so canvases are drawn over it.</summary>
+    /// <summary>After the game systems' layout work.</summary>
     public override int Order => 2000;
+
+    /// <summary>Order among the render system's overlays; overlays meant to cover the UI use a higher one.</summary>
+    public int overlayOrder => 0;
+
+    private bool overlayAdded;
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Item> items = new();
@@ -52,6 +58,11 @@ public sealed class UISystem : EngineSystem
     internal void Register(Canvas c)
     {
         if (!canvases.Contains(c)) canvases.Add(c);
+        if (!overlayAdded)
+        {
+            runtime.GetSystem<RenderSystem>().AddOverlay(this);
+            overlayAdded = true;
+        }
     }
 
     internal void Unregister(Canvas c) => canvases.Remove(c);
@@ -62,13 +73,6 @@ public sealed class UISystem : EngineSystem
     public override void PreUpdate() => UpdateLayout();
 
     public override void LateUpdate() => UpdateLayout();
-
-    public override void Render()
-    {
-        var g = runtime.graphics;
-        if (g is null) return;
-        Draw(g);
-    }
 
     // ---- layout -------------------------------------------------------------------------------------
 
@@ -269,7 +273,12 @@ public sealed class UISystem : EngineSystem
 
     // ---- drawing ------------------------------------------------------------------------------------
 
-    /// <summary>Draws every canvas through a graphics device, in the order of the last layout pass.</summary>
+    void IOverlayDrawer.DrawOverlay(IGraphics graphics) => Draw(graphics);
+
+    /// <summary>
+    /// Draws every canvas through a graphics device, in the order of the last layout pass. The screen is
+    /// mapped onto the device's current target, so a capture texture of another size shows the same picture.
+    /// </summary>
     public void Draw(IGraphics graphics)
     {
         if (items.Count == 0) return;
@@ -278,22 +287,26 @@ public sealed class UISystem : EngineSystem
         bool clipOn = false;
         Rect current = default;
         int lastLayer = -1;
-        float screenH = Screen.height;
+        float tw = graphics.TargetWidth, th = graphics.TargetHeight;
+        float kx = Screen.width > 0 ? tw / Screen.width : 1f, ky = Screen.height > 0 ? th / Screen.height : 1f;
+        float sx = 1f, sy = 1f;
         foreach (var it in items)
         {
             if (!it.visible || it.alpha <= 0f || it.graphic.IsDestroyed || !it.graphic.isActiveAndEnabled) continue;
             if (it.layer != lastLayer)
             {
                 var root = layers[it.layer].root;
+                float s = root.scaleFactor;
+                sx = s * kx;
+                sy = s * ky;
                 ctx.canvas = root;
-                ctx.scaleFactor = root.scaleFactor;
-                ctx.canvasToPixels = root.canvasToPixels;
+                ctx.scaleFactor = sy;
+                ctx.canvasToPixels = System.Numerics.Matrix3x2.CreateScale(sx, -sy) * System.Numerics.Matrix3x2.CreateTranslation(0f, th);
                 lastLayer = it.layer;
             }
-            float s = ctx.scaleFactor;
             if (it.hasClip)
             {
-                var px = new Rect(it.clip.x * s, screenH - it.clip.yMax * s, it.clip.width * s, it.clip.height * s);
+                var px = new Rect(it.clip.x * sx, th - it.clip.yMax * sy, it.clip.width * sx, it.clip.height * sy);
                 if (!clipOn || px != current) { graphics.SetClip(px); current = px; clipOn = true; }
                 ctx.clip = px;
             }

@@ -1,4 +1,5 @@
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
 using GottaGo.Engine.UI;
 
 namespace GottaGo.Engine.Tests.UI;

@@ -1,7 +1,6 @@
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.UI;
-using TextAnchor = GottaGo.Engine.UI.TextAnchor;
 
 namespace GottaGo.Engine.Tests.UI;
 
@@ -87,7 +86,7 @@ public class TextLayoutTests : UIFixture
     [Fact]
     public void TheVendoredFontIsTheDefaultAndMeasuresRealGlyphs()
     {
-        var font = Text.defaultFont;
+        var font = FontAsset.defaultFont;
         Assert.NotNull(font);
         var rt = Make("Label", canvasRect, new Vector2(1000, 100));
         var t = Add<Text>(rt);
