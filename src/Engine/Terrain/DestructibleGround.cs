@@ -34,7 +34,7 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Side of a cell of the grid, local units.</summary>
     public float chunkSize = 2f;
 
-    /// <summary>Fill texture tiled in world space; null draws the sprite or flat colour.</summary>
+    /// <summary>Fill texture tiled in world space (wrap mode set to repeat); null draws the sprite or flat colour.</summary>
     public Texture2D? texture;
 
     /// <summary>Texture repeats per world unit.</summary>
@@ -131,6 +131,7 @@ public sealed class DestructibleGround : Renderer
             Debug.LogError($"Ground '{name}': chunk size {chunkSize} is not a positive number; using 2.");
             chunkSize = 2f;
         }
+        if (texture is not null) texture.wrapMode = TextureWrapMode.Repeat;
         grid = new ChunkedGround(localShape, chunkSize);
         startArea = grid.area;
         views = new CellView[grid.chunks.Count];

@@ -141,6 +141,7 @@ public sealed class SliceablePiece : Renderer
         ArgumentNullException.ThrowIfNull(localShape);
         shapeValue = localShape;
         revision++;
+        if (texture is not null) texture.wrapMode = TextureWrapMode.Repeat;
         RefreshCollider();
     }
 

@@ -147,6 +147,7 @@ public class DestructibleGroundTests : IDisposable
         g.textureScale = 0.5f;
         g.outlineWidth = 0.1f;
         g.Rebuild();
+        Assert.Equal(TextureWrapMode.Repeat, tex.wrapMode);
         var gfx = new TerrainRecordingGraphics();
         var ctx = new DrawContext(gfx, M.Identity);
 
