@@ -5,11 +5,14 @@ namespace GottaGo.Engine.UI;
 
 /// <summary>
 /// Shows a texture (any texture, such as a video frame or a render texture's colour buffer) in its
-/// rectangle, through a uv rectangle (0-1, v from the bottom).
+/// rectangle, through a uv rectangle (0-1, v from the bottom). A video player on the same object draws its
+/// frames into it.
 /// </summary>
-public class RawImage : Graphic
+public class RawImage : Graphic, ITextureTarget
 {
     public Texture2D? texture;
+
+    Texture2D? ITextureTarget.texture { get => texture; set => texture = value; }
 
     /// <summary>The part of the texture shown (0-1, v from the bottom).</summary>
     public Rect uvRect = new(0, 0, 1, 1);
