@@ -31,6 +31,14 @@ public sealed class PhysicsSystem : EngineSystem
     private bool attachmentDirty;
     private bool anyDirty = true;
 
+    /// <summary>Contacts the solver holds now (touching or about to), for benchmarks.</summary>
+    public int solverContactCount => world.ContactCount;
+
+    /// <summary>Rigid bodies and colliders in the world, for benchmarks.</summary>
+    public int bodyCount => bodies.Count;
+
+    public int colliderCount => colliders.Count;
+
     /// <summary>Number of physics steps taken.</summary>
     public int stepCount { get; private set; }
 
