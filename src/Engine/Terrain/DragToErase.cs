@@ -1,6 +1,7 @@
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Input;
 using GottaGo.Engine.Rendering;
+using GottaGo.Engine.UI;
 
 namespace GottaGo.Engine.Terrain;
 
@@ -21,7 +22,10 @@ public sealed class DragToErase : Component
     /// <summary>Screen (viewport pixels, origin bottom-left) to world; null uses the main camera.</summary>
     [NonSerialized] public Func<Vector2, Vector2>? screenToWorld;
 
-    /// <summary>When it returns true the finger does not dig this frame (for example while it is over a button).</summary>
+    /// <summary>A finger over an interface element that catches the pointer (a HUD button) does not dig.</summary>
+    public bool ignorePointerOverUI = true;
+
+    /// <summary>When it returns true the finger does not dig this frame.</summary>
     [NonSerialized] public Func<bool>? inputBlocked;
 
     private Vector2? lastPoint;
@@ -54,7 +58,7 @@ public sealed class DragToErase : Component
         }
         var touch = Input.Input.GetTouch(0);
         if (touch.phase == TouchPhase.Began) lastPoint = null;
-        if (inputBlocked?.Invoke() == true)
+        if (inputBlocked?.Invoke() == true || (ignorePointerOverUI && gameObject.runtime.FindSystem<EventSystem>()?.IsPointerOverGameObject() == true))
         {
             lastPoint = null;
             return;

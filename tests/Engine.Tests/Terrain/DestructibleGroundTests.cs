@@ -127,6 +127,24 @@ public class DestructibleGroundTests : IDisposable
     }
 
     [Fact]
+    public void ACopyOfTheGroundHasOneSetOfCollidersOfItsOwn()
+    {
+        var g = MakeGround(new Vector2(4, 4));
+        var copy = EngineObject.Instantiate(g.gameObject);
+        copy.transform.position = new Vector3(10, 0, 0);
+        host.Step(1);
+        var generated = copy.GetComponentsInChildren<GeneratedColliders>();
+        Assert.Single(generated);
+        var mask = 1 << GroundLayer;
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(10, 0), mask));
+        // Digging the copy leaves the original alone.
+        copy.GetComponent<DestructibleGround>()!.EraseCircle(new Vector2(10, 0), 0.5f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(10, 0), mask));
+        Assert.NotNull(Physics2D.OverlapPoint(Vector2.zero, mask));
+        Assert.Equal(16f, g.area, 3);
+    }
+
+    [Fact]
     public void DisablingTheGroundTakesItsCollidersAway()
     {
         var g = MakeGround(new Vector2(4, 4));

@@ -2,6 +2,7 @@ using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Terrain;
+using GottaGo.Engine.UI;
 
 namespace GottaGo.Engine.Tests.Terrain;
 
@@ -85,6 +86,34 @@ public class DragToEraseTests : IDisposable
         Assert.Equal(100f, ground.area, 3);
         Assert.Empty(perFrame);
         Assert.Equal(0f, dig.areaErasedThisFrame);
+    }
+
+    [Fact]
+    public void AFingerOnAButtonDoesNotDigUnderIt()
+    {
+        var canvasGo = new GameObject("Canvas", typeof(RectTransform));
+        canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<CanvasScaler>();
+        var button = new GameObject("Button", typeof(RectTransform));
+        var rt = (RectTransform)button.transform;
+        rt.SetParent(canvasGo.transform, false);
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        // 200 × 200 canvas units in the middle: screen pixels 220..320 × 430..530, world -1..1 around the origin.
+        rt.sizeDelta = new Vector2(200, 200);
+        button.AddComponent<Image>();
+        host.Step(1);
+
+        host.Tap(Screen(0, 0));
+        host.Step(1);
+        Assert.True(ground.Contains(Vector2.zero));
+        host.Tap(Screen(3, 3));
+        host.Step(1);
+        Assert.False(ground.Contains(new Vector2(3, 3)));
+
+        dig.ignorePointerOverUI = false;
+        host.Tap(Screen(0, 0));
+        host.Step(1);
+        Assert.False(ground.Contains(Vector2.zero));
     }
 
     [Fact]

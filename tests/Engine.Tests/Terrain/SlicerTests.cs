@@ -88,6 +88,28 @@ public class SlicerTests : IDisposable
     }
 
     [Fact]
+    public void ARingNeedsCuttingOnBothSidesOfItsHoleToFallApart()
+    {
+        var go = new GameObject("Ring") { layer = PieceLayer };
+        var ring = go.AddComponent<SliceablePiece>();
+        ring.SetShape(GroundShape.FromOutlines(new IReadOnlyList<Vector2>[]
+        {
+            new Vector2[] { new(-1.5f, -1.5f), new(1.5f, -1.5f), new(1.5f, 1.5f), new(-1.5f, 1.5f) },
+            new Vector2[] { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) },
+        }));
+        // Through the hole and the top band only: still one piece, now a C.
+        var first = Slicer.SliceAll(new Vector2(0, 0.2f), new Vector2(0, 3), 0.1f);
+        Assert.Single(first);
+        Assert.Equal(8f - 0.1f, ring.area, 3);
+        Assert.Equal(1, ring.shape.pathCount);
+        // Through the bottom band too: two halves.
+        var second = Slicer.SliceAll(new Vector2(0, -3), new Vector2(0, -0.2f), 0.1f);
+        Assert.Equal(2, second.Count);
+        Assert.All(second, p => Assert.Equal(3.9f, p.area, 3));
+        Assert.True(second[0].Contains(new Vector2(-1, 0)) != second[1].Contains(new Vector2(-1, 0)));
+    }
+
+    [Fact]
     public void ACutThatMissesChangesNothing()
     {
         var bar = Bar(new Vector3(0, 0, 0));
