@@ -36,17 +36,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     private RaylibAudio() { }
 
-    /// <summary>Opens the default playback device; null (after closing it again) when none works.</summary>
+    /// <summary>Opens the default playback device; null when none works.</summary>
     public static RaylibAudio? TryOpen()
     {
         try
         {
             RL.InitAudioDevice();
-            if (!RL.IsAudioDeviceReady())
-            {
-                RL.CloseAudioDevice();
-                return null;
-            }
+            if (!RL.IsAudioDeviceReady()) return null;
             return new RaylibAudio();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -18,7 +18,7 @@ namespace GottaGo.Engine.Hosts.Raylib;
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    private const int PixelFormatRgba = (int)PixelFormat.UncompressedR8G8B8A8;
+    internal static bool MipmapsEnabled = Environment.GetEnvironmentVariable("GG_MIPS") != "0";
     // Vertices per rlgl submission: a multiple of 3 well under the default batch size.
     private const int Chunk = 3 * 1024;
 
@@ -88,6 +88,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.SetTexture(id);
             Rlgl.Begin((int)DrawMode.Triangles);
+            // Beginning a new draw mode resets the batch's texture to the default one: bind ours again.
+            Rlgl.SetTexture(id);
             for (int i = start; i < end; i++)
             {
                 ref readonly var v = ref vertices[i];
@@ -261,7 +263,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (id == 0) throw new InvalidOperationException($"Could not upload texture {t.name} ({t.width} x {t.height})");
         var tex = new Raylib_cs.Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Smooth art that may be drawn smaller than its size gets mipmaps so it does not shimmer.
-        if (t.smooth && Math.Max(t.width, t.height) > 64) RL.GenTextureMipmaps(ref tex);
+        if (MipmapsEnabled && t.smooth && Math.Max(t.width, t.height) > 64) RL.GenTextureMipmaps(ref tex);
         var gpu = new GpuTexture(this, tex) { revision = t.revision };
         Configure(gpu, t);
         return gpu;

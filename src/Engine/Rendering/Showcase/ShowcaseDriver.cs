@@ -1,0 +1,45 @@
+using GottaGo.Engine.Audio;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Input;
+using Input = GottaGo.Engine.Input;
+
+namespace GottaGo.Engine.Rendering.Showcase;
+
+/// <summary>Moves the showcase along: the wave line, the turning star and film subject, the bobbing coin, the sound key.</summary>
+public sealed class ShowcaseDriver : Component
+{
+    public LineRenderer? wave;
+    public LineRenderer? star;
+    public Transform? spinner;
+    public Transform? coin;
+    public AudioSource? sound;
+    public AudioClip? pop;
+    public TextRenderer? hint;
+
+    private int pops;
+    private readonly Vector3[] wavePoints = new Vector3[48];
+
+    protected internal override void Update()
+    {
+        float t = Time.time;
+        if (wave is not null)
+        {
+            for (int i = 0; i < wavePoints.Length; i++)
+            {
+                float x = -5f + 10f * i / (wavePoints.Length - 1);
+                wavePoints[i] = new Vector3(x, -1.75f + MathF.Sin(x * 1.3f + t * 2.5f) * 0.4f);
+            }
+            wave.SetPositions(wavePoints);
+        }
+        if (star is not null) star.transform.rotation = new Quaternion(-t * 40f);
+        if (spinner is not null) spinner.rotation = new Quaternion(t * 90f);
+        if (coin is not null) coin.position = new Vector3(0, -8.4f + MathF.Sin(t * 3f) * 0.12f, 0);
+        bool click = Input.Input.GetMouseButtonDown(0);
+        if (Input.Input.GetKeyDown(KeyCode.Space) || click)
+        {
+            sound?.PlayOneShot(pop, 0.8f);
+            pops++;
+            if (hint is not null) hint.text = $"pop! x {pops}";
+        }
+    }
+}
