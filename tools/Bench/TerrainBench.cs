@@ -74,6 +74,7 @@ public sealed class TerrainBench : IBenchmark
         Physics2D.SyncTransforms();
         var path = FingerPath(2000, 5);
         var timer = new FrameTimer();
+        var intoGround = new FrameTimer();
         // Batches of 40 samples, each batch on a fresh copy of the eroded ground so the finger always
         // digs into ground as eroded as the target describes (and not into its own earlier tunnels).
         int batches = 0, touchedCells = 0, samples = 0;
@@ -88,13 +89,15 @@ public sealed class TerrainBench : IBenchmark
                 {
                     for (int c = 0; c < revisions.Length; c++) revisions[c] = ground.ground.chunks[c].revision;
                     bool timed = warm == 1;
-                    if (timed) timer.Begin();
+                    // Samples whose brush centre lands in ground always dig: timed apart as the busy case.
+                    var t = ground.Contains(path[i]) ? intoGround : timer;
+                    if (timed) t.Begin();
                     ground.EraseStroke(path[i - 1], path[i], Radius);
                     // The physics world rebuilds the changed fixtures at its next query or step.
                     Physics2D.SyncTransforms();
                     if (timed)
                     {
-                        timer.End();
+                        t.End();
                         samples++;
                         for (int c = 0; c < revisions.Length; c++) if (ground.ground.chunks[c].revision != revisions[c]) touchedCells++;
                     }
@@ -103,7 +106,8 @@ public sealed class TerrainBench : IBenchmark
             }
         }
         string key = type == GroundColliderType.Polygons ? "polygons" : "chains";
-        timer.Print($"terrain.sample.{key}");
+        timer.Print($"terrain.sample.{key}.over_dug_ground");
+        intoGround.Print($"terrain.sample.{key}.into_ground");
         Console.WriteLine($"terrain.sample.{key}.cells_touched_per_sample: {(double)touchedCells / samples:F2}");
     }
 

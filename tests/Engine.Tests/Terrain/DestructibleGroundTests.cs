@@ -154,6 +154,12 @@ public class DestructibleGroundTests : IDisposable
         Assert.Null(Physics2D.OverlapPoint(Vector2.zero, mask));
         g.enabled = true;
         Assert.NotNull(Physics2D.OverlapPoint(Vector2.zero, mask));
+        g.gameObject.SetActive(false);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.zero, mask));
+        g.gameObject.SetActive(true);
+        Assert.NotNull(Physics2D.OverlapPoint(Vector2.zero, mask));
+        Assert.True(g.collidersObject!.activeInHierarchy);
+        Assert.Empty(host.runtime.errors);
     }
 
     [Fact]
