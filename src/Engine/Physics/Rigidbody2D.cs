@@ -641,7 +641,17 @@ public sealed class Rigidbody2D : Component
                 kinematicDriven = false;
             }
         }
-        if (appliedType != RigidbodyType2D.Static) WriteBack();
+        // A kinematic body follows its transform: when the transform moved during the step (its parent was
+        // written back, say) the transform wins and the next step sweeps the body there.
+        bool transformMoved = transform.version != syncedVersion;
+        if (appliedType == RigidbodyType2D.Dynamic || (appliedType == RigidbodyType2D.Kinematic && !transformMoved)) WriteBack();
+        else if (transformMoved)
+        {
+            kinematicMovePending = true;
+            stepPos = b.Position.ToE();
+            stepAngle = b.Rotation;
+            return;
+        }
         stepPos = b.Position.ToE();
         stepAngle = b.Rotation;
     }
