@@ -1,0 +1,8 @@
+using GottaGo.Engine.Core;
+
+namespace GottaGo.Engine.Tests.Content;
+
+public class ClipUser : Component
+{
+    public ProbeClip? clip;
+}

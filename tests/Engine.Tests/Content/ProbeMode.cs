@@ -1,0 +1,3 @@
+namespace GottaGo.Engine.Tests.Content;
+
+public enum ProbeMode { Idle, Walk, Run }
