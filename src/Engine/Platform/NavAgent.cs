@@ -110,7 +110,7 @@ public sealed class NavAgent : Component
         {
             searchCount++;
             onSearchPath?.Invoke();
-            var g = grid ?? GridNav.active;
+            var g = grid is not null && !grid.IsDestroyed ? grid : GridNav.active;
             if (!HasDestination || g is null || IsDestroyed) return;
             var found = new List<Vector2>();
             if (g.FindPath(transform.position, new Vector2(dest.x, dest.y), found))
