@@ -76,8 +76,8 @@ public abstract class Graphic : UIBehaviour, IColorTarget
     /// <summary>Resizes the rect transform to the content's own size (sprite or texture pixels).</summary>
     public virtual void SetNativeSize() { }
 
-    /// <summary>Whether a point in canvas world units lies on the graphic.</summary>
-    public virtual bool Raycast(Vector2 canvasPoint) => UIGeometry.RectContains(rectTransform, canvasPoint);
+    /// <summary>Whether a point in canvas world units lies on the graphic (called right after the layout pass).</summary>
+    public virtual bool Raycast(Vector2 canvasPoint) => UIGeometry.RectContains(rectTransform, canvasPoint, synced: true);
 
     /// <summary>Builds the graphic's triangles in local units; the default is its rectangle in flat colour.</summary>
     protected virtual void OnPopulateMesh(UIMesh mesh)

@@ -23,7 +23,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
     protected List<RectTransform> CollectChildren()
     {
         rectChildren.Clear();
-        foreach (var c in transform)
+        foreach (var c in transform.children)
         {
             if (c is not RectTransform rt || !rt.gameObject.activeInHierarchy) continue;
             if (LayoutUtility.IgnoresLayout(rt)) continue;

@@ -31,9 +31,9 @@ public static class LayoutUtility
     {
         float result = defaultValue;
         int best = int.MinValue;
-        foreach (var e in rect.gameObject.GetComponents<ILayoutElement>())
+        foreach (var comp in rect.gameObject.ComponentList)
         {
-            if (e is Component c && !c.isActiveAndEnabled) continue;
+            if (comp is not ILayoutElement e || comp.IsDestroyed || !comp.isActiveAndEnabled) continue;
             if (e is LayoutElement { ignoreLayout: true }) continue;
             int priority = e.layoutPriority;
             if (priority < best) continue;
@@ -48,8 +48,8 @@ public static class LayoutUtility
     /// <summary>True when a layout element on the object asks to be left out of its parent's layout.</summary>
     public static bool IgnoresLayout(RectTransform rect)
     {
-        foreach (var e in rect.gameObject.GetComponents<LayoutElement>())
-            if (e.isActiveAndEnabled && e.ignoreLayout) return true;
+        foreach (var comp in rect.gameObject.ComponentList)
+            if (comp is LayoutElement { ignoreLayout: true } e && !e.IsDestroyed && e.isActiveAndEnabled) return true;
         return false;
     }
 }

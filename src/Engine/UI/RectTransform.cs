@@ -180,6 +180,13 @@ public class RectTransform : Transform, IRectTarget
         for (int i = 0; i < 4; i++) fourCorners[i] = TransformPoint(fourCorners[i]);
     }
 
+    /// <summary>World corners as they are now, without syncing the layout first (right after a layout pass).</summary>
+    internal void GetWorldCornersUnsynced(Vector3[] fourCorners)
+    {
+        GetLocalCorners(fourCorners);
+        for (int i = 0; i < 4; i++) fourCorners[i] = TransformPoint(fourCorners[i]);
+    }
+
     /// <summary>The four corners in local space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetLocalCorners(Vector3[] fourCorners)
     {
@@ -233,9 +240,24 @@ public class RectTransform : Transform, IRectTarget
     }
 
     /// <summary>Brings this transform's local position and anchored position into agreement.</summary>
-    internal void SyncSelf()
+    internal void SyncSelf() => SyncSelf(AnchorReference());
+
+    /// <summary>The same, with the parent's rectangle already known (the layout pass hands it down).</summary>
+    internal void SyncSelfIn(Rect parentRect)
     {
-        Vector2 r = AnchorReference();
+        var a = m_AnchorMin + (m_AnchorMax - m_AnchorMin) * m_Pivot;
+        SyncSelf(new Vector2(parentRect.x + parentRect.width * a.x, parentRect.y + parentRect.height * a.y));
+    }
+
+    /// <summary>The rectangle from a known parent size (the layout pass hands it down).</summary>
+    internal Rect RectIn(Vector2 parentSize)
+    {
+        var size = parentSize * (m_AnchorMax - m_AnchorMin) + m_SizeDelta;
+        return new Rect(-m_Pivot.x * size.x, -m_Pivot.y * size.y, size.x, size.y);
+    }
+
+    private void SyncSelf(Vector2 r)
+    {
         Vector3 lp3 = localPosition;
         var lp = new Vector2(lp3.x, lp3.y);
         bool adopt = pending switch
@@ -289,12 +311,19 @@ public class RectTransform : Transform, IRectTarget
     /// </summary>
     internal void SetDrivenAlongAxis(int axis, float pos, float size, bool setSize)
     {
+        float ap = axis == 0 ? pos + size * m_Pivot[axis] : -pos - size * (1f - m_Pivot[axis]);
+        var lp = localPosition;
+        // Already in place (the usual case from one frame to the next) and not moved by anyone since.
+        if (pending == PendingNone && lp.x == appliedLocal.x && lp.y == appliedLocal.y &&
+            m_AnchorMin.x == 0f && m_AnchorMin.y == 1f && m_AnchorMax.x == 0f && m_AnchorMax.y == 1f &&
+            m_AnchoredPosition[axis] == ap && (!setSize || m_SizeDelta[axis] == size))
+            return;
         SyncSelf();
         var oldMin = m_AnchorMin; var oldMax = m_AnchorMax; var oldSize = m_SizeDelta;
         m_AnchorMin = new Vector2(0f, 1f);
         m_AnchorMax = new Vector2(0f, 1f);
         if (setSize) m_SizeDelta[axis] = size;
-        m_AnchoredPosition[axis] = axis == 0 ? pos + size * m_Pivot[axis] : -pos - size * (1f - m_Pivot[axis]);
+        m_AnchoredPosition[axis] = ap;
         SyncSelf();
         if (!Same(oldMin, m_AnchorMin) || !Same(oldMax, m_AnchorMax) || !Same(oldSize, m_SizeDelta)) SyncChildren();
     }

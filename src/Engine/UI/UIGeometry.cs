@@ -8,10 +8,11 @@ internal static class UIGeometry
     [ThreadStatic] private static Vector3[]? corners;
 
     /// <summary>Whether a world point is inside a rect transform's rectangle (false for a collapsed rectangle).</summary>
-    public static bool RectContains(RectTransform rt, Vector2 world)
+    public static bool RectContains(RectTransform rt, Vector2 world, bool synced = false)
     {
         var c = corners ??= new Vector3[4];
-        rt.GetWorldCorners(c);
+        if (synced) rt.GetWorldCornersUnsynced(c);
+        else rt.GetWorldCorners(c);
         return QuadContains(c[0], c[1], c[2], c[3], world);
     }
 
@@ -26,10 +27,11 @@ internal static class UIGeometry
     private static float Cross(Vector2 u, Vector2 v) => u.x * v.y - u.y * v.x;
 
     /// <summary>Axis-aligned bounds of a rect transform in world (canvas) units.</summary>
-    public static Rect WorldBounds(RectTransform rt)
+    public static Rect WorldBounds(RectTransform rt, bool synced = false)
     {
         var c = corners ??= new Vector3[4];
-        rt.GetWorldCorners(c);
+        if (synced) rt.GetWorldCornersUnsynced(c);
+        else rt.GetWorldCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].x, c[1].x), MathF.Min(c[2].x, c[3].x));
         float x1 = MathF.Max(MathF.Max(c[0].x, c[1].x), MathF.Max(c[2].x, c[3].x));
         float y0 = MathF.Min(MathF.Min(c[0].y, c[1].y), MathF.Min(c[2].y, c[3].y));

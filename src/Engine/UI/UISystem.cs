@@ -92,16 +92,59 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
     /// <summary>Syncs and lays out one subtree (fitters and groups of active objects), parents first.</summary>
     internal static void LayoutTree(Transform t)
     {
+        if (t is RectTransform rt) rt.SyncSelf();
+        LayoutBelow(t);
+    }
+
+    // Each rectangle is measured once from its parent's size, after the parent's own fitter and group ran.
+    private static void LayoutBelow(Transform t)
+    {
+        Rect own = default;
         if (t is RectTransform rt)
         {
-            rt.SyncSelf();
             if (rt.gameObject.activeInHierarchy) ApplyLayout(rt);
+            own = rt.rect;
         }
         foreach (var c in t.children)
         {
             if (!c.gameObject.activeInHierarchy) { RectTransform.SyncTree(c, keepAnchored: false); continue; }
-            LayoutTree(c);
+            if (c is RectTransform crt)
+            {
+                if (t is RectTransform) crt.SyncSelfIn(own);
+                else crt.SyncSelf();
+                LayoutBelowKnown(crt, own.size, t is RectTransform);
+            }
+            else LayoutBelow(c);
         }
+    }
+
+    private static void LayoutBelowKnown(RectTransform rt, Vector2 parentSize, bool parentIsRect)
+    {
+        bool hasLayout = ApplyLayoutIfAny(rt);
+        Rect own = hasLayout || !parentIsRect ? rt.rect : rt.RectIn(parentSize);
+        foreach (var c in rt.children)
+        {
+            if (!c.gameObject.activeInHierarchy) { RectTransform.SyncTree(c, keepAnchored: false); continue; }
+            if (c is RectTransform crt)
+            {
+                crt.SyncSelfIn(own);
+                LayoutBelowKnown(crt, own.size, true);
+            }
+            else LayoutBelow(c);
+        }
+    }
+
+    private static bool ApplyLayoutIfAny(RectTransform rt)
+    {
+        foreach (var comp in rt.gameObject.ComponentList)
+        {
+            if ((comp is ContentSizeFitter f && f.enabled) || (comp is LayoutGroup g && g.enabled))
+            {
+                ApplyLayout(rt);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void ApplyLayout(RectTransform rt)
@@ -196,7 +239,7 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
         foreach (var comp in t.gameObject.ComponentList)
             if ((comp is RectMask2D m2 && m2.enabled) || (comp is Mask m && m.enabled)) { clips = true; break; }
         if (!clips) return s;
-        var bounds = UIGeometry.WorldBounds(rt);
+        var bounds = UIGeometry.WorldBounds(rt, synced: true);
         s.clip = s.hasClip ? UIGeometry.Intersect(s.clip, bounds) : bounds;
         s.hasClip = true;
         return s;
