@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Debug = GottaGo.Engine.Core.Debug;
+using System.Net.NetworkInformation;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Storage;
+
+namespace GottaGo.Engine.Platform;
+
+/// <summary>
+/// The real platform services of a desktop: the per-user data folder, a network check, opening URLs in
+/// the user's browser, the user's language. The window host calls <see cref="Attach"/> once for its
+/// runtime; the headless host never does, so tests cannot touch the player's data or open a browser.
+/// </summary>
+public static class DesktopPlatform
+{
+    /// <summary>Folder name under the system's per-user application data folder.</summary>
+    public const string AppFolderName = "GottaGo";
+
+    /// <summary>
+    /// Switches a runtime to the real platform: data folder (or <paramref name="dataFolder"/>), network
+    /// check, URL launcher, language, and attaches the preferences store kept in the data folder.
+    /// </summary>
+    public static void Attach(Runtime runtime, string? dataFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var state = runtime.GetSystem<PlatformState>();
+        state.persistentDataPath = dataFolder ?? DefaultDataFolder();
+        Directory.CreateDirectory(state.persistentDataPath);
+        state.reachability = CheckReachability;
+        state.urlLauncher = OpenWithSystem;
+        state.systemLanguage = DetectLanguage();
+        state.platform = DetectPlatform();
+        runtime.GetSystem<PreferencesState>().store = PreferencesStore.Open(state.persistentDataPath);
+    }
+
+    /// <summary>
+    /// The per-user data folder: $XDG_DATA_HOME/GottaGo (default ~/.local/share/GottaGo) on Linux,
+    /// %APPDATA%\GottaGo on Windows, ~/Library/Application Support/GottaGo on macOS.
+    /// </summary>
+    public static string DefaultDataFolder()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(baseDir, AppFolderName);
+    }
+
+    public static RuntimePlatform DetectPlatform() =>
+        OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer :
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer :
+        RuntimePlatform.Unknown;
+
+    /// <summary>A network interface other than loopback is up: reachable by local network; else not reachable.</summary>
+    public static NetworkReachability CheckReachability()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+        catch (NetworkInformationException)
+        {
+            return NetworkReachability.NotReachable;
+        }
+    }
+
+    /// <summary>The user's language from the locale settings (LC_ALL, LC_MESSAGES, LANG, LANGUAGE), else Unknown.</summary>
+    public static SystemLanguage DetectLanguage()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG", "LANGUAGE" })
+        {
+            string? v = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrEmpty(v)) continue;
+            var lang = LanguageFromLocale(v);
+            if (lang != SystemLanguage.Unknown) return lang;
+        }
+        return SystemLanguage.Unknown;
+    }
+
+    /// <summary>Maps a locale name such as "fr_FR.UTF-8" or "zh-TW" to a language.</summary>
+    public static SystemLanguage LanguageFromLocale(string locale)
+    {
+        string l = locale.Split(':')[0];
+        int cut = l.IndexOfAny(['.', '@']);
+        if (cut >= 0) l = l[..cut];
+        var parts = l.Replace('-', '_').Split('_');
+        string code = parts[0].ToLowerInvariant();
+        string region = parts.Length > 1 ? parts[1].ToUpperInvariant() : "";
+        return code switch
+        {
+            "af" => SystemLanguage.Afrikaans, "ar" => SystemLanguage.Arabic, "eu" => SystemLanguage.Basque,
+            "be" => SystemLanguage.Belarusian, "bg" => SystemLanguage.Bulgarian, "ca" => SystemLanguage.Catalan,
+            "zh" => region is "TW" or "HK" or "MO" || l.Contains("Hant", StringComparison.OrdinalIgnoreCase) ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
+            "cs" => SystemLanguage.Czech, "da" => SystemLanguage.Danish, "nl" => SystemLanguage.Dutch,
+            "en" => SystemLanguage.English, "et" => SystemLanguage.Estonian, "fo" => SystemLanguage.Faroese,
+            "fi" => SystemLanguage.Finnish, "fr" => SystemLanguage.French, "de" => SystemLanguage.German,
+            "el" => SystemLanguage.Greek, "he" or "iw" => SystemLanguage.Hebrew, "hu" => SystemLanguage.Hungarian,
+            "is" => SystemLanguage.Icelandic, "id" or "in" => SystemLanguage.Indonesian, "it" => SystemLanguage.Italian,
+            "ja" => SystemLanguage.Japanese, "ko" => SystemLanguage.Korean, "lv" => SystemLanguage.Latvian,
+            "lt" => SystemLanguage.Lithuanian, "nb" or "nn" or "no" => SystemLanguage.Norwegian, "pl" => SystemLanguage.Polish,
+            "pt" => SystemLanguage.Portuguese, "ro" => SystemLanguage.Romanian, "ru" => SystemLanguage.Russian,
+            "sh" or "sr" or "hr" or "bs" => SystemLanguage.SerboCroatian, "sk" => SystemLanguage.Slovak,
+            "sl" => SystemLanguage.Slovenian, "es" => SystemLanguage.Spanish, "sv" => SystemLanguage.Swedish,
+            "th" => SystemLanguage.Thai, "tr" => SystemLanguage.Turkish, "uk" => SystemLanguage.Ukrainian,
+            "vi" => SystemLanguage.Vietnamese, "hi" => SystemLanguage.Hindi,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    /// <summary>
+    /// Opens an already checked URL with the system's handler. The URL is passed as one argument to the
+    /// opener program, never through a shell. A desktop has no store app, so a market:// store page is
+    /// opened as the store's web page.
+    /// </summary>
+    public static void OpenWithSystem(string url)
+    {
+        string target = StoreWebPage(url) ?? url;
+        ProcessStartInfo psi;
+        if (OperatingSystem.IsWindows())
+        {
+            // ShellExecute hands the address to the registered browser; no command interpreter is involved.
+            psi = new ProcessStartInfo(target) { UseShellExecute = true };
+        }
+        else
+        {
+            psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(target);
+        }
+        try
+        {
+            using var p = Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Debug.LogError($"Could not open {target}: {e.Message}");
+        }
+    }
+
+    /// <summary>The web address of a market:// store page, or null for any other URL.</summary>
+    public static string? StoreWebPage(string url)
+    {
+        const string prefix = "market://details?id=";
+        return url.StartsWith(prefix, StringComparison.Ordinal)
+            ? "https://play.google.com/store/apps/details?id=" + url[prefix.Length..]
+            : null;
+    }
+}
