@@ -31,7 +31,6 @@ public sealed class AudioSource : Component
     private float delay;
     private int mainVoice;
     private AudioClip? mainClip;
-    private int startedFrame = -1;
     private float pushedVolume = -1, pushedPitch = -1;
     private readonly List<OneShot> oneShots = new();
 
@@ -41,7 +40,6 @@ public sealed class AudioSource : Component
         public float scale;
         public float time;
         public int voice;
-        public int startedFrame;
     }
 
     private AudioSystem System => gameObject.runtime.GetSystem<AudioSystem>();
@@ -91,7 +89,6 @@ public sealed class AudioSource : Component
         mainPaused = false;
         mainTime = 0;
         delay = 0;
-        startedFrame = gameObject.runtime.time.frameCount;
         System.Add(this);
         StartVoice();
     }
@@ -107,7 +104,6 @@ public sealed class AudioSource : Component
         mainPaused = false;
         mainTime = 0;
         delay = seconds;
-        startedFrame = gameObject.runtime.time.frameCount;
         System.Add(this);
     }
 
@@ -116,7 +112,7 @@ public sealed class AudioSource : Component
     {
         if (oneShotClip is null) return;
         System.Add(this);
-        var s = new OneShot { clip = oneShotClip, scale = Math.Max(0, volumeScale), startedFrame = gameObject.runtime.time.frameCount };
+        var s = new OneShot { clip = oneShotClip, scale = Math.Max(0, volumeScale) };
         if (Backend is { } b) s.voice = b.Play(oneShotClip, EffectiveVolume * s.scale, Pitch, false, 0);
         oneShots.Add(s);
     }
@@ -201,12 +197,12 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Moves the source's clocks on by a frame of real time.</summary>
-    internal void Advance(float dt, int frame)
+    internal void Advance(float dt)
     {
         if (mainPaused) return;
         var b = Backend;
         float p = Pitch;
-        if (mainPlaying && startedFrame != frame && mainClip is not null)
+        if (mainPlaying && mainClip is not null)
         {
             if (delay > 0)
             {
@@ -231,7 +227,6 @@ public sealed class AudioSource : Component
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var s = oneShots[i];
-            if (s.startedFrame == frame) continue;
             s.time += dt * p;
             if (s.time >= s.clip.length)
             {

@@ -47,9 +47,8 @@ public sealed class AudioSystem : EngineSystem
         if (!pause)
         {
             float dt = runtime.time.unscaledDeltaTime;
-            int frame = runtime.time.frameCount;
             foreach (var s in sources.ToArray())
-                if (!s.IsDestroyed) s.Advance(dt, frame);
+                if (!s.IsDestroyed) s.Advance(dt);
         }
         backend?.Update();
     }

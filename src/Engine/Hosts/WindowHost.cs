@@ -77,8 +77,9 @@ public sealed class WindowHost : IDisposable
         if (windowWidth <= 0 || windowHeight <= 0) return new Rect(0, 0, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
         float aspect = windowWidth / (float)windowHeight;
         float w = windowWidth, h = windowHeight;
-        if (aspect > MaxAspect) w = MathF.Floor(h * MaxAspect);
-        else if (aspect < MinAspect) h = MathF.Floor(w / MinAspect);
+        // Whole-number ratios keep 450 wide at exactly 1050 high.
+        if (aspect > MaxAspect) w = MathF.Floor(h * 3f / 4f + 1e-3f);
+        else if (aspect < MinAspect) h = MathF.Floor(w * 21f / 9f + 1e-3f);
         w = Math.Max(1, w);
         h = Math.Max(1, h);
         float x = MathF.Floor((windowWidth - w) / 2f), y = MathF.Floor((windowHeight - h) / 2f);

@@ -51,7 +51,6 @@ public sealed class VideoPlayer : Component
     private bool paused;
     private double clock;
     private int shownFrame = -1;
-    private int preparedFrame = -1;
     private bool startedNotice;
 
     /// <summary>The picture (null until prepared).</summary>
@@ -113,7 +112,6 @@ public sealed class VideoPlayer : Component
         if (prepared is not null && IsCurrent())
         {
             notifyPrepared = true;
-            preparedFrame = gameObject.runtime.time.frameCount;
             return;
         }
         preparing = true;
@@ -139,7 +137,6 @@ public sealed class VideoPlayer : Component
             Show(0);
             AttachTargets();
             notifyPrepared = true;
-            preparedFrame = gameObject.runtime.time.frameCount;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -198,7 +195,7 @@ public sealed class VideoPlayer : Component
 
     protected internal override void Update()
     {
-        if (notifyPrepared && gameObject.runtime.time.frameCount != preparedFrame)
+        if (notifyPrepared)
         {
             notifyPrepared = false;
             try { prepareCompleted?.Invoke(this); }

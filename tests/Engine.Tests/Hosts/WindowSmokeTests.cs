@@ -1,0 +1,158 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.IO.Compression;
+using Xunit.Abstractions;
+
+namespace GottaGo.Engine.Tests.Hosts;
+
+/// <summary>
+/// Opens the real game window (the showcase scene) as a child process, under the current display or a
+/// private Xvfb server started for the test, and checks the capture it saves. Without a display and
+/// without Xvfb the test reports itself skipped.
+/// </summary>
+public class WindowSmokeTests
+{
+    private readonly ITestOutputHelper output;
+
+    public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public void TheWindowDrawsTheShowcaseAndSavesAPictureOfIt()
+    {
+        var game = GameAssembly();
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        Process? xvfb = null;
+        if (string.IsNullOrEmpty(display))
+        {
+            var exe = OnPath("Xvfb");
+            Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
+            (xvfb, display) = StartXvfb(exe!);
+        }
+        var png = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            var psi = new ProcessStartInfo(DotNet(), new[] { game, "--smoke-test", png, "--frames", "20" })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            bool exited = p.WaitForExit(120_000);
+            if (!exited) p.Kill(true);
+            output.WriteLine(stdout.Result);
+            Assert.True(exited, "the window did not close by itself");
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+            Assert.True(File.Exists(png), "no capture was written");
+
+            var (w, h, rgba) = ReadPng(File.ReadAllBytes(png));
+            Assert.Equal((540, 960), (w, h));
+            var colours = new HashSet<int>();
+            for (int i = 0; i < rgba.Length; i += 4 * 7) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+            Assert.True(colours.Count > 50, $"the capture looks blank ({colours.Count} colours)");
+        }
+        finally
+        {
+            if (xvfb is not null)
+            {
+                try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
+                xvfb.Dispose();
+            }
+            if (File.Exists(png)) File.Delete(png);
+        }
+    }
+
+    /// <summary>Starts Xvfb on a display number it picks itself (written to its standard output when ready).</summary>
+    private static (Process, string) StartXvfb(string exe)
+    {
+        var psi = new ProcessStartInfo(exe, new[] { "-displayfd", "1", "-screen", "0", "1024x1280x24", "-nolisten", "tcp" })
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var p = Process.Start(psi)!;
+        _ = p.StandardError.ReadToEndAsync();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(15_000) || !int.TryParse(line.Result, out int n))
+        {
+            try { p.Kill(); } catch (InvalidOperationException) { }
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        return (p, ":" + n);
+    }
+
+    private static string DotNet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d && File.Exists(d) ? d : "dotnet";
+
+    private static string? OnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var f = Path.Combine(dir, name);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The game built next to these tests (same configuration), found from the checkout root.</summary>
+    private static string GameAssembly()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string tfm = baseDir.Name, config = baseDir.Parent!.Name;
+        var root = baseDir;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "GottaGo.sln"))) root = root.Parent;
+        Assert.True(root is not null, "the checkout root (GottaGo.sln) was not found above the tests");
+        var dll = Path.Combine(root!.FullName, "src", "Game", "bin", config, tfm, "GottaGo.dll");
+        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
+        return dll;
+    }
+
+    /// <summary>Reads an 8-bit RGBA PNG (the kind the engine writes).</summary>
+    private static (int w, int h, byte[] rgba) ReadPng(byte[] png)
+    {
+        int pos = 8, w = 0, h = 0;
+        var idat = new MemoryStream();
+        while (pos + 8 <= png.Length)
+        {
+            int len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            string type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
+            if (type == "IHDR")
+            {
+                w = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos + 8));
+                h = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos + 12));
+                Assert.Equal(8, png[pos + 16]);
+                Assert.Equal(6, png[pos + 17]);
+            }
+            else if (type == "IDAT") idat.Write(png, pos + 8, len);
+            pos += 12 + len;
+        }
+        idat.Position = 0;
+        var raw = new MemoryStream();
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress)) z.CopyTo(raw);
+        var data = raw.ToArray();
+        int row = w * 4;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int f = data[y * (row + 1)];
+            for (int i = 0; i < row; i++)
+            {
+                int x = data[y * (row + 1) + 1 + i];
+                int a = i >= 4 ? rgba[y * row + i - 4] : 0, b = y > 0 ? rgba[(y - 1) * row + i] : 0, c = i >= 4 && y > 0 ? rgba[(y - 1) * row + i - 4] : 0;
+                int pr = f switch { 1 => a, 2 => b, 3 => (a + b) / 2, 4 => Paeth(a, b, c), _ => 0 };
+                rgba[y * row + i] = (byte)(x + pr);
+            }
+        }
+        return (w, h, rgba);
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}
