@@ -2,9 +2,11 @@ namespace GottaGo.Engine.Content;
 
 /// <summary>
 /// The registry of resource loaders, by asset type and file extension. Built in: templates (.json →
-/// GameObject), sprites and textures (.png), text (.txt .json .csv .xml .yaml .bytes → TextAsset) and fonts
-/// (.ttf .otf → FontAsset). Public <see cref="IAssetLoader"/> classes in assemblies that use the engine are
-/// added automatically; <see cref="Register(IAssetLoader)"/> adds or replaces one by hand.
+/// GameObject), sprites and textures (.png), fonts (.ttf .otf → FontAsset), sounds (.wav .ogg → AudioClip),
+/// videos (.gif → VideoClip) and text (.txt .json .csv .xml .yaml .bytes → TextAsset). Public
+/// <see cref="IAssetLoader"/> classes in assemblies that use the engine are added automatically (and take
+/// over a built-in loader of the same type and extension); <see cref="Register(IAssetLoader)"/> adds or
+/// replaces one by hand.
 /// </summary>
 public static class AssetLoaders
 {
@@ -12,8 +14,9 @@ public static class AssetLoaders
     private static readonly List<Entry> entries = new();
     private static readonly HashSet<Type> discovered = new();
     private static bool builtInsAdded;
+    private static int scanSeen;
 
-    internal readonly record struct Entry(Type assetType, string extension, IAssetLoader loader);
+    internal readonly record struct Entry(Type assetType, string extension, IAssetLoader loader, bool builtIn);
 
     /// <summary>Adds a loader; it replaces any earlier loader of the same asset type and extension.</summary>
     public static void Register(IAssetLoader loader)
@@ -21,7 +24,7 @@ public static class AssetLoaders
         lock (gate)
         {
             EnsureInitialised();
-            Add(loader, replace: true);
+            Add(loader, Source.Explicit);
         }
     }
 
@@ -49,29 +52,35 @@ public static class AssetLoaders
         if (!builtInsAdded)
         {
             builtInsAdded = true;
-            Add(new TemplateLoader(), false);
-            Add(new SpriteLoader(), false);
-            Add(new TextureLoader(), false);
-            Add(new FontLoader(), false);
-            Add(new TextLoader(), false);
+            foreach (var builtIn in new IAssetLoader[]
+                     {
+                         new TemplateLoader(), new SpriteLoader(), new TextureLoader(), new FontLoader(),
+                         new AudioClipLoader(), new VideoClipLoader(), new TextLoader(),
+                     })
+                Add(builtIn, Source.BuiltIn);
         }
-        foreach (var t in TypeIndex.LoaderTypes())
+        var found = TypeIndex.LoaderTypesSince(ref scanSeen);
+        if (found is null) return;
+        foreach (var t in found)
         {
             if (!discovered.Add(t)) continue;
-            try { Add((IAssetLoader)Activator.CreateInstance(t)!, replace: false); }
+            try { Add((IAssetLoader)Activator.CreateInstance(t)!, Source.Discovered); }
             catch (Exception e) { Core.Debug.LogError($"Asset loader {t.FullName} could not be created: {e.Message}"); }
         }
     }
 
-    private static void Add(IAssetLoader loader, bool replace)
+    private enum Source { BuiltIn, Discovered, Explicit }
+
+    private static void Add(IAssetLoader loader, Source source)
     {
         foreach (var raw in loader.extensions)
         {
             string ext = raw.StartsWith('.') ? raw.ToLowerInvariant() : "." + raw.ToLowerInvariant();
             int i = entries.FindIndex(e => e.assetType == loader.assetType && e.extension == ext);
-            var entry = new Entry(loader.assetType, ext, loader);
+            var entry = new Entry(loader.assetType, ext, loader, source == Source.BuiltIn);
             if (i < 0) entries.Add(entry);
-            else if (replace) entries[i] = entry;
+            // A found loader takes over from the engine's own; one registered by hand takes over from any.
+            else if (source == Source.Explicit || (source == Source.Discovered && entries[i].builtIn)) entries[i] = entry;
         }
     }
 

@@ -13,12 +13,13 @@ public sealed class ContentStore : EngineSystem
     private static readonly object staticGate = new();
     private static string? defaultRootOverride;
     private static string? discoveredRoot;
-    private static bool projectLayersApplied;
 
     private string? rootDir;
     private readonly Dictionary<(string path, Type type), CacheEntry> cache = new();
     private readonly Dictionary<object, (string path, string? sub)> origins = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(string path, Type type), object?> loading = new();
+    // Loads already resolved to a file, so a cached asset is found without touching the disk.
+    private readonly Dictionary<(string path, Type requested), CacheEntry> resolved = new();
     private readonly HashSet<ContentException> reported = new(ReferenceEqualityComparer.Instance);
 
     private sealed class CacheEntry
@@ -35,19 +36,17 @@ public sealed class ContentStore : EngineSystem
 
     /// <summary>
     /// Gives the runtime its content store and makes the store's scene files the runtime's scene source
-    /// (unless another source was set). Idempotent. The first call in a process also applies the
-    /// project's layer names and collision matrix from resources/Layers.json.
+    /// (unless another source was set), and applies the project's layer names and collision matrix
+    /// (resources/Layers.json) for the new runtime. Idempotent.
     /// </summary>
     public static ContentStore AttachTo(Runtime runtime)
     {
         var store = runtime.FindSystem<ContentStore>();
-        if (store is null)
-        {
-            store = new ContentStore();
-            runtime.AddSystem(store);
-        }
+        if (store is not null) return store;
+        store = new ContentStore();
+        runtime.AddSystem(store);
         runtime.scenes.source ??= store.sceneFiles;
-        ApplyProjectLayersOnce();
+        ApplyProjectLayers();
         return store;
     }
 
@@ -92,17 +91,14 @@ public sealed class ContentStore : EngineSystem
         return Path.GetFullPath(beside);
     }
 
-    private static void ApplyProjectLayersOnce()
+    /// <summary>Each new runtime starts with the project's layer names and collision matrix.</summary>
+    private static void ApplyProjectLayers()
     {
-        lock (staticGate)
-        {
-            if (projectLayersApplied) return;
-            projectLayersApplied = true;
-        }
         string file = Path.Combine(DefaultRoot, LayerSettings.FileName);
         if (!File.Exists(file)) return;
-        try { LayerSettings.LoadFile(file); }
+        try { LayerSettings.ApplyFileCached(file); }
         catch (ContentException e) { Debug.LogError(e.Message); }
+        catch (IOException e) { Debug.LogError($"{LayerSettings.FileName}: cannot be read: {e.Message}"); }
     }
 
     // ---- paths ---------------------------------------------------------------------------------------
@@ -208,14 +204,20 @@ public sealed class ContentStore : EngineSystem
             if (c is null) missing = $"template '{norm}' has no {requested.Name} on its root";
             return c;
         }
-        var found = Find(norm, requested);
-        if (found is null)
+        if (!resolved.TryGetValue((norm, requested), out var entry))
         {
-            if (AssetLoaders.For(requested).Count == 0) missing = $"no loader can make a {requested.Name}";
-            else missing = $"no {requested.Name} resource at '{norm}'";
-            return null;
+            var found = Find(norm, requested);
+            if (found is null)
+            {
+                if (AssetLoaders.For(requested).Count == 0) missing = $"no loader can make a {requested.Name}";
+                else missing = $"no {requested.Name} resource at '{norm}'";
+                return null;
+            }
+            entry = LoadEntry(norm, found.Value.entry, found.Value.file);
+            // A self-reference of a template being read gets an entry that is not the cached one.
+            if (cache.TryGetValue((norm, found.Value.entry.assetType), out var cached) && ReferenceEquals(cached, entry))
+                resolved[(norm, requested)] = entry;
         }
-        var entry = LoadEntry(norm, found.Value.entry, found.Value.file);
         if (sub is null) return entry.asset;
         if (entry.subs is not null)
             foreach (var (name, asset) in entry.subs)
@@ -358,12 +360,33 @@ public sealed class ContentStore : EngineSystem
         return false;
     }
 
+    /// <summary>
+    /// Forgets what was loaded from one path (every kind), so the next load reads the file again; a
+    /// template loaded from it is destroyed (its clones live on). For tools that rewrite a file.
+    /// </summary>
+    public void Forget(string path)
+    {
+        if (!TryNormalizePath(path, out var norm)) return;
+        foreach (var key in resolved.Keys.Where(k => k.path == norm).ToList()) resolved.Remove(key);
+        foreach (var key in cache.Keys.Where(k => k.path == norm).ToList())
+        {
+            var e = cache[key];
+            cache.Remove(key);
+            if (e.error is not null) reported.Remove(e.error);
+            if (e.asset is null) continue;
+            origins.Remove(e.asset);
+            if (e.subs is not null) foreach (var (_, s) in e.subs) origins.Remove(s);
+            if (e.asset is GameObject go && !go.IsDestroyed) runtime.DestroyNow(go);
+        }
+    }
+
     /// <summary>Forgets every loaded resource; loaded templates are destroyed (their clones live on).</summary>
     public void ClearCache()
     {
         foreach (var e in cache.Values)
             if (e.asset is GameObject go && !go.IsDestroyed && runtime is not null) runtime.DestroyNow(go);
         cache.Clear();
+        resolved.Clear();
         origins.Clear();
         reported.Clear();
         sceneFiles.Forget();
@@ -372,6 +395,7 @@ public sealed class ContentStore : EngineSystem
     public override void Shutdown()
     {
         cache.Clear();
+        resolved.Clear();
         origins.Clear();
         sceneFiles.Forget();
     }

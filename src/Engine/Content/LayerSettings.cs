@@ -29,14 +29,50 @@ public static class LayerSettings
     /// <summary>Applies layer settings from JSON text.</summary>
     public static void Apply(string json, string label = FileName) => Apply(Encoding.UTF8.GetBytes(json), label);
 
-    private static void Apply(byte[] utf8, string label)
+    private static void Apply(byte[] utf8, string label) => Put(Parse(utf8, label));
+
+    private sealed record Parsed(string?[] names, List<(int a, int b)> ignore);
+
+    private static readonly object gate = new();
+    private static (string file, DateTime written, long length, Parsed settings)? lastFile;
+
+    /// <summary>
+    /// Applies a layers file, re-reading it only when it changed since the last call (each new runtime
+    /// starts from the project's layers).
+    /// </summary>
+    internal static void ApplyFileCached(string file)
+    {
+        var info = new FileInfo(file);
+        Parsed settings;
+        lock (gate)
+        {
+            if (lastFile is { } c && c.file == info.FullName && c.written == info.LastWriteTimeUtc && c.length == info.Length)
+                settings = c.settings;
+            else
+            {
+                string label = $"{info.Directory?.Name}/{info.Name}";
+                settings = Parse(File.ReadAllBytes(file), label);
+                lastFile = (info.FullName, info.LastWriteTimeUtc, info.Length, settings);
+            }
+        }
+        Put(settings);
+    }
+
+    private static void Put(Parsed p)
+    {
+        Layers.Reset();
+        for (int i = 0; i < 32; i++) if (p.names[i] is not null) Layers.SetName(i, p.names[i]!);
+        foreach (var (a, b) in p.ignore) Layers.SetCollision(a, b, false);
+    }
+
+    private static Parsed Parse(byte[] utf8, string label)
     {
         using var doc = Json.Parse(utf8, label);
         var root = doc.RootElement;
         Json.CheckFormat(root, label, 1);
         Json.CheckNoDuplicateKeys(root, "$", label);
         var names = new string?[32];
-        var ignore = new List<(int, int)>();
+        JsonElement? pairs = null;
         bool sawLayers = false;
         foreach (var p in root.EnumerateObject())
         {
@@ -48,17 +84,17 @@ public static class LayerSettings
                     ReadNames(p.Value, names, label);
                     break;
                 case "ignoreCollisions":
-                    ReadPairs(p.Value, names, ignore, label);
+                    pairs = p.Value;
                     break;
                 default:
                     throw new ContentException(label, Json.Key("$", p.Name), "unknown key (expected format, layers, ignoreCollisions)");
             }
         }
         if (!sawLayers) throw new ContentException(label, "$", "missing \"layers\"");
-        // Pairs may name layers listed after them, so they are checked once all names are known.
-        Layers.Reset();
-        for (int i = 0; i < 32; i++) if (names[i] is not null) Layers.SetName(i, names[i]!);
-        foreach (var (a, b) in ignore) Layers.SetCollision(a, b, false);
+        // Pairs may name layers listed after them, so they are read once all names are known.
+        var ignore = new List<(int, int)>();
+        if (pairs is { } list) ReadPairs(list, names, ignore, label);
+        return new Parsed(names, ignore);
     }
 
     private static void ReadNames(JsonElement e, string?[] names, string label)

@@ -15,6 +15,7 @@ internal static class TypeIndex
     private static Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
     private static List<Type> loaderTypes = new();
     private static bool dirty = true;
+    private static int scans;
     private static readonly Assembly engine = typeof(Component).Assembly;
 
     static TypeIndex()
@@ -68,12 +69,17 @@ internal static class TypeIndex
     /// <summary>Name the writer uses: the full name with nested types joined by '.'.</summary>
     public static string DisplayName(Type t) => (t.FullName ?? t.Name).Replace('+', '.');
 
-    /// <summary>Loader types found in the scanned assemblies, sorted by full name.</summary>
-    public static List<Type> LoaderTypes()
+    /// <summary>
+    /// Loader types found in the scanned assemblies, sorted by full name, or null when nothing was scanned
+    /// since the caller's <paramref name="version"/> (which is then brought up to date).
+    /// </summary>
+    public static List<Type>? LoaderTypesSince(ref int version)
     {
         lock (gate)
         {
             if (dirty) Rebuild();
+            if (version == scans) return null;
+            version = scans;
             return loaderTypes.ToList();
         }
     }
@@ -102,6 +108,7 @@ internal static class TypeIndex
         byFullName = full;
         byShortName = shortNames;
         loaderTypes = loaders;
+        scans++;
         // Cleared last: the scan itself loads referenced assemblies, which must not trigger another scan.
         dirty = false;
     }

@@ -201,6 +201,8 @@ public sealed class Runtime
     /// <summary>Recomputes activation of an object and its subtree after SetActive or a parent change.</summary>
     internal void RefreshActivation(GameObject go)
     {
+        // Templates never wake: activating or reparenting one only changes its own flags.
+        if (go.scene.isTemplateStore) return;
         bool parentActive = go.transform.parent is null || go.transform.parent.gameObject.ActiveInHierarchyRaw;
         bool now = go.activeSelf && parentActive && !go.IsDestroyed;
         if (lifecycleSuspended)
