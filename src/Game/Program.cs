@@ -8,7 +8,7 @@ namespace GottaGo;
 /// <list type="bullet">
 /// <item><c>--smoke-test &lt;out.png&gt;</c> draws a few frames of the showcase scene, saves a capture of the
 /// last one as PNG and exits (the window smoke test uses it); <c>--frames N</c> sets how many.</item>
-/// <item><c>--showcase</c> shows the engine showcase instead of the game.</item>
+/// <item><c>--showcase</c> shows the engine showcase instead of the game; <c>--showcase-ui</c> also opens its UI panel.</item>
 /// </list>
 /// The game plugs in by implementing <see cref="BootGame"/> in another file of this assembly
 /// (<c>static partial void BootGame(WindowHost host, ref bool booted)</c>): it builds the first scene, sets
@@ -35,8 +35,12 @@ public static partial class Program
                 case "--showcase":
                     showcase = true;
                     break;
+                case "--showcase-ui":
+                    showcase = true;
+                    ShowcaseScene.startWithUi = true;
+                    break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --smoke-test <out.png> [--frames N], --showcase");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --smoke-test <out.png> [--frames N], --showcase, --showcase-ui");
                     return 64;
             }
         }

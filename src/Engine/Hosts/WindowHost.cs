@@ -66,6 +66,8 @@ public sealed class WindowHost : IDisposable
         runtime.screen.height = this.options.height;
         runtime.random = new System.Random(this.options.seed != 0 ? this.options.seed : Environment.TickCount);
         runtime.time.realClock = () => clock.Elapsed.TotalSeconds;
+        // Resources by path and the project's layers, as in the headless host.
+        Content.ContentStore.AttachTo(runtime);
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public sealed class ShowcaseDriver : Component
     public AudioSource? sound;
     public AudioClip? pop;
     public TextRenderer? hint;
+    public GameObject? ui;
 
     private int pops;
     private readonly Vector3[] wavePoints = new Vector3[48];
@@ -34,12 +35,13 @@ public sealed class ShowcaseDriver : Component
         if (star is not null) star.transform.rotation = new Quaternion(-t * 40f);
         if (spinner is not null) spinner.rotation = new Quaternion(t * 90f);
         if (coin is not null) coin.position = new Vector3(0, -8.4f + MathF.Sin(t * 3f) * 0.12f, 0);
-        bool click = Input.Input.GetMouseButtonDown(0);
+        if (ui is not null && Input.Input.GetKeyDown(KeyCode.U)) ui.SetActive(!ui.activeSelf);
+        bool click = Input.Input.GetMouseButtonDown(0) && (ui is null || !ui.activeSelf);
         if (Input.Input.GetKeyDown(KeyCode.Space) || click)
         {
             sound?.PlayOneShot(pop, 0.8f);
             pops++;
-            if (hint is not null) hint.text = $"pop! x {pops}";
+            if (hint is not null) hint.text = $"pop! x {pops}   (U: UI panel)";
         }
     }
 }

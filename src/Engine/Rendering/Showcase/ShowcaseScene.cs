@@ -15,8 +15,14 @@ public static class ShowcaseScene
     /// <summary>Layer of the objects only the render-texture camera sees.</summary>
     public const int OffscreenLayer = 8;
 
-    /// <summary>Builders called at the end of <see cref="Build"/>, each with the scene's root (UI panel, skeleton, ...).</summary>
+    /// <summary>Builders called at the end of <see cref="Build"/>, each with the scene's root.</summary>
     public static readonly List<Action<GameObject>> extensions = new();
+
+    /// <summary>Resource path of the UI panel shown over the scene (U toggles it).</summary>
+    public const string UiTemplate = "Showcase/UIShowcase";
+
+    /// <summary>Show the UI panel from the start.</summary>
+    public static bool startWithUi;
 
     /// <summary>Makes the scene's objects in the active scene of the current runtime and returns its root.</summary>
     public static GameObject Build()
@@ -135,7 +141,7 @@ public static class ShowcaseScene
         ConfigureSparkle(sparkle);
         sparkle.sortingOrder = 2;
 
-        var hint = Text(root, "Hint", "press Space or click for a sound", new Vector3(0, -9.6f, 0), 0.38f, ShowcaseArt.Ink);
+        var hint = Text(root, "Hint", "Space or click: a sound   U: UI panel", new Vector3(0, -9.6f, 0), 0.38f, ShowcaseArt.Ink);
         hint.sortingOrder = 3;
 
         var driver = root.AddComponent<ShowcaseDriver>();
@@ -148,12 +154,41 @@ public static class ShowcaseScene
         driver.pop = MakePop();
         driver.hint = hint;
 
+        driver.ui = AddUiPanel(root);
+        AddSkeleton(root);
+
         foreach (var ext in extensions)
         {
             try { ext(root); }
             catch (Exception e) { Debug.LogException(e); }
         }
         return root;
+    }
+
+    private static GameObject? AddUiPanel(GameObject root)
+    {
+        var template = Content.Resources.Load<GameObject>(UiTemplate);
+        if (template is null) return null;
+        var ui = EngineObject.Instantiate(template);
+        ui.SetActive(startWithUi);
+        return ui;
+    }
+
+    /// <summary>The first rig under resources/Rigs, playing its first animation, beside the coin.</summary>
+    private static void AddSkeleton(GameObject root)
+    {
+        var dir = Path.Combine(Content.ContentStore.DefaultRoot, "Rigs");
+        var rig = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault() : null;
+        if (rig is null) return;
+        var go = new GameObject("Skeleton", typeof(Transform), false);
+        go.transform.position = new Vector3(-4.2f, -9.2f, 0);
+        go.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        go.transform.SetParent(root.transform);
+        var anim = go.AddComponent<Skeleton.SkeletonAnimation>();
+        anim.skeletonDataAsset = "Rigs/" + Path.GetFileNameWithoutExtension(rig);
+        anim.sortingOrder = 4;
+        go.SetActive(true);
+        if (anim.valid && anim.SkeletonData.Animations.Count > 0) anim.AnimationName = anim.SkeletonData.Animations[0].Name;
     }
 
     /// <summary>Bright squares and stars thrown up and tumbling down (a win effect).</summary>
