@@ -3,14 +3,15 @@ using GottaGo.Engine.Rendering;
 namespace GottaGo.Engine.Net;
 
 /// <summary>
-/// Turns downloaded image files into textures. PNG is decoded here, everywhere (headless too); other
-/// formats such as JPEG go to <see cref="externalDecoder"/>, which a graphics backend may set.
+/// Turns downloaded image files into textures. PNG is decoded here in managed code; JPEG, GIF and BMP go to
+/// <see cref="externalDecoder"/> when one is set, else to the native image loader of the graphics library
+/// (which needs no window).
 /// </summary>
 public static class ImageDecoder
 {
     /// <summary>
-    /// Decoder for formats other than PNG: gets the file bytes, returns (width, height, RGBA top row first)
-    /// or null when it cannot read them. Called on a background thread.
+    /// Decoder tried first for formats other than PNG: gets the file bytes, returns (width, height, RGBA top
+    /// row first) or null when it cannot read them. Called on a background thread.
     /// </summary>
     public static Func<byte[], (int width, int height, byte[] rgba)?>? externalDecoder;
 
@@ -30,8 +31,8 @@ public static class ImageDecoder
                 return img;
             }
         }
-        string kind = data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF ? "JPEG image (no JPEG decoder is installed)" : "unknown image format";
-        throw new InvalidDataException("cannot decode " + kind);
+        if (NativeImageDecoder.TryDecode(data) is { } native) return native;
+        throw new InvalidDataException("cannot decode the image: unknown image format or damaged file");
     }
 
     /// <summary>Decodes an image file into a new texture.</summary>

@@ -18,12 +18,14 @@ public static class DesktopPlatform
 
     /// <summary>
     /// Switches a runtime to the real platform: data folder (or <paramref name="dataFolder"/>), network
-    /// check, URL launcher, language, and attaches the preferences store kept in the data folder.
+    /// check, URL launcher, language, the host's quit action, and attaches the preferences store kept in
+    /// the data folder. The window host calls it once, e.g. <c>DesktopPlatform.Attach(host.runtime, host.RequestQuit)</c>.
     /// </summary>
-    public static void Attach(Runtime runtime, string? dataFolder = null)
+    public static void Attach(Runtime runtime, Action? quitHandler = null, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var state = runtime.GetSystem<PlatformState>();
+        if (quitHandler is not null) state.quitHandler = quitHandler;
         state.persistentDataPath = dataFolder ?? DefaultDataFolder();
         Directory.CreateDirectory(state.persistentDataPath);
         state.reachability = CheckReachability;

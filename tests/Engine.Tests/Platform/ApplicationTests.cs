@@ -1,5 +1,6 @@
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Platform;
+using GottaGo.Engine.Storage;
 
 namespace GottaGo.Engine.Tests.Platform;
 
@@ -111,5 +112,28 @@ public class ApplicationTests : IDisposable
     {
         Assert.Equal("https://play.google.com/store/apps/details?id=com.gottago.game", DesktopPlatform.StoreWebPage("market://details?id=com.gottago.game"));
         Assert.Null(DesktopPlatform.StoreWebPage("https://example.com"));
+    }
+
+    [Fact]
+    public void DesktopAttachUsesTheDataFolderForFilesAndPreferences()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "gottago-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            int quits = 0;
+            DesktopPlatform.Attach(host.runtime, () => quits++, folder);
+            Assert.Equal(folder, Application.persistentDataPath);
+            Prefs.SetInt("coin", 12);
+            Assert.Equal(12, PreferencesStore.Open(folder).GetInt("coin"));
+            Application.Quit();
+            Assert.Equal(1, quits);
+            // The data folder belongs to the player: shutting the runtime down must leave it alone.
+            host.Dispose();
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
