@@ -282,7 +282,8 @@ public sealed class ContentStore : EngineSystem
 
     /// <summary>
     /// Every asset of the type at the path: the parts of a file (the sprites of a sprite sheet), or every
-    /// matching file in the folder and its subfolders, in path order. Broken files are logged and skipped.
+    /// matching file in the folder and its subfolders, in path order (scene files, sprite settings and the
+    /// layers file are not resources). Broken files are logged and skipped.
     /// </summary>
     public T[] LoadAll<T>(string path) where T : class
     {
@@ -306,7 +307,9 @@ public sealed class ContentStore : EngineSystem
             {
                 string ext = Path.GetExtension(rel).ToLowerInvariant();
                 string resPath = rel[..^ext.Length];
-                if (resPath.EndsWith(".sprite", StringComparison.Ordinal)) continue;
+                // Sprite settings, scene files and the layers file describe resources; they are none.
+                if (resPath.EndsWith(".sprite", StringComparison.Ordinal) || rel == LayerSettings.FileName ||
+                    rel.StartsWith(SceneFileSource.Folder + "/", StringComparison.Ordinal)) continue;
                 foreach (var e in loaders)
                 {
                     if (e.extension != ext) continue;
