@@ -24,6 +24,9 @@ public sealed class PreferencesStore
     private readonly object gate = new();
     private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
 
+    // True while prefs.json is a damaged file that is still in place (it could not be moved aside).
+    private bool mainFileDamaged;
+
     /// <summary>The folder holding the store file, or null for an in-memory store.</summary>
     public string? folder { get; }
 
@@ -169,7 +172,13 @@ public sealed class PreferencesStore
                 // The rename below must never publish a file whose bytes are still only in the page cache.
                 fs.Flush(true);
             }
-            if (File.Exists(filePath)) File.Replace(TempPath, filePath, BackupPath, ignoreMetadataErrors: true);
+            if (mainFileDamaged)
+            {
+                // The damaged file could not be moved aside: replace it, but never let it become the backup.
+                File.Move(TempPath, filePath, overwrite: true);
+                mainFileDamaged = false;
+            }
+            else if (File.Exists(filePath)) File.Replace(TempPath, filePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, filePath);
             writeCount++;
         }
@@ -191,6 +200,7 @@ public sealed class PreferencesStore
             Adopt(loaded);
             return;
         }
+        mainFileDamaged = File.Exists(filePath);
         if (TryReadFile(BackupPath, out loaded))
         {
             Adopt(loaded);
