@@ -1,0 +1,33 @@
+namespace DrawToPee;
+
+/// <summary>Places four walls just outside the visible area (for levels whose camera is centred on the origin).</summary>
+public class CameraCollider : Component
+{
+    public GameObject? boxLeft;
+    public GameObject? boxRight;
+    public GameObject? boxTop;
+    public GameObject? boxBottom;
+
+    protected override void Start() => Invoke(Place, 0.1f);
+
+    /// <summary>Moves and sizes the walls to the screen's edges now.</summary>
+    public void Place()
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        var c = cam.ScreenToWorldPoint(Vector3.zero);
+        float a = Math.Abs(c.x), b = Math.Abs(c.y);
+        // Depth scale 1 rather than 0: nothing here is 3D, and a flat scale would make the walls' matrices singular.
+        Put(boxLeft, new Vector3(-0.5f - a, 0f, 0f), new Vector3(1f, 2f * b, 1f));
+        Put(boxRight, new Vector3(a + 0.5f, 0f, 0f), new Vector3(1f, 2f * b, 1f));
+        Put(boxTop, new Vector3(0f, b + 0.5f, 0f), new Vector3(2f * a, 1f, 1f));
+        Put(boxBottom, new Vector3(0f, -0.5f - b, 0f), new Vector3(2f * a, 1f, 1f));
+    }
+
+    private static void Put(GameObject? wall, Vector3 position, Vector3 scale)
+    {
+        if (wall == null) return;
+        wall.transform.position = position;
+        wall.transform.localScale = scale;
+    }
+}

@@ -1,0 +1,400 @@
+using GottaGo;
+using GottaGo.Engine.Rendering.Skeleton;
+using GottaGo.Engine.Tweens;
+
+namespace DrawToPee;
+
+/// <summary>
+/// One Draw-mode character: the player presses on it and drags a line to a free toilet of its sex; when the
+/// level controller calls <see cref="Run"/> it walks the line, picks up toilet paper, coins and gifts, and
+/// fails on touching another character or a trap.
+/// </summary>
+public class CharacterController : Component
+{
+    /// <summary>Radius of the touch test on characters and of the toilet test at the line's end.</summary>
+    public const float TouchRadius = 1f;
+
+    /// <summary>The finger must move further than this before the line grows.</summary>
+    public const float MinStep = 0.1f;
+
+    /// <summary>Designer-set: identifies the character within its level.</summary>
+    public int ID;
+
+    /// <summary>Designer-set: the character's sex.</summary>
+    public eTypeCharacter eTypeCharacter;
+
+    /// <summary>The walking path: drawing start, accepted finger points, then the toilet's goal point.</summary>
+    public List<Vector3> fingerPositions = new();
+
+    /// <summary>Designer-set: the drawn line, in world coordinates.</summary>
+    public LineRenderer? lineRenderer;
+
+    /// <summary>Designer-set: the two-point line shown while the finger is behind an obstacle.</summary>
+    public LineRenderer? invalidLineRenderer;
+
+    /// <summary>Designer-set: the character's skeleton.</summary>
+    public SkeletonAnimation? bodyAnimation;
+
+    /// <summary>Designer-set: where carried toilet paper hangs.</summary>
+    public GameObject? anchorToiletPaper;
+
+    /// <summary>The toilet paper carried, if any.</summary>
+    public GameObject? toiletPaper;
+
+    /// <summary>The character's own collider, taken at start.</summary>
+    public Collider2D? coll2D;
+
+    /// <summary>A drawing gesture is in progress.</summary>
+    public bool isValid;
+
+    /// <summary>This character's line has been accepted.</summary>
+    public bool findedToilet;
+
+    /// <summary>The level has failed; this character stops.</summary>
+    public bool endgame;
+
+    /// <summary>Toilet paper has been picked up.</summary>
+    public bool hasToiletPaper;
+
+    /// <summary>The toilet that accepted the line.</summary>
+    public Toilet? toilet;
+
+    /// <summary>Seconds the current walk lasts (0 before <see cref="Run"/>).</summary>
+    public float walkDuration { get; private set; }
+
+    /// <summary>The character has started walking.</summary>
+    public bool isWalking { get; private set; }
+
+    /// <summary>The walk ended at an accepting toilet.</summary>
+    public bool arrived { get; private set; }
+
+    protected override void Start()
+    {
+        coll2D = GetComponent<Collider2D>();
+        EventBus.AddListener("GetToilet", GetToilet, this);
+        EventBus.AddListener("RecycleLevel", RecycleLevel, this);
+        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener("EndGame", EndGame, this);
+        ChangeSkin();
+    }
+
+    /// <summary>Dresses the skeleton in the equipped skin (male or female name of the shop row).</summary>
+    public void ChangeSkin()
+    {
+        if (bodyAnimation == null || !bodyAnimation.valid) return;
+        var skins = GameManager.Instance.data.dataItems;
+        if (skins.Length == 0) return;
+        var items = skins[0].infoItems;
+        int id = UserConfig.Instance.SkinUsing;
+        if (id < 0 || id >= items.Length) return;
+        string skin = eTypeCharacter == eTypeCharacter.Male ? items[id].idSkinMale : items[id].idSkinFemale;
+        if (!string.IsNullOrEmpty(skin)) bodyAnimation.Skeleton.SetSkin(skin);
+        bodyAnimation.Skeleton.SetToSetupPose();
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (!gm.canControl) return;
+        bool overUi = DrawServices.IsPointerOverUI;
+
+        if (Input.GetMouseButtonDown(0) && !overUi && PointerWorld(out var down))
+            TouchDown(down, gm);
+
+        if (Input.GetMouseButton(0) && !overUi)
+        {
+            if (isValid && PointerWorld(out var p)) Drag(p, gm);
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            Release(gm);
+        }
+    }
+
+    private static bool PointerWorld(out Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam == null)
+        {
+            world = default;
+            return false;
+        }
+        var w = cam.ScreenToWorldPoint(Input.mousePosition);
+        world = new Vector3(w.x, w.y, 0f);
+        return true;
+    }
+
+    private void TouchDown(Vector3 p, GameManager gm)
+    {
+        var hit = Physics2D.OverlapCircle(p, TouchRadius, gm.layerCharacter);
+        if (hit == null) return;
+        var c = hit.GetComponentInParent<CharacterController>();
+        // Every character runs this test; only the touched one reacts.
+        if (c == null || c.findedToilet || c.ID != ID) return;
+        if (lineRenderer == null) return;
+
+        EventBus.Emit("StartDraw", (int)eTypeCharacter);
+        fingerPositions.Clear();
+        lineRenderer.transform.position = Vector3.zero;
+        var pos = transform.position;
+        var s = new Vector3(pos.x, pos.y + 0.5f, 0f);
+        fingerPositions.Add(s);
+        fingerPositions.Add(p);
+        lineRenderer.positionCount = 2;
+        lineRenderer.SetPosition(0, s);
+        lineRenderer.SetPosition(1, p);
+        isValid = true;
+        lineRenderer.gameObject.SetActive(true);
+        DrawServices.PlaySoundMedium("Drawing", true);
+    }
+
+    private void Drag(Vector3 p, GameManager gm)
+    {
+        var q = fingerPositions[^1];
+        float d = Vector2.Distance(q, p);
+        if (d > MinStep)
+        {
+            Vector2 dir = d > 0.00001f ? ((Vector2)(p - q)) / d : Vector2.zero;
+            var hit = Physics2D.Raycast(q, dir, d, gm.layerBlockLine);
+            if (hit)
+            {
+                ShowInvalid(q, p);
+                DrawServices.PauseSoundMedium();
+            }
+            else
+            {
+                HideInvalid();
+                DrawServices.UnpauseSoundMedium();
+                fingerPositions.Add(p);
+                AppendLinePoint(p);
+            }
+        }
+        else
+        {
+            // The drawing sound only plays while the finger moves.
+            DrawServices.PauseSoundMedium();
+        }
+
+        var t = ToiletAtLineEnd(gm);
+        if (t != null && t.Match(eTypeCharacter))
+        {
+            Connect(t);
+            DrawServices.StopSoundMedium();
+            FinishGesture();
+        }
+    }
+
+    private void Release(GameManager gm)
+    {
+        if (!isValid) return;
+        DrawServices.StopSoundMedium();
+        var t = ToiletAtLineEnd(gm);
+        if (t == null || !t.Match(eTypeCharacter))
+        {
+            if (lineRenderer != null)
+            {
+                lineRenderer.positionCount = 1;
+                lineRenderer.gameObject.SetActive(false);
+            }
+            HideInvalid();
+            EventBus.Emit("EndDraw");
+            isValid = false;
+            return;
+        }
+        Connect(t);
+        FinishGesture();
+    }
+
+    private void FinishGesture()
+    {
+        HideInvalid();
+        EventBus.Emit("EndDraw");
+        DrawServices.PlaySound("Connect");
+        isValid = false;
+    }
+
+    private Toilet? ToiletAtLineEnd(GameManager gm)
+    {
+        if (lineRenderer == null || lineRenderer.positionCount == 0) return null;
+        var end = lineRenderer.GetPosition(lineRenderer.positionCount - 1);
+        var hit = Physics2D.OverlapCircle(end, TouchRadius, gm.layerToilet);
+        return hit == null ? null : hit.GetComponentInParent<Toilet>();
+    }
+
+    private void Connect(Toilet t)
+    {
+        toilet = t;
+        findedToilet = true;
+        var g = t.transform.position + t.diffGoal;
+        fingerPositions.Add(g);
+        AppendLinePoint(g);
+    }
+
+    private void AppendLinePoint(Vector3 p)
+    {
+        if (lineRenderer == null) return;
+        int n = lineRenderer.positionCount;
+        lineRenderer.positionCount = n + 1;
+        lineRenderer.SetPosition(n, p);
+    }
+
+    private void ShowInvalid(Vector3 q, Vector3 p)
+    {
+        if (invalidLineRenderer == null) return;
+        invalidLineRenderer.positionCount = 2;
+        invalidLineRenderer.SetPosition(0, q);
+        invalidLineRenderer.SetPosition(1, p);
+        invalidLineRenderer.gameObject.SetActive(true);
+    }
+
+    private void HideInvalid()
+    {
+        if (invalidLineRenderer != null && invalidLineRenderer.gameObject.activeSelf)
+            invalidLineRenderer.gameObject.SetActive(false);
+    }
+
+    /// <summary>Returns whether this character's line has been accepted.</summary>
+    public bool FindedToilet() => findedToilet;
+
+    /// <summary>Walks the accepted path; the level controller calls it for every character at once.</summary>
+    public void Run()
+    {
+        if (fingerPositions.Count == 0) return;
+        if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Run", true);
+        float length = Utility.CalculateLengthOfLine(fingerPositions);
+        walkDuration = DrawServices.TypeMove == 1 ? 3f : length * 0.25f;
+        isWalking = true;
+        var points = fingerPositions.ToArray();
+        transform.DOPath(points, walkDuration, PathType.Linear, PathMode.Full3D, 10)
+            .SetEase(Ease.Linear)
+            .OnWaypointChange(FaceAlongPath)
+            .OnComplete(Arrive);
+    }
+
+    // k is the number of path points already reached (0 when the walk starts).
+    private void FaceAlongPath(int k)
+    {
+        if (k + 1 >= fingerPositions.Count) return;
+        float dx = fingerPositions[k + 1].x - fingerPositions[k].x;
+        if (dx == 0f) return;
+        transform.localScale = new Vector3(dx > 0f ? 1f : -1f, 1f, 1f);
+    }
+
+    private void Arrive()
+    {
+        isWalking = false;
+        if (coll2D != null) coll2D.enabled = false;
+        if (toilet != null && toilet.Active(hasToiletPaper))
+        {
+            arrived = true;
+            if (toiletPaper != null && toilet.transform.childCount > 0)
+            {
+                toiletPaper.transform.SetParent(toilet.transform.GetChild(0), false);
+                toiletPaper.transform.localPosition = new Vector3(0f, -0.93f, 0f);
+            }
+            EventBus.Emit("GetToilet", true);
+            SpawnEffect("VFX/VFX_Confetti", transform.position);
+            DrawServices.PlaySound("GetGoal");
+            var goal = DrawToPeeManager.HasInstance && DrawToPeeManager.Instance.levelController != null
+                ? DrawToPeeManager.Instance.levelController.eTypeGoal
+                : LevelGoalOf(this);
+            if (goal == eTypeGoal.Toilet)
+            {
+                var lp = transform.localPosition;
+                if (transform.localScale.x < 0f) lp.x -= 0.2f;
+                lp.y -= 0.1f;
+                transform.localPosition = lp;
+                if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Win 2", false);
+            }
+            else
+            {
+                transform.DOScale(Vector3.zero, 0.5f).SetEase(Ease.Linear);
+            }
+        }
+        else
+        {
+            DrawServices.PlaySound("Pee");
+            EventBus.Emit("GetToilet", false);
+        }
+    }
+
+    // Without a Draw-mode manager (tools, tests) the goal kind comes from the level the character is in.
+    private static eTypeGoal LevelGoalOf(Component c)
+    {
+        var lc = c.GetComponentInParent<LevelController>(true);
+        return lc != null ? lc.eTypeGoal : eTypeGoal.Toilet;
+    }
+
+    /// <summary>Stops the character where it stands (the player left the level).</summary>
+    public void RecycleLevel() => transform.DOKill();
+
+    /// <summary>Listener: another character failed, so this one freezes too.</summary>
+    public void GetToilet()
+    {
+        if (EventBus.GetBool("GetToilet")) return;
+        endgame = true;
+        isWalking = false;
+        transform.DOKill();
+    }
+
+    /// <summary>Listener: the level was lost.</summary>
+    public void EndGame()
+    {
+        if (EventBus.GetBool("EndGame")) return;
+        endgame = true;
+        isWalking = false;
+        transform.DOKill();
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.collider;
+        if (other == null || !(other.CompareTag("Player") || other.CompareTag("Trap"))) return;
+        DrawServices.Vibrate(80);
+        DrawServices.PlaySound("GetHit");
+        transform.DOKill();
+        isWalking = false;
+        if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Lose", false);
+        if (endgame) return;
+        DrawServices.PlaySound("Pee", 0.2f);
+        EventBus.Emit("GetToilet", false);
+        Vector2 at = collision.contactCount > 0 ? collision.GetContact(0).point : (Vector2)transform.position;
+        SpawnEffect("VFX/VFX_Hit", new Vector3(at.x, at.y, 0f));
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other == null) return;
+        if (other.CompareTag("ToiletPaper"))
+        {
+            hasToiletPaper = true;
+            if (toiletPaper != null && !ReferenceEquals(toiletPaper, other.gameObject)) toiletPaper.SetActive(false);
+            toiletPaper = other.gameObject;
+            other.enabled = false;
+            if (anchorToiletPaper != null)
+            {
+                toiletPaper.transform.SetParent(anchorToiletPaper.transform, false);
+                toiletPaper.transform.localPosition = Vector3.zero;
+            }
+            DrawServices.PlaySound("Rescue");
+        }
+        else if (other.CompareTag("Coin"))
+        {
+            GameManager.Instance.coinCollected++;
+            SpawnEffect("VFX/VFX_CoinCollected", other.transform.position);
+            ObjectPool.Recycle(other.gameObject);
+            DrawServices.PlaySound("Coin");
+        }
+        else if (other.CompareTag("Gift"))
+        {
+            var gift = other.GetComponentInParent<Gift>();
+            if (gift != null) gift.Activation();
+        }
+    }
+
+    private static void SpawnEffect(string path, Vector3 at)
+    {
+        var fx = DrawServices.InstantiatePrefab(path);
+        if (fx != null) fx.transform.position = at;
+    }
+}

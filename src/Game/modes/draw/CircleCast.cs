@@ -1,0 +1,11 @@
+namespace DrawToPee;
+
+/// <summary>A detection circle of a path-finding monster: radius and centre offset from the monster.</summary>
+[Serializable]
+public class CircleCast
+{
+    public float radius;
+
+    /// <summary>Offset of the circle's centre from the monster's position (x and y are used).</summary>
+    public Vector3 diff;
+}
