@@ -1,0 +1,52 @@
+using System.Text;
+using GottaGo.ContentGen.Raster;
+
+namespace GottaGo.ContentGen;
+
+/// <summary>Where generators write: the resources folder (committed content) and a preview folder (contact sheets).</summary>
+public sealed class GenContext
+{
+    /// <summary>The resources folder files are written under.</summary>
+    public string ResourcesRoot { get; }
+
+    /// <summary>Folder for contact sheets and other previews that are looked at, not shipped.</summary>
+    public string PreviewRoot { get; }
+
+    public int FilesWritten { get; private set; }
+    public int FilesUnchanged { get; private set; }
+
+    public GenContext(string resourcesRoot, string previewRoot)
+    {
+        ResourcesRoot = resourcesRoot;
+        PreviewRoot = previewRoot;
+    }
+
+    /// <summary>Writes a PNG at a resource path without extension ("Icons/Win/Male/boy_1").</summary>
+    public void WritePng(string resourcePath, Bitmap image) => WriteBytes(Path.Combine(ResourcesRoot, resourcePath + ".png"), image.EncodePng());
+
+    /// <summary>Writes a text file at a resource path including its extension ("Rigs/Male.json").</summary>
+    public void WriteText(string resourceFile, string text) => WriteBytes(Path.Combine(ResourcesRoot, resourceFile), Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes a preview image (not a resource) by file name.</summary>
+    public string WritePreview(string fileName, Bitmap image)
+    {
+        string file = Path.Combine(PreviewRoot, fileName);
+        WriteBytes(file, image.EncodePng());
+        return file;
+    }
+
+    // Files whose bytes are already right are left alone, so a rerun touches nothing.
+    private void WriteBytes(string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+        {
+            FilesUnchanged++;
+            return;
+        }
+        File.WriteAllBytes(file, bytes);
+        FilesWritten++;
+    }
+
+    public void Log(string line) => Console.WriteLine(line);
+}
