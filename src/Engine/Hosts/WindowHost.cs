@@ -58,6 +58,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Work time of each frame in milliseconds: input, tick and drawing, without waiting for the display.</summary>
     public double lastFrameWorkMilliseconds { get; private set; }
 
+    /// <summary>Part of the frame's work spent in the runtime's tick (update and draw calls).</summary>
+    public double lastTickMilliseconds { get; private set; }
+
+    /// <summary>Part of the frame's work spent handing the last batch to the GPU driver.</summary>
+    public double lastFlushMilliseconds { get; private set; }
+
     public WindowHost(WindowHostOptions? options = null)
     {
         this.options = options ?? new WindowHostOptions();
@@ -175,10 +181,15 @@ public sealed class WindowHost : IDisposable
         RL.BeginDrawing();
         backdrop!.Draw(graphics!, ww, wh, viewport);
         graphics!.BeginScreen(viewport);
+        long tick = Stopwatch.GetTimestamp();
         runtime.Tick(dt);
+        long flush = Stopwatch.GetTimestamp();
         graphics.EndScreen();
         Rlgl.DrawRenderBatchActive();
-        lastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long end = Stopwatch.GetTimestamp();
+        lastTickMilliseconds = Stopwatch.GetElapsedTime(tick, flush).TotalMilliseconds;
+        lastFlushMilliseconds = Stopwatch.GetElapsedTime(flush, end).TotalMilliseconds;
+        lastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
         RL.EndDrawing();
         frames++;
         if (frames == 1)

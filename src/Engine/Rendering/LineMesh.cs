@@ -12,6 +12,7 @@ namespace GottaGo.Engine.Rendering;
 public static class LineMesh
 {
     private const float Epsilon = 1e-5f;
+    private static readonly float MitreCos = MathF.Cos(25f * MathF.PI / 180f);
 
     /// <summary>
     /// Appends triangles (three vertices each) for the points to <paramref name="output"/>. Per point:
@@ -91,19 +92,22 @@ public static class LineMesh
             var n0 = Normal(d0); var n1 = Normal(d1);
             float cross = d0.x * d1.y - d0.y * d1.x;
             float dot = d0.x * d1.x + d0.y * d1.y;
-            if (MathF.Abs(cross) < 1e-4f && dot > 0)
-            {
-                var m = (n0 + n1).normalized;
-                startL[j] = endL[j] = p + m * h;
-                startR[j] = endR[j] = p - m * h;
-                continue;
-            }
-            bool turnLeft = cross >= 0;
-            float sIn_ = turnLeft ? 1f : -1f;
             // How far along each segment the inner mitre point reaches: h * tan(angle / 2).
             float reach = 1f + dot > 1e-6f ? h * MathF.Abs(cross) / (1f + dot) : float.PositiveInfinity;
             float limitIn = (!loop && sIn == 0) ? len[sIn] : len[sIn] * 0.5f;
             float limitOut = (!loop && sOut == segs - 1) ? len[sOut] : len[sOut] * 0.5f;
+            // Gentle bends (under 25 degrees) meet at the mitre on both sides: it sticks out by under 3%
+            // of the width, and smooth curves of many points need no joint triangles at all.
+            if (dot > MitreCos && reach <= MathF.Min(limitIn, limitOut))
+            {
+                var m = (n0 + n1).normalized;
+                float k = h / MathF.Max(Vector2.Dot(m, n0), 0.5f);
+                startL[j] = endL[j] = p + m * k;
+                startR[j] = endR[j] = p - m * k;
+                continue;
+            }
+            bool turnLeft = cross >= 0;
+            float sIn_ = turnLeft ? 1f : -1f;
             var outer0 = p - n0 * (h * sIn_);
             var outer1 = p - n1 * (h * sIn_);
             if (reach <= MathF.Min(limitIn, limitOut))

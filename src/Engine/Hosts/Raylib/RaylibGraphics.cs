@@ -7,6 +7,7 @@ using ETexture = GottaGo.Engine.Rendering.Texture2D;
 using EBlend = GottaGo.Engine.Rendering.BlendMode;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
+using Color = GottaGo.Engine.Core.Color;
 
 namespace GottaGo.Engine.Hosts.Raylib;
 
@@ -29,9 +30,20 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private Rect viewport;
     private RenderTexture? current;
+    private RenderBatch* batch;
     private int ox, oy;
     private EBlend blend = EBlend.Alpha;
     private bool disposed;
+
+    /// <summary>Makes the device for the open window.</summary>
+    public RaylibGraphics()
+    {
+        // Several vertex buffers used in turn, so filling the next one never waits for the driver to finish
+        // drawing the last (a single buffer stalls the software renderer every flush).
+        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(4, 8192);
+        Rlgl.SetRenderBatchActive(batch);
+    }
 
     /// <summary>Triangles submitted since the last <see cref="BeginScreen"/> (for benchmarks).</summary>
     public int trianglesThisFrame { get; private set; }
@@ -90,13 +102,28 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rlgl.Begin((int)DrawMode.Triangles);
             // Beginning a new draw mode resets the batch's texture to the default one: bind ours again.
             Rlgl.SetTexture(id);
+            // rlgl keeps the current colour and texture coordinate for every vertex, so unchanged ones are not sent again.
+            Color lastColor = default;
+            float lastU = float.NaN, lastV = float.NaN;
+            bool first = true;
             for (int i = start; i < end; i++)
             {
                 ref readonly var v = ref vertices[i];
-                var c = v.color;
-                Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+                if (first || v.color != lastColor)
+                {
+                    var c = v.color;
+                    Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+                    lastColor = c;
+                }
                 // Engine uv has v from the bottom; uploaded textures start with their top row, render targets with their bottom row.
-                Rlgl.TexCoord2f(v.uv.x, flip ? v.uv.y : 1f - v.uv.y);
+                float tv = flip ? v.uv.y : 1f - v.uv.y;
+                if (first || v.uv.x != lastU || tv != lastV)
+                {
+                    Rlgl.TexCoord2f(v.uv.x, tv);
+                    lastU = v.uv.x;
+                    lastV = tv;
+                }
+                first = false;
                 Rlgl.Vertex2f(v.position.x + fx, v.position.y + fy);
             }
             Rlgl.End();
@@ -339,6 +366,14 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         textures.Clear();
         targets.Clear();
         fonts.Dispose();
+        if (batch != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetRenderBatchActive(null);
+            Rlgl.UnloadRenderBatch(*batch);
+            NativeMemory.Free(batch);
+            batch = null;
+        }
     }
 
     private sealed class GpuTexture
