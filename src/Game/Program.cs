@@ -26,6 +26,7 @@ public static partial class Program
             {
                 case "--smoke-test" when i + 1 < args.Length:
                     options.smokeTestOutput = args[++i];
+                    options.dataFolder ??= Path.Combine(Path.GetTempPath(), "gottago-smoke-" + Environment.ProcessId);
                     showcase = true;
                     break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0:

@@ -74,6 +74,8 @@ public sealed class WindowHost : IDisposable
         runtime.time.realClock = () => clock.Elapsed.TotalSeconds;
         // Resources by path and the project's layers, as in the headless host.
         Content.ContentStore.AttachTo(runtime);
+        // The real data folder, preferences file, network check and URL opener of this desktop.
+        Platform.DesktopPlatform.Attach(runtime, RequestQuit, this.options.dataFolder);
     }
 
     /// <summary>

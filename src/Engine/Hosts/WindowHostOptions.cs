@@ -25,4 +25,10 @@ public sealed class WindowHostOptions
 
     /// <summary>Keeps the window hidden (benchmarks under a virtual display).</summary>
     public bool hidden;
+
+    /// <summary>
+    /// Where the player's data lives; null for the per-user data folder. Smoke runs and tools point it at a
+    /// scratch folder so they never touch a real player's progress.
+    /// </summary>
+    public string? dataFolder;
 }
