@@ -96,7 +96,8 @@ public sealed class Monsters : IGenerator
         var rig = new RigModel("Monsters/Slime") { Width = 1f, Height = 0.85f, DefaultMix = 0.1f };
         rig.Bone("root", null);
         rig.Bone("shadow", "root");
-        rig.Bone("body", "root");
+        // The outlined bottom of the blob rests on the origin.
+        rig.Bone("body", "root", 0, 0.055f);
         rig.Bone("face", "body", 0.06f, 0.3f);
         rig.Bone("top", "body", -0.02f, 0.6f);
         rig.Slot("shadow", "shadow", "shadow");
@@ -220,7 +221,8 @@ public sealed class Monsters : IGenerator
         var rig = new RigModel("Monsters/Crab") { Width = 1.2f, Height = 0.75f, DefaultMix = 0.1f };
         var red = Rgba.Hex("#F2613F");
         rig.Bone("root", null);
-        rig.Bone("body", "root", 0, 0.3f);
+        // Raised so the outlined leg tips rest on the origin.
+        rig.Bone("body", "root", 0, 0.365f);
         var legXs = new[] { -0.24f, -0.16f, -0.08f, 0.08f, 0.16f, 0.24f };
         for (int i = 0; i < 6; i++) rig.Bone($"leg{i}", "body", legXs[i], -0.06f);
         rig.Bone("clawB", "body", -0.3f, 0.02f);

@@ -20,7 +20,7 @@ public static class CharacterParts
     public static readonly Rgba Ink = CharacterLook.Outline;
 
     // Bone layout (units). The rig origin is between the feet on the ground.
-    public const float HipY = 0.5f, TorsoY = 0.02f, NeckY = 0.40f, UpperArmLen = 0.19f, ThighLen = 0.24f, ShinLen = 0.17f;
+    public const float HipY = 0.555f, TorsoY = 0.02f, NeckY = 0.40f, UpperArmLen = 0.19f, ThighLen = 0.24f, ShinLen = 0.17f;
     public static readonly Vector2 ShoulderB = new(-0.13f, 0.33f), ShoulderF = new(0.11f, 0.33f);
     public static readonly Vector2 HipB = new(-0.07f, 0f), HipF = new(0.07f, 0f);
 

@@ -1,11 +1,12 @@
+using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
 
 namespace GottaGo.Engine.Rendering.Skeleton;
 
 /// <summary>
 /// Where rig files and their images come from. Paths are resource paths without extension
-/// ("Rigs/Male"). By default rig files are read from the resources folder and images come through
-/// <see cref="LoadTexture"/>, which the content store (or a test) sets; without it attachments draw nothing.
+/// ("Rigs/Male"). By default rig files are read from the content store's resources folder and images are
+/// loaded through the content store; tests and tools may replace either hook.
 /// </summary>
 public static class SkeletonAssets
 {
@@ -13,13 +14,16 @@ public static class SkeletonAssets
     public static Func<string, string?> ReadRig = ReadRigFile;
 
     /// <summary>Loads an image by resource path; null when missing.</summary>
-    public static Func<string, Texture2D?>? LoadTexture;
+    public static Func<string, Texture2D?>? LoadTexture = path => Resources.Load<Texture2D>(path);
 
-    /// <summary>The resources folder; found next to the program or above it (beside GottaGo.sln) when null.</summary>
+    /// <summary>A resources folder to use instead of the content store's.</summary>
     public static string? ResourcesRoot;
 
     /// <summary>The file a resource path names, for messages and the default reader.</summary>
-    public static string FileOf(string path, string extension) => Path.Combine(FindRoot() ?? "resources", path + extension);
+    public static string FileOf(string path, string extension) => Path.Combine(Root(), path + extension);
+
+    private static string Root() =>
+        ResourcesRoot ?? (Runtime.TryCurrent is null ? ContentStore.DefaultRoot : ContentStore.Current.root);
 
     private static string? ReadRigFile(string path)
     {
@@ -31,18 +35,5 @@ public static class SkeletonAssets
         }
         string file = FileOf(path, ".json");
         return File.Exists(file) ? File.ReadAllText(file) : null;
-    }
-
-    private static string? cachedRoot;
-
-    private static string? FindRoot()
-    {
-        if (ResourcesRoot is not null) return ResourcesRoot;
-        if (cachedRoot is not null) return cachedRoot;
-        string beside = Path.Combine(AppContext.BaseDirectory, "resources");
-        if (Directory.Exists(beside)) return cachedRoot = beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "GottaGo.sln"))) return cachedRoot = Path.Combine(dir.FullName, "resources");
-        return null;
     }
 }
