@@ -1,14 +1,18 @@
 using GottaGo.Engine.Core;
+using GottaGo.Engine.UI;
 using M = System.Numerics.Matrix3x2;
 
 namespace GottaGo.Engine.Rendering.Skeleton;
 
 /// <summary>
-/// A skeleton shown in a menu (shop cards, previews, the home screen character). Same fields and accessors
-/// as <see cref="SkeletonAnimation"/>; one skeleton unit is <see cref="unitsToCanvas"/> canvas units, and the
-/// rig's origin (the feet of a character) sits at the object's position.
+/// A skeleton shown in a menu (shop cards, previews, the home screen character): a UI graphic with the
+/// same fields and accessors as <see cref="SkeletonAnimation"/>. The rig's origin (a character's feet)
+/// sits at the object's pivot and one skeleton unit is <see cref="unitsToCanvas"/> canvas units; the
+/// rectangle only matters for layout and, when <see cref="Graphic.raycastTarget"/> is set, for the pointer
+/// (off by default so a preview never swallows a button press). Canvas-group opacity and the graphic's
+/// colour tint the skeleton.
 /// </summary>
-public sealed class SkeletonGraphic : Component
+public sealed class SkeletonGraphic : Graphic
 {
     public string skeletonDataAsset = "";
     public string initialSkinName = "";
@@ -16,7 +20,6 @@ public sealed class SkeletonGraphic : Component
     public bool loop = true;
     public float timeScale = 1f;
     public bool initialFlipX;
-    public Color color = Color.white;
 
     /// <summary>Canvas units per skeleton unit.</summary>
     public float unitsToCanvas = 100f;
@@ -25,6 +28,8 @@ public sealed class SkeletonGraphic : Component
     public bool unscaledTime;
 
     private SkeletonInstance? instance;
+
+    public SkeletonGraphic() => raycastTarget = false;
 
     public Skeleton Skeleton => Instance.skeleton;
     public Skeleton skeleton => Skeleton;
@@ -42,6 +47,7 @@ public sealed class SkeletonGraphic : Component
         }
     }
 
+    /// <summary>(Re)loads the rig and sets skin, mirroring and animation from the fields.</summary>
     public void Initialize(bool overwrite)
     {
         if (instance is not null && !overwrite && instance.loadedPath == skeletonDataAsset) return;
@@ -60,14 +66,29 @@ public sealed class SkeletonGraphic : Component
 
     protected internal override void LateUpdate() => instance?.Pose();
 
-    /// <summary>
-    /// Draws the skeleton through a context whose view maps canvas units to target pixels, placed by this
-    /// object's transform in canvas units.
-    /// </summary>
-    public void DrawInto(DrawContext ctx)
+    /// <summary>Sizes the rectangle to the rig's drawing size.</summary>
+    public override void SetNativeSize()
+    {
+        var data = SkeletonData;
+        if (data.Width > 0 && data.Height > 0) rectTransform.sizeDelta = new Vector2(data.Width * unitsToCanvas, data.Height * unitsToCanvas);
+    }
+
+    public override void Draw(UIDrawContext ctx)
+    {
+        if (instance is not { valid: true }) return;
+        var tint = drawColor;
+        tint.a *= ctx.alpha;
+        if (tint.a <= 0f) return;
+        DrawInto(ctx.CreateDrawContext(), tint);
+    }
+
+    /// <summary>Draws through a context whose view maps canvas units to target pixels.</summary>
+    public void DrawInto(DrawContext ctx) => DrawInto(ctx, drawColor);
+
+    private void DrawInto(DrawContext ctx, Color tint)
     {
         if (instance is not { valid: true }) return;
         var m = M.CreateScale(unitsToCanvas) * transform.localToWorldMatrix;
-        SkeletonDrawer.Draw(ctx, instance.skeleton, m, color);
+        SkeletonDrawer.Draw(ctx, instance.skeleton, m, tint);
     }
 }

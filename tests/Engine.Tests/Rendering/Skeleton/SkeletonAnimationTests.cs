@@ -174,18 +174,25 @@ public class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
-    public void GraphicScalesSkeletonUnitsToCanvasUnits()
+    public void GraphicDrawsInCanvasUnitsWithGroupOpacityAndDoesNotCatchThePointer()
     {
         var go = new GameObject("preview");
         var sg = go.AddComponent<SkeletonGraphic>();
+        Assert.False(sg.raycastTarget);
         sg.skeletonDataAsset = "Rigs/Fixture";
         sg.unitsToCanvas = 100f;
         sg.skeleton.SetSkin("red");
         sg.skeleton.SetSlotsToSetupPose();
+        sg.state.SetAnimation(0, "Hold90", true);
         host.Step();
         var gfx = new RecordingGraphics();
-        sg.DrawInto(new DrawContext(gfx, M.Identity));
+        sg.Draw(new GottaGo.Engine.UI.UIDrawContext(gfx) { alpha = 0.5f });
         var body = gfx.batches[0].vertices;
         Assert.Equal(200f, body.Max(v => v.position.x) - body.Min(v => v.position.x), 2);
+        Assert.All(body, v => Assert.Equal(0.5f, v.color.a, 3));
+        // The arm (at x 100) turned up by the animation: the glove sits about one arm's length above it.
+        var glove = gfx.batches[2].vertices;
+        Assert.InRange(glove.Average(v => v.position.y), 110f, 140f);
+        Assert.InRange(glove.Average(v => v.position.x), 85f, 105f);
     }
 }
