@@ -1,3 +1,8 @@
+using System.Collections;
+using System.Reflection;
+using GottaGo.Engine.Content;
+using GottaGo.Engine.Platform;
+
 namespace GottaGo;
 
 /// <summary>
@@ -9,6 +14,9 @@ public partial class GameManager : Singleton<GameManager>
     public const int MAX_LEVEL = 70;
     public const int MAX_LEVEL_DIG_MODE = 12;
     public const int MAX_LEVEL_CUT_MODE = 17;
+
+    /// <summary>Resource folder of the designer tables used when the object carries none.</summary>
+    public const string DataFolder = "Data";
 
     public bool canControl;
     public eMode eMode;
@@ -23,4 +31,181 @@ public partial class GameManager : Singleton<GameManager>
     public float startTime;
     public int coinCollected;
     public bool hasCollectGift;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(instance, this)) return;
+        // An object made by Instance (or a scene that left them out) gets the project's tables and layers.
+        FillDesignerDefaults();
+    }
+
+    protected override void Start()
+    {
+        SoundManager.InitInstance(transform);
+    }
+
+    /// <summary>Fills the tables and layer masks the designer left empty from the project's content.</summary>
+    internal void FillDesignerDefaults()
+    {
+        if (data.dataItems.Length == 0 && DataTables.Load<ShopSkinTable>(DataFolder + "/ShopSkinTable") is { } shop) data = shop;
+        if (dataLevel.dataLevels.Length == 0 && DataTables.Load<LevelRewardTable>(DataFolder + "/LevelRewardTable") is { } rewards) dataLevel = rewards;
+        if (dataDecor.dataRoomObjs.Length == 0 && DataTables.Load<ItemDecorTable>(DataFolder + "/ItemDecorTable") is { } decor) dataDecor = decor;
+        if (layerCharacter.value == 0) layerCharacter = LayerMask.GetMask("Character");
+        if (layerBlockLine.value == 0) layerBlockLine = LayerMask.GetMask("BlockLine");
+        if (layerToilet.value == 0) layerToilet = LayerMask.GetMask("Toilet");
+    }
+
+    // ---- levels ------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Resets the per-level counters, announces the load, logs the level start, replaces the level object
+    /// with the one of the current level of <see cref="eMode"/> and returns it (null when it is missing).
+    /// </summary>
+    public GameObject? LoadLevel()
+    {
+        coinCollected = 0;
+        canControl = true;
+        hasCollectGift = false;
+        startTime = Time.time;
+
+        EventBus.Emit("LoadLevel");
+
+        var user = UserConfig.Instance;
+        int n = 1;
+        switch (eMode)
+        {
+            case eMode.SliceToPee:
+                CoreBridge.LogLevelStart(eMode.SliceToPee, user.CurLevelDigMode);
+                n = user.CurLevelDigMode;
+                break;
+            case eMode.CutToPee:
+                CoreBridge.LogLevelStart(eMode.CutToPee, user.CurLevelCutMode);
+                n = user.CurLevelCutMode;
+                break;
+            case eMode.DrawToPee:
+                CoreBridge.LogLevelStart(user.CurLevel, user.Coin);
+                n = DrawLevelObject(user.CurLevel);
+                break;
+        }
+
+        RecycleLevel();
+        string path = "Levels/" + eMode + "/Level" + n;
+        currentLevel = InstantiatePrefab(path);
+        if (currentLevel == null)
+        {
+            Debug.LogError($"Level object '{path}' is missing");
+            return null;
+        }
+        if (LevelSexOf(currentLevel, eMode) is { } sex) eTypeSex = sex;
+        return currentLevel;
+    }
+
+    /// <summary>
+    /// The level object number for Draw level <paramref name="level"/> from the remote level table. A table
+    /// that was never parsed is parsed now; a position the table does not have falls back to the object of
+    /// the same number, so a short table never stops the game.
+    /// </summary>
+    private static int DrawLevelObject(int level)
+    {
+        var remote = RemoteConfig.Instance;
+        if (remote.levelConfig?.levels is not { Count: > 0 }) remote.LoadLevelData();
+        var levels = remote.levelConfig?.levels;
+        if (levels is not null && level >= 1 && level <= levels.Count && levels[level - 1] is { } entry) return entry.prefab;
+        Debug.LogWarning($"The level table has no entry for Draw level {level}; loading level object {level}");
+        return level;
+    }
+
+    private static readonly Dictionary<Type, MemberInfo?> sexMembers = new();
+
+    /// <summary>The <c>eTypeSex</c> of the mode's level controller on the level object or under it, if any.</summary>
+    private static eTypeSex? LevelSexOf(GameObject level, eMode mode)
+    {
+        string controller = mode + ".LevelController";
+        foreach (var c in level.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            var type = c.GetType();
+            if (type.FullName != controller) continue;
+            if (!sexMembers.TryGetValue(type, out var member))
+            {
+                member = (MemberInfo?)type.GetField("eTypeSex", BindingFlags.Instance | BindingFlags.Public)
+                         ?? type.GetProperty("eTypeSex", BindingFlags.Instance | BindingFlags.Public);
+                sexMembers[type] = member;
+            }
+            object? value = member switch
+            {
+                FieldInfo f => f.GetValue(c),
+                PropertyInfo p => p.GetValue(c),
+                _ => null,
+            };
+            if (value is eTypeSex sex) return sex;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the level object, if any (the field keeps pointing at the destroyed object).</summary>
+    public void RecycleLevel()
+    {
+        if (currentLevel != null) Destroy(currentLevel);
+    }
+
+    /// <summary>Deactivates the level object, if any, so it stops behind a win or lose screen.</summary>
+    public void HideCurrentLevel()
+    {
+        if (currentLevel != null) currentLevel.SetActive(false);
+    }
+
+    /// <summary>Behind the screen fade: shows the in-game HUD and reloads the level. Bound to a control.</summary>
+    public void ReplayLevel()
+    {
+        FadeMenu.Instance.Fade(() =>
+        {
+            CoreBridge.ShowIngameMenu();
+            LoadLevel();
+        });
+    }
+
+    // ---- resources -----------------------------------------------------------------------------------------
+
+    /// <summary>The template at the path, or null when there is none.</summary>
+    public GameObject? LoadAsset(string path) => Resources.Load<GameObject>(path);
+
+    /// <summary>Spawns the template at the path through the object pool at the world origin, or gives null.</summary>
+    public GameObject? InstantiatePrefab(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var template = LoadAsset(path);
+        return template == null ? null : ObjectPool.Spawn(template);
+    }
+
+    /// <summary>The sprite at the path, or null when there is none.</summary>
+    public Sprite? LoadSprite(string path) => Resources.Load<Sprite>(path);
+
+    // ---- scenes --------------------------------------------------------------------------------------------
+
+    /// <summary>Behind the screen fade: starts loading scene <paramref name="id"/>, then runs <paramref name="evt"/>.</summary>
+    public void LoadScene(int id, Action? evt = null)
+    {
+        FadeMenu.Instance.Fade(() =>
+        {
+            StartCoroutine(LoadAsyncGame(id));
+            evt?.Invoke();
+        });
+    }
+
+    /// <summary>Loads a scene in the background and lets it activate as soon as it is ready.</summary>
+    public IEnumerator LoadAsyncGame(int scene)
+    {
+        var op = SceneManager.LoadSceneAsync(scene);
+        op.allowSceneActivation = false;
+        while (!op.isDone)
+        {
+            // 0.9 is the engine's "loaded, waiting for activation".
+            if (op.progress == 0.9f) op.allowSceneActivation = true;
+            yield return null;
+        }
+    }
+
+    /// <summary>True when the platform reports no network at all.</summary>
+    public bool HasTurnOffInternet() => Application.internetReachability == NetworkReachability.NotReachable;
 }

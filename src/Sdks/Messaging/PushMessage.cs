@@ -1,0 +1,17 @@
+namespace GottaGo.Sdks.Messaging;
+
+/// <summary>One push message as the messaging service delivers it.</summary>
+public sealed class PushMessage
+{
+    /// <summary>Who sent it (a sender id or topic, e.g. "/topics/news").</summary>
+    public string From { get; init; } = "";
+
+    public string MessageId { get; init; } = "";
+
+    /// <summary>Notification title and body, when the message has a visible part.</summary>
+    public string? Title { get; init; }
+    public string? Body { get; init; }
+
+    /// <summary>Key → value data carried by the message.</summary>
+    public IReadOnlyDictionary<string, string> Data { get; init; } = new Dictionary<string, string>();
+}
