@@ -6,8 +6,8 @@ using GottaGo.ContentGen.Rigging;
 namespace GottaGo.ContentGen;
 
 /// <summary>
-/// The two character rigs (Rigs/Male, Rigs/Female with an atlas page per skin under Rigs/Male/ and
-/// Rigs/Female/), the win and lose icons and the reward pictures of every skin, and contact sheets.
+/// The two character rigs (Rigs/Male, Rigs/Female, each with its atlas Rigs/Male/atlas, Rigs/Female/atlas),
+/// the win and lose icons and the reward pictures of every skin, and contact sheets.
 /// </summary>
 public sealed class Characters : IGenerator
 {
@@ -39,18 +39,19 @@ public sealed class Characters : IGenerator
         }
     }
 
-    /// <summary>Packs the rig's pieces into one atlas page per skin and writes the rig file and pages.</summary>
+    /// <summary>
+    /// Packs every piece of every skin into one atlas (Rigs/&lt;name&gt;/atlas), so all skeletons of a rig
+    /// draw from one texture, and writes the rig file and the atlas.
+    /// </summary>
     public static void WriteRig(GenContext ctx, RigModel rig)
     {
         var packed = new HashSet<Part>(ReferenceEqualityComparer.Instance);
+        var parts = new List<Part>();
         foreach (var skin in rig.SkinOrder)
-        {
-            var parts = new List<Part>();
             foreach (var (_, atts) in rig.Skins[skin])
                 foreach (var (_, part) in atts)
                     if (packed.Add(part)) parts.Add(part);
-            foreach (var (path, image) in AtlasPacker.Pack(parts, $"Rigs/{rig.Name}/{skin}")) ctx.WritePng(path, image);
-        }
+        foreach (var (path, image) in AtlasPacker.Pack(parts, $"Rigs/{rig.Name}/atlas")) ctx.WritePng(path, image);
         ctx.WriteText($"Rigs/{rig.Name}.json", RigWriter.Write(rig));
     }
 

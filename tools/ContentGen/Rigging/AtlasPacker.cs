@@ -5,10 +5,13 @@ namespace GottaGo.ContentGen.Rigging;
 /// <summary>Packs part images into atlas pages by shelves, tallest first (a stable order, so pages repeat exactly).</summary>
 public static class AtlasPacker
 {
-    private const int PageWidth = 1024, MaxHeight = 2048, Gap = 2;
+    private const int Gap = 2;
 
-    /// <summary>Assigns every part a page and region; returns the pages (resource path → image).</summary>
-    public static List<(string path, Bitmap image)> Pack(IReadOnlyList<Part> parts, string pagePath)
+    /// <summary>
+    /// Assigns every part a page and region; returns the pages (resource path → image). Pages are at most
+    /// <paramref name="pageWidth"/> × <paramref name="maxHeight"/> pixels (2048 is safe for every GPU).
+    /// </summary>
+    public static List<(string path, Bitmap image)> Pack(IReadOnlyList<Part> parts, string pagePath, int pageWidth = 2048, int maxHeight = 2048)
     {
         var order = parts.Select((p, i) => (p, i))
             .OrderByDescending(t => t.p.Image.Height).ThenByDescending(t => t.p.Image.Width).ThenBy(t => t.i)
@@ -20,8 +23,8 @@ public static class AtlasPacker
         foreach (var p in order)
         {
             int w = p.Image.Width, h = p.Image.Height;
-            if (x + w > PageWidth) { x = 0; y += shelf + Gap; shelf = 0; }
-            if (y + h > MaxHeight)
+            if (x + w > pageWidth) { x = 0; y += shelf + Gap; shelf = 0; }
+            if (y + h > maxHeight)
             {
                 pages.Add((Name(pageIndex++), placed, y));
                 placed = new List<(Part, int, int)>();
