@@ -271,9 +271,12 @@ public class CharacterController : Component
             .OnComplete(Arrive);
     }
 
-    // k is the number of path points already reached (0 when the walk starts).
-    private void FaceAlongPath(int k)
+    // The tween numbers its start as waypoint 0 and path point i as waypoint i + 1; the segment being walked
+    // after reaching waypoint w runs from path point k = w - 1 to k + 1 (from the start toward the first
+    // points, the first drawn direction is used).
+    private void FaceAlongPath(int waypoint)
     {
+        int k = Math.Max(waypoint - 1, 0);
         if (k + 1 >= fingerPositions.Count) return;
         float dx = fingerPositions[k + 1].x - fingerPositions[k].x;
         if (dx == 0f) return;

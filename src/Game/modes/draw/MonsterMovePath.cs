@@ -24,9 +24,11 @@ public class MonsterMovePath : Component
             .OnWaypointChange(Face);
     }
 
-    // k is the number of route points already reached in this lap (0 when a lap starts).
-    private void Face(int k)
+    // The tween numbers the lap's start as waypoint 0 and route point i as waypoint i + 1; after waypoint w
+    // the monster walks from route point k = w - 1 toward k + 1.
+    private void Face(int waypoint)
     {
+        int k = Math.Max(waypoint - 1, 0);
         if (k + 1 >= paths.Length) return;
         float a = paths[k].x, b = paths[k + 1].x;
         if (a == b) return;

@@ -1,0 +1,66 @@
+using DrawToPee;
+using GottaGo.Engine.Content;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
+
+namespace GottaGo.Game.Tests.modes.draw;
+
+public class ValidatorTests : IDisposable
+{
+    private readonly DrawWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    // A copy of level 3 (two characters, paper, coins), spoiled one way per case.
+    public static TheoryData<string, string> Faults() => new()
+    {
+        { "no toilet", "no toilet" },
+        { "no collider", "no collider" },
+        { "hint to nobody", "references character ID 7" },
+        { "spike time zero", "spike timings must be above 0" },
+        { "no paper", "needs toilet paper but the level has none" },
+        { "duplicate id", "is used twice" },
+        { "wrong sex toilets", "not every character can have a free toilet" },
+        { "no hint", "no hintObj" },
+        { "patrol too short", "patrol duration" },
+        { "hint misses toilet", "does not end on a toilet" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Faulty_levels_are_reported_with_the_object_and_the_reason(string fault, string expected)
+    {
+        var level = EngineObject.Instantiate(Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level3"));
+        level.SetActive(false);
+        var lc = level.GetComponent<LevelController>()!;
+        var chars = level.GetComponentsInChildren<CharacterController>(true);
+        var toilets = level.GetComponentsInChildren<Toilet>(true);
+        switch (fault)
+        {
+            case "no toilet": foreach (var t in toilets) EngineObject.DestroyImmediate(t.gameObject); break;
+            case "no collider": EngineObject.DestroyImmediate(chars[0].GetComponent<Collider2D>()!); break;
+            case "hint to nobody": lc.hintObj!.GetComponentInChildren<HintLine>(true)!.ID = 7; break;
+            case "spike time zero": w.Spawn("Thorn", 0, 6, level.transform).GetComponent<Thorn>()!.timeActive = 0; break;
+            case "no paper": EngineObject.DestroyImmediate(level.transform.Find("ToiletPaper")!.gameObject); break;
+            case "duplicate id": chars[1].ID = chars[0].ID; break;
+            case "wrong sex toilets": foreach (var t in toilets) t.eTypeToilet = eTypeSex.Male; break;
+            case "no hint": lc.hintObj = null; break;
+            case "patrol too short": w.Spawn("MonsterYoYo", 0, 6, level.transform).GetComponent<MonsterMoveYoYo>()!.duration = 0.5f; break;
+            case "hint misses toilet":
+                var lr = lc.hintObj!.GetComponentInChildren<LineRenderer>(true)!;
+                lr.SetPosition(lr.positionCount - 1, new Vector3(0, 8, 0));
+                break;
+        }
+
+        var issues = DrawLevelValidator.Validate(level);
+
+        Assert.False(DrawLevelValidator.IsPlayable(issues));
+        var hit = Assert.Single(issues, i => i.isError && i.message.Contains(expected));
+        Assert.StartsWith("Level3", hit.path);
+    }
+
+    [Fact]
+    public void Nothing_is_not_a_level() =>
+        Assert.False(DrawLevelValidator.IsPlayable(DrawLevelValidator.Validate(null)));
+}
