@@ -1,5 +1,4 @@
 using GottaGo;
-using GottaGo.Engine.Content;
 
 namespace DrawToPee;
 
@@ -9,21 +8,25 @@ namespace DrawToPee;
 /// </summary>
 internal static class GameLink
 {
-    public static void PlaySound(string name, float delay, float volumeScale) { }
+    // The sound manager of this run; a destroyed one (a finished run's) counts as none.
+    private static SoundManager? Sound => SoundManager.instance != null ? SoundManager.instance : null;
 
-    public static void PlaySoundMedium(string name, bool loop) { }
+    public static void PlaySound(string name, float delay, float volumeScale) =>
+        Sound?.PlaySound(name, false, delay, volumeScale);
 
-    public static void PauseSoundMedium() { }
+    public static void PlaySoundMedium(string name, bool loop) => Sound?.PlaySoundMedium(name, loop, 1f);
 
-    public static void UnpauseSoundMedium() { }
+    public static void PauseSoundMedium() => Sound?.PauseSoundMedium();
 
-    public static void StopSoundMedium() { }
+    public static void UnpauseSoundMedium() => Sound?.UnpauseSoundMedium();
 
-    public static void Vibrate(long milliseconds) { }
+    public static void StopSoundMedium() => Sound?.StopSoundMedium();
 
-    public static int TypeMove => 1;
+    public static void Vibrate(long milliseconds) => Vibration.Vibrate(milliseconds);
 
-    public static bool Noel => false;
+    public static int TypeMove => RemoteConfig.Instance.TypeMove;
+
+    public static bool Noel => RemoteConfig.Instance.Noel;
 
     public static bool IsPointerOverUI => false;
 
@@ -37,14 +40,9 @@ internal static class GameLink
 
     public static void RetrieveNativeAds(GameObject icon, TextRenderer? txt) { }
 
-    public static GameObject? InstantiatePrefab(string path)
-    {
-        if (string.IsNullOrEmpty(path)) return null;
-        var template = Resources.Load<GameObject>(path);
-        return template == null ? null : ObjectPool.Spawn(template);
-    }
+    public static GameObject? InstantiatePrefab(string path) => GameManager.Instance.InstantiatePrefab(path);
 
-    public static Sprite? LoadSprite(string path) => string.IsNullOrEmpty(path) ? null : Resources.Load<Sprite>(path);
+    public static Sprite? LoadSprite(string path) => string.IsNullOrEmpty(path) ? null : GameManager.Instance.LoadSprite(path);
 
-    public static GameObject? LoadLevel() => null;
+    public static GameObject? LoadLevel() => GameManager.Instance.LoadLevel();
 }
