@@ -185,6 +185,18 @@ public class GeneratedRigTests : IDisposable
         Assert.Empty(host.runtime.errors);
     }
 
+    [Fact]
+    public void ContentStoreLoadsRigsAndTheirAtlas()
+    {
+        var data = GottaGo.Engine.Content.Resources.Load<SkeletonData>("Rigs/Monsters/Slime");
+        Assert.NotNull(data);
+        Assert.NotNull(data.FindAnimation("Idle 2"));
+        var att = (RegionAttachment)data.DefaultSkin!.Attachments.First().attachment;
+        var texture = data.TextureLoader!(att.ImagePath);
+        Assert.NotNull(texture);
+        Assert.True(texture.width >= att.Region!.Value.width);
+    }
+
     private static (int w, int h) PngSize(string file)
     {
         using var f = File.OpenRead(file);
