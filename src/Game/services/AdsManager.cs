@@ -1,0 +1,480 @@
+using System.Collections;
+using System.Globalization;
+using GottaGo.Engine.Storage;
+using GottaGo.Sdks.Ads;
+using GottaGo.Sdks.Attribution;
+using GottaGo.Sdks.Social;
+
+namespace GottaGo;
+
+/// <summary>
+/// The ad wrapper over the ad mediation SDK, beside <see cref="MorvaneBridge"/>. It initialises the SDK, starts
+/// the attribution service and (consent allowing) the native and banner ads, keeps one interstitial, one
+/// rewarded and one app-open ad loaded — retrying failed loads after 2, 4, 8, 16, 32, then 64 seconds, forever —
+/// covers the screen with the "Ads Loading..." overlay while an ad opens, reports ad life-cycle events, and
+/// turns every paid impression into analytics, attribution and social revenue records plus the
+/// "TaichiTroasCache" accumulator with its threshold events.
+/// </summary>
+public class AdsManager : Component
+{
+    public const string AdsLoadingText = "Ads Loading...";
+    public const string RevenueCacheKey = "TaichiTroasCache";
+
+    public Action? callbackVideoEarn;
+    public Action? callbackVideoFail;
+    public Action? callbackVideoInter;
+
+    /// <summary>True while a full-screen ad this wrapper opened is on screen; holds back the app-open ad on resume.</summary>
+    public bool resumeFromAds;
+
+    public string bannerAdUnitId = "";
+    public string adInterUnitId = "";
+    public string adRewardUnitId = "";
+    public string adAOAUnitId = "";
+
+    /// <summary>Name sent as "ad_platform" with ad revenue.</summary>
+    public string mediationPlatform = "";
+
+    public int retryAttemptAOA;
+    public int retryAttemptInter;
+    public int retryAttemptReward;
+
+    public string placementInter = "";
+    public string placementReward = "";
+
+    // Secrets come from the settings file at start and stay in memory only.
+    private string sdkKey = "";
+    private string attributionDevKey = "";
+    private string attributionAppId = "";
+
+    private AdNetwork? sdk;
+    private bool rewardEarnedThisShow;
+
+    /// <summary>Seconds before the next load after the n-th consecutive failure (n from 1): 2^min(6, n).</summary>
+    public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Clamp(failures, 0, 6));
+
+    protected override void Awake()
+    {
+        var s = ServicesSettings.Load();
+        if (string.IsNullOrEmpty(bannerAdUnitId)) bannerAdUnitId = s.bannerAdUnitId;
+        if (string.IsNullOrEmpty(adInterUnitId)) adInterUnitId = s.adInterUnitId;
+        if (string.IsNullOrEmpty(adRewardUnitId)) adRewardUnitId = s.adRewardUnitId;
+        if (string.IsNullOrEmpty(adAOAUnitId)) adAOAUnitId = string.IsNullOrEmpty(s.adAOAUnitId) ? adInterUnitId : s.adAOAUnitId;
+        if (string.IsNullOrEmpty(mediationPlatform)) mediationPlatform = s.mediationPlatform;
+        sdkKey = s.adsSdkKey;
+        attributionDevKey = s.attributionDevKey;
+        attributionAppId = s.attributionAppId;
+    }
+
+    protected override void Start()
+    {
+        sdk = AdNetwork.Current;
+        sdk.OnSdkInitializedEvent += OnSdkInitialized;
+        sdk.SetSdkKey(sdkKey);
+        sdk.InitializeSdk();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sdk is null) return;
+        sdk.OnSdkInitializedEvent -= OnSdkInitialized;
+        var inter = sdk.interstitial;
+        inter.OnAdLoadedEvent -= OnInterLoaded;
+        inter.OnAdLoadFailedEvent -= OnInterLoadFailed;
+        inter.OnAdDisplayedEvent -= OnInterDisplayed;
+        inter.OnAdDisplayFailedEvent -= OnInterDisplayFailed;
+        inter.OnAdClickedEvent -= OnInterClicked;
+        inter.OnAdHiddenEvent -= OnInterHidden;
+        inter.OnAdRevenuePaidEvent -= OnInterRevenuePaid;
+        var rew = sdk.rewarded;
+        rew.OnAdLoadedEvent -= OnRewardLoaded;
+        rew.OnAdLoadFailedEvent -= OnRewardLoadFailed;
+        rew.OnAdDisplayedEvent -= OnRewardDisplayed;
+        rew.OnAdDisplayFailedEvent -= OnRewardDisplayFailed;
+        rew.OnAdClickedEvent -= OnRewardClicked;
+        rew.OnAdReceivedRewardEvent -= OnRewardReceived;
+        rew.OnAdHiddenEvent -= OnRewardHidden;
+        rew.OnAdRevenuePaidEvent -= OnRewardRevenuePaid;
+        var aoa = sdk.appOpen;
+        aoa.OnAdHiddenEvent -= OnAOAHidden;
+        aoa.OnAdLoadedEvent -= OnAOALoaded;
+        aoa.OnAdLoadFailedEvent -= OnAOALoadFailed;
+        aoa.OnAdRevenuePaidEvent -= OnAOARevenuePaid;
+        aoa.OnAdDisplayFailedEvent -= OnAOADisplayFailed;
+    }
+
+    private AdNetwork Sdk => sdk ??= AdNetwork.Current;
+
+    private AnalyticsManager? Analytics => MorvaneBridge.instance != null ? MorvaneBridge.instance!.analytics : GetComponent<AnalyticsManager>();
+
+    private void AdEvent(AdsEvent type, string? placement = null, string? error = null)
+    {
+        var a = Analytics;
+        if (a != null) a!.LogAdsEvent(type, placement, error);
+    }
+
+    private static string ErrorText(ErrorInfo e) => "error_code_" + e.Code;
+
+    private void OnSdkInitialized(SdkConfiguration config)
+    {
+        if (this == null) return;
+        var attribution = AttributionService.Current;
+        attribution.InitSDK(attributionDevKey, attributionAppId);
+        attribution.StartSDK();
+        attribution.StartAdRevenue();
+        if (!(config.ConsentFlowUserGeography == ConsentGeography.Gdpr && !config.HasUserConsent))
+            NativeAdsManager.Instance.Init();
+        InitializeAOA();
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+    }
+
+    // ---- interstitial --------------------------------------------------------------------------------
+
+    private void InitializeInterstitialAds()
+    {
+        var e = Sdk.interstitial;
+        e.OnAdLoadedEvent += OnInterLoaded;
+        e.OnAdLoadFailedEvent += OnInterLoadFailed;
+        e.OnAdDisplayedEvent += OnInterDisplayed;
+        e.OnAdDisplayFailedEvent += OnInterDisplayFailed;
+        e.OnAdClickedEvent += OnInterClicked;
+        e.OnAdHiddenEvent += OnInterHidden;
+        e.OnAdRevenuePaidEvent += OnInterRevenuePaid;
+        LoadInterstitial();
+    }
+
+    private void LoadInterstitial() => Sdk.LoadInterstitial(adInterUnitId);
+
+    /// <summary>Shows the interstitial when one is loaded; otherwise asks for one and runs <paramref name="callback"/> now.</summary>
+    public void ShowInterAds(string placement, Action? callback)
+    {
+        var a = Analytics;
+        if (a != null) a!.LogGameEvent("inter_attempt");
+        placementInter = placement;
+        if (Sdk.IsInterstitialReady(adInterUnitId))
+        {
+            Debug.Log("Show inter");
+            ShowLoadingOverlay();
+            Sdk.ShowInterstitial(adInterUnitId, placement);
+            callbackVideoInter = callback;
+            resumeFromAds = true;
+            return;
+        }
+        LoadInterstitial();
+        callback?.Invoke();
+    }
+
+    private void OnInterLoaded(string unit, AdInfo info)
+    {
+        Debug.Log("Inter Loaded");
+        retryAttemptInter = 0;
+        AdEvent(AdsEvent.InterLoad);
+    }
+
+    private void OnInterLoadFailed(string unit, ErrorInfo error)
+    {
+        AdEvent(AdsEvent.InterFail, "", ErrorText(error));
+        retryAttemptInter++;
+        Retry(retryAttemptInter, LoadInterstitial);
+    }
+
+    private void OnInterDisplayed(string unit, AdInfo info)
+    {
+        HideLoadingOverlay();
+        AdEvent(AdsEvent.InterShow, placementInter);
+        AttributionService.Current.SendEvent("af_inters");
+    }
+
+    private void OnInterDisplayFailed(string unit, ErrorInfo error, AdInfo info)
+    {
+        HideLoadingOverlay();
+        StartCoroutine(CoroutineCloseInter());
+        AdEvent(AdsEvent.InterFail, "", ErrorText(error));
+    }
+
+    private void OnInterClicked(string unit, AdInfo info) => AdEvent(AdsEvent.InterClick);
+
+    private void OnInterHidden(string unit, AdInfo info)
+    {
+        Debug.Log("Ads Hidden");
+        if (MorvaneBridge.instance != null) MorvaneBridge.instance!.lastTimeShowAd = Time.time;
+        StartCoroutine(CoroutineCloseInter());
+    }
+
+    private void OnInterRevenuePaid(string unit, AdInfo info)
+    {
+        Debug.Log("Interstitial revenue paid");
+        TrackAdRevenue(info);
+    }
+
+    private IEnumerator CoroutineCloseInter()
+    {
+        var callback = callbackVideoInter;
+        callbackVideoInter = null;
+        callback?.Invoke();
+        yield return null;
+        LoadInterstitial();
+        resumeFromAds = false;
+    }
+
+    // ---- rewarded ------------------------------------------------------------------------------------
+
+    private void InitializeRewardedAds()
+    {
+        var e = Sdk.rewarded;
+        e.OnAdLoadedEvent += OnRewardLoaded;
+        e.OnAdLoadFailedEvent += OnRewardLoadFailed;
+        e.OnAdDisplayedEvent += OnRewardDisplayed;
+        e.OnAdDisplayFailedEvent += OnRewardDisplayFailed;
+        e.OnAdClickedEvent += OnRewardClicked;
+        e.OnAdReceivedRewardEvent += OnRewardReceived;
+        e.OnAdHiddenEvent += OnRewardHidden;
+        e.OnAdRevenuePaidEvent += OnRewardRevenuePaid;
+        LoadRewarded();
+    }
+
+    private void LoadRewarded() => Sdk.LoadRewardedAd(adRewardUnitId);
+
+    /// <summary>Whether a rewarded ad is loaded.</summary>
+    public bool IsRewardReady() => Sdk.IsRewardedAdReady(adRewardUnitId);
+
+    /// <summary>
+    /// Shows a rewarded ad when one is loaded: <paramref name="callback"/> runs when the reward is earned,
+    /// <paramref name="failCallback"/> when the ad cannot be shown or is closed before its end. With no ad
+    /// loaded nothing runs and a new load is requested.
+    /// </summary>
+    public void ShowRewardAds(string placement, Action? callback, Action? failCallback)
+    {
+        bool ready = IsRewardReady();
+        Debug.Log("Can Show Reward: " + (ready ? "True" : "False"));
+        var a = Analytics;
+        if (a != null) a!.LogGameEvent("reward_attempt");
+        placementReward = placement;
+        if (ready)
+        {
+            Debug.Log("Show reward");
+            ShowLoadingOverlay();
+            Sdk.ShowRewardedAd(adRewardUnitId, placement);
+            callbackVideoEarn = callback;
+            callbackVideoFail = failCallback;
+            rewardEarnedThisShow = false;
+            resumeFromAds = true;
+            return;
+        }
+        LoadRewarded();
+    }
+
+    private void OnRewardLoaded(string unit, AdInfo info)
+    {
+        Debug.Log("Rewarded ad loaded");
+        retryAttemptReward = 0;
+        AdEvent(AdsEvent.RewardLoad);
+    }
+
+    private void OnRewardLoadFailed(string unit, ErrorInfo error)
+    {
+        retryAttemptReward++;
+        AdEvent(AdsEvent.RewardFail, "placement", ErrorText(error));
+        Retry(retryAttemptReward, LoadRewarded);
+    }
+
+    private void OnRewardDisplayed(string unit, AdInfo info)
+    {
+        HideLoadingOverlay();
+        AdEvent(AdsEvent.RewardShow, placementReward);
+        AttributionService.Current.SendEvent("af_rewarded");
+    }
+
+    private void OnRewardDisplayFailed(string unit, ErrorInfo error, AdInfo info)
+    {
+        HideLoadingOverlay();
+        LoadRewarded();
+        AdEvent(AdsEvent.RewardFail, "placement", ErrorText(error));
+        resumeFromAds = false;
+        RunRewardFailure();
+    }
+
+    private void OnRewardClicked(string unit, AdInfo info) => AdEvent(AdsEvent.RewardClick, "placement");
+
+    private void OnRewardReceived(string unit, Reward reward, AdInfo info)
+    {
+        Debug.Log("Ads Reward Earn");
+        rewardEarnedThisShow = true;
+        AdEvent(AdsEvent.RewardComplete, "placement");
+        var earn = callbackVideoEarn;
+        callbackVideoEarn = null;
+        callbackVideoFail = null;
+        earn?.Invoke();
+    }
+
+    private void OnRewardHidden(string unit, AdInfo info)
+    {
+        Debug.Log("Ads Reward Hidden");
+        LoadRewarded();
+        resumeFromAds = false;
+        // A reward may still be reported just after the close; only then is a closed ad without one a failure.
+        if (!rewardEarnedThisShow && callbackVideoFail is not null) StartCoroutine(CoroutineRewardClosedEarly());
+    }
+
+    private IEnumerator CoroutineRewardClosedEarly()
+    {
+        yield return null;
+        if (!rewardEarnedThisShow) RunRewardFailure();
+    }
+
+    private void RunRewardFailure()
+    {
+        var fail = callbackVideoFail;
+        callbackVideoEarn = null;
+        callbackVideoFail = null;
+        fail?.Invoke();
+    }
+
+    private void OnRewardRevenuePaid(string unit, AdInfo info) => TrackAdRevenue(info);
+
+    // ---- app-open ------------------------------------------------------------------------------------
+
+    private void InitializeAOA()
+    {
+        var e = Sdk.appOpen;
+        e.OnAdHiddenEvent += OnAOAHidden;
+        e.OnAdLoadedEvent += OnAOALoaded;
+        e.OnAdLoadFailedEvent += OnAOALoadFailed;
+        e.OnAdRevenuePaidEvent += OnAOARevenuePaid;
+        e.OnAdDisplayFailedEvent += OnAOADisplayFailed;
+        LoadAOA();
+    }
+
+    private void LoadAOA() => Sdk.LoadAppOpenAd(adAOAUnitId);
+
+    private void OnAOALoaded(string unit, AdInfo info)
+    {
+        Debug.Log("AOA Loaded");
+        retryAttemptAOA = 0;
+    }
+
+    private void OnAOALoadFailed(string unit, ErrorInfo error)
+    {
+        retryAttemptAOA++;
+        Retry(retryAttemptAOA, LoadAOA);
+    }
+
+    private void OnAOAHidden(string unit, AdInfo info)
+    {
+        LoadAOA();
+        resumeFromAds = false;
+    }
+
+    private void OnAOADisplayFailed(string unit, ErrorInfo error, AdInfo info)
+    {
+        LoadAOA();
+        resumeFromAds = false;
+    }
+
+    private void OnAOARevenuePaid(string unit, AdInfo info)
+    {
+        Debug.Log("App Open revenue paid");
+        TrackAdRevenue(info);
+    }
+
+    /// <summary>Shows the app-open ad when ads are on, no other ad of ours is up, and one is loaded (else asks for one).</summary>
+    public void ShowAOAAdIfReady()
+    {
+        if (!UserConfig.Instance.HasAds || resumeFromAds) return;
+        if (Sdk.IsAppOpenAdReady(adAOAUnitId))
+        {
+            Debug.Log("Show AOA");
+            Sdk.ShowAppOpenAd(adAOAUnitId);
+            resumeFromAds = true;
+        }
+        else LoadAOA();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false): coming back may show the app-open ad.</summary>
+    public void OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus) ShowAOAAdIfReady();
+    }
+
+    // ---- banner --------------------------------------------------------------------------------------
+
+    /// <summary>No mediation banner is made: the banner on screen is the native network's.</summary>
+    public void ShowBanner() { }
+
+    public void HideBanner() { }
+
+    // ---- shared --------------------------------------------------------------------------------------
+
+    private void Retry(int failures, Action load) => StartCoroutine(CoroutineRetry(RetryDelay(failures), load));
+
+    private static IEnumerator CoroutineRetry(float seconds, Action load)
+    {
+        // Real seconds: a paused game still gets its ads back.
+        yield return new WaitForSecondsRealtime(seconds);
+        load();
+    }
+
+    private static void ShowLoadingOverlay()
+    {
+        if (UIManager.HasInstance) UIManager.Instance.ShowAdsLoadingMenu(AdsLoadingText);
+    }
+
+    private static void HideLoadingOverlay()
+    {
+        if (!UIManager.HasInstance) return;
+        var menu = UIManager.Instance.adsLoadingMenu;
+        if (menu != null) menu!.Hide();
+    }
+
+    /// <summary>Revenue records of one paid impression (analytics, attribution, social) and the accumulator.</summary>
+    public void TrackAdRevenue(AdInfo info)
+    {
+        double revenue = info.Revenue;
+        var a = Analytics;
+        if (a != null)
+            a!.LogGameEvent("ad_impression", new Dictionary<string, object?>
+            {
+                ["ad_platform"] = mediationPlatform,
+                ["ad_source"] = info.NetworkName,
+                ["ad_unit_name"] = info.AdUnitIdentifier,
+                ["ad_format"] = info.AdFormat,
+                ["value"] = revenue,
+                ["currency"] = "USD",
+            });
+        var text = new Dictionary<string, string>
+        {
+            ["ad_platform"] = mediationPlatform,
+            ["ad_source"] = info.NetworkName,
+            ["ad_unit_name"] = info.AdUnitIdentifier,
+            ["ad_format"] = info.AdFormat,
+            ["value"] = revenue.ToString("0.0000", CultureInfo.InvariantCulture),
+            ["currency"] = "USD",
+        };
+        AttributionService.Current.LogAdRevenue(new AdRevenueData(info.NetworkName, MediationNetwork.Mediation, "USD", revenue), text);
+        SocialSdk.Current.LogAppEvent("fb_ad_revenue", (float)revenue, text.ToDictionary(kv => kv.Key, kv => (object)kv.Value));
+        AccumulateRevenue(revenue);
+    }
+
+    /// <summary>
+    /// Adds to "TaichiTroasCache"; at or past the remote threshold sends "Total_Ads_Revenue" and
+    /// "ads_revenue_" + the threshold with "." as "_", and starts the sum again.
+    /// </summary>
+    public void AccumulateRevenue(double revenue)
+    {
+        double sum = Prefs.GetFloat(RevenueCacheKey, 0f) + revenue;
+        float threshold = RemoteConfig.Instance.TaichiThreshold;
+        if (sum >= threshold)
+        {
+            var p = new Dictionary<string, object?> { ["value"] = sum, ["currency"] = "USD" };
+            var a = Analytics;
+            if (a != null)
+            {
+                a!.LogGameEvent("Total_Ads_Revenue", p);
+                a.LogGameEvent("ads_revenue_" + threshold.ToString(CultureInfo.InvariantCulture).Replace(".", "_"), p);
+            }
+            sum = 0;
+        }
+        Prefs.SetFloat(RevenueCacheKey, (float)sum);
+    }
+}

@@ -1,0 +1,256 @@
+using System.Globalization;
+using GottaGo.Engine.Platform;
+using GottaGo.Engine.Storage;
+using GottaGo.Sdks.Attribution;
+using GottaGo.Sdks.Social;
+
+namespace GottaGo;
+
+/// <summary>
+/// The one door from the game to its outside services: interstitial, rewarded and app-open ads and the banner
+/// flags (through <see cref="AdsManager"/>), analytics events and user properties (through
+/// <see cref="AnalyticsManager"/>), attribution events, a raw remote-configuration read and the store page.
+/// It owns the interstitial capping rule: no interstitial while ads are off, up to level
+/// <see cref="RemoteConfig.LevelShowAds"/>, or within <see cref="RemoteConfig.TimeShowAds"/> seconds of launch
+/// or of the last interstitial closing. Game code reaches it through <see cref="instance"/>.
+/// </summary>
+public class MorvaneBridge : Component
+{
+    /// <summary>The first bridge created; a later one does not replace it.</summary>
+    public static MorvaneBridge? instance;
+
+    /// <summary>Engine time of the last interstitial close (of the bridge's start before the first).</summary>
+    public float lastTimeShowAd;
+
+    public AdsManager? adsManager;
+    public AnalyticsManager? analytics;
+
+    public bool IsBannerShowing;
+    public bool canShowBanner = true;
+
+    public const string AndroidRatingURI = "market://details?id={0}";
+    public const string IOSRatingURI = "https://apps.apple.com/app/id{0}";
+
+    /// <summary>The last rating URL built.</summary>
+    public string url = "";
+
+    /// <summary>Store id for the other platform's rating page (from the settings).</summary>
+    public string STORE_APP_ID = "";
+
+    /// <summary>
+    /// Makes the persistent services object (bridge, analytics wrapper, ad wrapper) when none exists, and
+    /// returns the bridge. The loading scene may carry the same object as content instead.
+    /// </summary>
+    public static MorvaneBridge CreateServicesObject()
+    {
+        if (instance != null) return instance!;
+        var go = new GameObject("MorvaneBridge");
+        DontDestroyOnLoad(go);
+        var analytics = go.AddComponent<AnalyticsManager>();
+        var ads = go.AddComponent<AdsManager>();
+        var bridge = go.AddComponent<MorvaneBridge>();
+        bridge.analytics = analytics;
+        bridge.adsManager = ads;
+        return bridge;
+    }
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        if (adsManager == null) adsManager = GetComponent<AdsManager>();
+        if (analytics == null) analytics = GetComponent<AnalyticsManager>();
+        if (string.IsNullOrEmpty(STORE_APP_ID)) STORE_APP_ID = ServicesSettings.Load().storeAppId;
+        UserConfig.DailyBonusDayReported += ReportDayPlayed;
+    }
+
+    protected override void Start()
+    {
+        lastTimeShowAd = Time.time;
+        var social = SocialSdk.Current;
+        if (!social.IsInitialized) social.Init(() => SocialSdk.Current.ActivateApp());
+        else social.ActivateApp();
+    }
+
+    protected override void OnDestroy()
+    {
+        UserConfig.DailyBonusDayReported -= ReportDayPlayed;
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    private void ReportDayPlayed(int day)
+    {
+        if (ReferenceEquals(instance, this)) SetPropertyDayPlayed(day.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---- ads -----------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// An interstitial at <paramref name="placement"/> when the capping rule allows it; otherwise
+    /// <paramref name="callback"/> runs at once. <paramref name="skipCheckCappingTime"/> skips only the time test.
+    /// </summary>
+    public void ShowInterstitial(string placement, Action? callback, bool skipCheckCappingTime = false)
+    {
+        var user = UserConfig.Instance;
+        if (user.HasAds && user.CurLevel > RemoteConfig.Instance.LevelShowAds && adsManager != null &&
+            (skipCheckCappingTime || Time.time - lastTimeShowAd > RemoteConfig.Instance.TimeShowAds))
+        {
+            adsManager!.ShowInterAds(placement, callback);
+            return;
+        }
+        callback?.Invoke();
+    }
+
+    /// <summary>A rewarded ad; <paramref name="callback"/> runs only when the reward is earned.</summary>
+    public void ShowRewarded(string placement, Action? callback, Action? failCallback = null)
+    {
+        if (adsManager == null) return;
+        adsManager!.ShowRewardAds(placement, callback, failCallback);
+    }
+
+    public bool IsRewardReady() => adsManager != null && adsManager!.IsRewardReady();
+
+    public void ShowAOA()
+    {
+        if (adsManager != null) adsManager!.ShowAOAAdIfReady();
+    }
+
+    public void SetResumeAds(bool value)
+    {
+        if (adsManager != null) adsManager!.resumeFromAds = value;
+    }
+
+    public void ShowBanner()
+    {
+        if (!UserConfig.Instance.HasAds) return;
+        canShowBanner = true;
+        if (adsManager != null) adsManager!.ShowBanner();
+        IsBannerShowing = true;
+    }
+
+    public void HideBanner()
+    {
+        canShowBanner = false;
+        if (adsManager != null) adsManager!.HideBanner();
+        IsBannerShowing = false;
+    }
+
+    public bool IsShowingBanner() => IsBannerShowing;
+
+    public float GetBannerHeightInPixels() => 150f;
+
+    public bool HasInternet() => Application.internetReachability != NetworkReachability.NotReachable;
+
+    // ---- analytics -----------------------------------------------------------------------------------
+
+    public void LogEvent(string eventName)
+    {
+        if (analytics != null) analytics!.LogGameEvent(eventName);
+    }
+
+    public void LogEvent(string eventName, string parameterName, string parameterValue)
+    {
+        if (analytics != null) analytics!.LogGameEvent(eventName, parameterName, parameterValue);
+    }
+
+    public void LogEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters)
+    {
+        if (analytics != null) analytics!.LogGameEvent(eventName, parameters);
+    }
+
+    public void SetUserProperty(string name, string value)
+    {
+        if (analytics != null) analytics!.SetUserProperty(name, value);
+    }
+
+    public void LogAdsEvent(AdsEvent type, string? placement, string? errormsg)
+    {
+        if (analytics != null) analytics!.LogAdsEvent(type, placement, errormsg);
+    }
+
+    public void SetPropertyRetendDay(string value) => SetUserProperty("retent_type", value);
+    public void SetPropertyDayPlayed(string value) => SetUserProperty("days_playing", value);
+    public void SetPropertyLevel(string value) => SetUserProperty("level_reach", value);
+    public void SetPropertyAppVersion() => SetUserProperty("app_version", Application.version);
+    public void SetPropertyCoinSpend(string value) => SetUserProperty("total_spent", value);
+    public void SetPropertyCoinEarn(string value) => SetUserProperty("total_earn", value);
+
+    /// <summary>Draw-mode level start: "level_start" with the level and gold, then level_start_NNN or level_retry_NNN.</summary>
+    public void LogLevelStartWithParameter(int level, int currentGold)
+    {
+        LogEvent("level_start", new Dictionary<string, object?> { ["level"] = level, ["current_gold"] = currentGold });
+        string key = string.Format(CultureInfo.InvariantCulture, "playlevel_{0}", level);
+        string prefix;
+        if (Prefs.GetInt(key, 0) != 0) prefix = "level_retry_";
+        else
+        {
+            Prefs.SetInt(key, 1);
+            string? milestone = level switch { 5 => "af_level_start_05", 10 => "af_level_start_10", 15 => "af_level_start_15", _ => null };
+            if (milestone is not null)
+            {
+                AttributionService.Current.SendEvent(milestone);
+                Debug.Log(milestone);
+            }
+            prefix = "level_start_";
+        }
+        LogEvent(prefix + Padded(level));
+    }
+
+    /// <summary>Cut- and Dig-mode level start: level_start_Mode_NNN or level_retry_Mode_NNN.</summary>
+    public void LogLevelStartWithParameter(eMode mode, int level)
+    {
+        string key = "playlevel_" + mode + "_" + level.ToString(CultureInfo.InvariantCulture);
+        string prefix;
+        if (Prefs.GetInt(key, 0) != 0) prefix = "level_retry_";
+        else
+        {
+            Prefs.SetInt(key, 1);
+            prefix = "level_start_";
+        }
+        LogEvent(prefix + mode + "_" + Padded(level));
+    }
+
+    public void LogLevelCompleteWithParameter(int level, float timePlayed) =>
+        LogEvent("level_win", new Dictionary<string, object?> { ["level"] = level, ["time_played"] = timePlayed });
+
+    public void LogLevelFailWithParameter(int level, float timePlayed) =>
+        LogEvent("level_lose", new Dictionary<string, object?> { ["level"] = level, ["time_played"] = timePlayed });
+
+    public void LogSpendCurrency(string currencyName, int amount, string itemName) =>
+        LogEvent("spend_virtual_currency", new Dictionary<string, object?>
+        {
+            ["virtual_currency_name"] = currencyName, ["value"] = amount, ["item_name"] = itemName,
+        });
+
+    public void LogEarnCurrency(string currencyName, int amount, string source) =>
+        LogEvent("earn_virtual_currency", new Dictionary<string, object?>
+        {
+            ["virtual_currency_name"] = currencyName, ["value"] = amount, ["source"] = source,
+        });
+
+    /// <summary>The remote configuration's value for the key, as text.</summary>
+    public string GetConfig(string key) => analytics != null ? analytics!.GetConfigData(key) : "";
+
+    /// <summary>"00" before levels below 10, "0" before 10 to 99, nothing from 100 on.</summary>
+    public static string Padded(int level)
+    {
+        string n = level.ToString(CultureInfo.InvariantCulture);
+        return level < 10 ? "00" + n : level < 100 ? "0" + n : n;
+    }
+
+    // ---- store ---------------------------------------------------------------------------------------
+
+    /// <summary>Opens the game's store page (the fallback when the in-app review cannot start).</summary>
+    public void RateGame()
+    {
+        url = AndroidRatingURI.Replace("{0}", Application.identifier);
+        if (string.IsNullOrEmpty(url))
+        {
+            Debug.LogWarning("Unable to open URL, invalid OS");
+            return;
+        }
+        Application.OpenURL(url);
+    }
+
+    /// <summary>Sharing is not offered.</summary>
+    public void ShareGame() { }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Globalization;
+using GottaGo.Engine.Platform;
+
+namespace GottaGo;
+
+/// <summary>
+/// A production aid: T (or <see cref="SaveImage"/>) saves a 270 × 480 picture of what <see cref="myCamera"/>
+/// shows as a PNG named after the current Draw-mode level, for use as a level icon. On the camera's own object
+/// the picture is taken right after the camera drew and goes to the data folder's "IconLevel" folder (which
+/// must exist); elsewhere it is taken a frame later and goes straight into the data folder. Either way the
+/// camera draws to the screen again afterwards.
+/// </summary>
+public class ScreenshotHandler : Component, IPostRenderHandler
+{
+    public const int IconWidth = 270, IconHeight = 480;
+
+    /// <summary>The most recently created handler.</summary>
+    public static ScreenshotHandler? instance;
+
+    public Camera? myCamera;
+    public bool takeScreenshotOnNextFrame;
+
+    private RenderTexture? target;
+
+    /// <summary>Files written, in order (for tools and tests).</summary>
+    public readonly List<string> written = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (myCamera == null) myCamera = GetComponent<Camera>();
+    }
+
+    protected override void Start() => Debug.Log(gameObject.name);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        ReleaseTarget();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.T))
+        {
+            Debug.Log("Save Picture");
+            TakeScreenshot(IconWidth, IconHeight);
+        }
+    }
+
+    /// <summary>Starts a capture of 270 × 480 pixels.</summary>
+    public void SaveImage() => TakeScreenshot(IconWidth, IconHeight);
+
+    /// <summary>Starts a capture of the given size.</summary>
+    public void TakeScreenshot(int width, int height) => StartCoroutine(CoroutineTakeScreenshot(width, height));
+
+    private IEnumerator CoroutineTakeScreenshot(int width, int height)
+    {
+        if (myCamera == null)
+        {
+            Debug.LogError("Screenshot: no camera to capture.");
+            yield break;
+        }
+        // A capture still pending keeps its own target; a second request waits for the next one.
+        if (target is not null) yield break;
+        target = RenderTexture.GetTemporary(width, height, 16);
+        myCamera!.targetTexture = target;
+        takeScreenshotOnNextFrame = true;
+        yield return null;
+        if (target is not null && myCamera != null && ReferenceEquals(myCamera!.targetTexture, target))
+        {
+            takeScreenshotOnNextFrame = false;
+            Capture(Path.Combine(Application.persistentDataPath, LevelFileName()));
+        }
+    }
+
+    /// <summary>Called by the camera on this object right after it drew.</summary>
+    public void OnPostRender()
+    {
+        Debug.Log(takeScreenshotOnNextFrame);
+        if (!takeScreenshotOnNextFrame || target is null) return;
+        takeScreenshotOnNextFrame = false;
+        Capture(Path.Combine(Application.persistentDataPath, "IconLevel", LevelFileName()));
+        Debug.Log(Application.persistentDataPath);
+    }
+
+    private static string LevelFileName() => UserConfig.Instance.CurLevel.ToString(CultureInfo.InvariantCulture) + ".png";
+
+    private void Capture(string path)
+    {
+        var rt = target!;
+        try
+        {
+            var graphics = Runtime.Current.graphics;
+            if (graphics is null)
+            {
+                Debug.LogError("Screenshot: there is no graphics device to read the picture from.");
+                return;
+            }
+            var picture = new Texture2D(rt.width, rt.height);
+            var previous = RenderTexture.active;
+            RenderTexture.active = rt;
+            try { picture.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0); }
+            finally { RenderTexture.active = previous; }
+            picture.Apply();
+            byte[] png = picture.EncodeToPNG();
+            try
+            {
+                File.WriteAllBytes(path, png);
+                written.Add(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"Screenshot: cannot write {path}: {e.Message}");
+            }
+        }
+        finally
+        {
+            ReleaseTarget();
+        }
+    }
+
+    private void ReleaseTarget()
+    {
+        if (target is null) return;
+        if (myCamera != null && ReferenceEquals(myCamera!.targetTexture, target)) myCamera.targetTexture = null;
+        RenderTexture.ReleaseTemporary(target);
+        target = null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace GottaGo.Sdks.Ads;
+
+/// <summary>Where the SDK places the user for consent rules.</summary>
+public enum ConsentGeography
+{
+    Unknown,
+    /// <summary>A region where personalised ads need the user's consent.</summary>
+    Gdpr,
+    Other,
+}

@@ -1,0 +1,18 @@
+namespace GottaGo.Sdks.NativeAds;
+
+/// <summary>Loads native ads for one ad unit; the outcome arrives as one of the two notices on the game thread.</summary>
+public sealed class NativeAdLoader
+{
+    public NativeAdLoader(string adUnitId) => AdUnitId = adUnitId ?? "";
+
+    public string AdUnitId { get; }
+
+    public event Action<NativeAd>? OnNativeAdLoaded;
+    public event Action<LoadAdError>? OnAdFailedToLoad;
+
+    /// <summary>Asks the network of the current runtime for a native ad.</summary>
+    public void LoadAd(AdRequest request) => NativeAdNetwork.Current.LoadNative(this, request);
+
+    internal void Loaded(NativeAd ad) => OnNativeAdLoaded?.Invoke(ad);
+    internal void Failed(LoadAdError error) => OnAdFailedToLoad?.Invoke(error);
+}
