@@ -148,11 +148,12 @@ public static class CharacterRig
     // The "I need to go" stance: knees pressed together, feet apart, both hands holding on in front.
     private static void Hold(AnimDef a, float t, float squeeze = 0f)
     {
-        a.Rotate("legB", "sine", t, 14 + squeeze).Rotate("shinB", "sine", t, -30 - squeeze * 1.5f);
-        a.Rotate("legF", "sine", t, -14 - squeeze).Rotate("shinF", "sine", t, 30 + squeeze * 1.5f);
+        // Thighs turned in until the knees meet, shins splayed out: an X from the side.
+        a.Rotate("legB", "sine", t, 17 + squeeze).Rotate("shinB", "sine", t, -49 - squeeze * 1.5f);
+        a.Rotate("legF", "sine", t, -17 - squeeze).Rotate("shinF", "sine", t, 49 + squeeze * 1.5f);
         a.Rotate("armF", "sine", t, 24).Rotate("foreF", "sine", t, -63);
         a.Rotate("armB", "sine", t, 30).Rotate("foreB", "sine", t, -50);
-        a.Move("hip", "sine", t, 0, -0.014f);
+        a.Move("hip", "sine", t, 0, -0.036f);
         a.Rotate("torso", "sine", t, -5);
     }
 
@@ -167,10 +168,10 @@ public static class CharacterRig
     {
         // Waiting: the urgent wobble, loops.
         var idle = rig.Animation("Idle", 1.2f);
-        idle.MoveLoop("hip", (0, -0.014f), (0.012f, -0.02f), (0, -0.014f), (-0.012f, -0.02f));
+        idle.MoveLoop("hip", (0, -0.036f), (0.012f, -0.042f), (0, -0.036f), (-0.012f, -0.042f));
         idle.RotateLoop("hip", 0, 2, 0, -2);
-        idle.RotateLoop("legB", 14, 19, 14, 10).RotateLoop("shinB", -30, -39, -30, -24);
-        idle.RotateLoop("legF", -14, -10, -14, -19).RotateLoop("shinF", 30, 24, 30, 39);
+        idle.RotateLoop("legB", 17, 21, 17, 13).RotateLoop("shinB", -49, -55, -49, -43);
+        idle.RotateLoop("legF", -17, -13, -17, -21).RotateLoop("shinF", 49, 43, 49, 55);
         idle.RotateLoop("torso", -5, -2, -5, -8).RotateLoop("head", 4, 0, -3, 0);
         idle.RotateLoop("armF", 24, 28, 24, 20).RotateLoop("foreF", -63, -60, -63, -66);
         idle.RotateLoop("armB", 30, 26, 30, 34).RotateLoop("foreB", -50, -53, -50, -47);
@@ -179,9 +180,9 @@ public static class CharacterRig
 
         // The potty dance: hopping from foot to foot, loops.
         var pee = rig.Animation("Pee", 0.6f);
-        pee.MoveLoop("hip", (0.015f, -0.012f), (0, 0.03f), (-0.015f, -0.012f), (0, 0.03f));
-        pee.RotateLoop("legB", 14, 45, 14, 14).RotateLoop("shinB", -30, -80, -30, -30);
-        pee.RotateLoop("legF", -14, -14, -14, 30).RotateLoop("shinF", 30, 30, 30, -60);
+        pee.MoveLoop("hip", (0.015f, -0.036f), (0, 0.01f), (-0.015f, -0.036f), (0, 0.01f));
+        pee.RotateLoop("legB", 17, 45, 17, 17).RotateLoop("shinB", -49, -80, -49, -49);
+        pee.RotateLoop("legF", -17, -17, -17, 30).RotateLoop("shinF", 49, 49, 49, -60);
         pee.RotateLoop("torso", -8, -5, -8, -11).RotateLoop("head", 6, 0, -6, 0);
         pee.RotateLoop("armF", 24, 30, 24, 18).RotateLoop("foreF", -63, -58, -63, -68);
         pee.RotateLoop("armB", 30, 24, 30, 36).RotateLoop("foreB", -50, -55, -50, -45);
@@ -243,7 +244,7 @@ public static class CharacterRig
         var lose = rig.Animation("Lose", 1.6f);
         Hold(lose, 0f);
         Hold(lose, 0.15f, squeeze: 5);
-        lose.Move("hip", "linear", 0.2f, 0.015f, -0.014f, 0.25f, -0.015f, -0.014f, 0.3f, 0.015f, -0.014f, 0.35f, -0.012f, -0.014f, 0.4f, 0.01f, -0.014f, 0.45f, 0, -0.014f);
+        lose.Move("hip", "linear", 0.2f, 0.015f, -0.04f, 0.25f, -0.015f, -0.04f, 0.3f, 0.015f, -0.04f, 0.35f, -0.012f, -0.04f, 0.4f, 0.01f, -0.04f, 0.45f, 0, -0.04f);
         lose.Rotate("torso", "easeOut", 0.45f, -5, 0.9f, -14);
         lose.Rotate("head", "easeOut", 0f, 0, 0.45f, 0, 0.9f, -10);
         Face(lose, "eyesWorried", "browsWorried", "mouthWorried");
