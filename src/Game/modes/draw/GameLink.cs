@@ -11,6 +11,8 @@ internal static class GameLink
     // The sound manager of this run; a destroyed one (a finished run's) counts as none.
     private static SoundManager? Sound => SoundManager.instance != null ? SoundManager.instance : null;
 
+    private static MorvaneBridge? Bridge => MorvaneBridge.instance != null ? MorvaneBridge.instance : null;
+
     public static void PlaySound(string name, float delay, float volumeScale) =>
         Sound?.PlaySound(name, false, delay, volumeScale);
 
@@ -34,11 +36,15 @@ internal static class GameLink
 
     public static void ShowLoseMenu() { }
 
-    public static void LogLevelComplete(int level, float timePlay) { }
+    public static void LogLevelComplete(int level, float timePlay) => Bridge?.LogLevelCompleteWithParameter(level, timePlay);
 
-    public static void LogLevelFail(int level, int failCount) { }
+    public static void LogLevelFail(int level, int failCount) => Bridge?.LogLevelFailWithParameter(level, failCount);
 
-    public static void RetrieveNativeAds(GameObject icon, TextRenderer? txt) { }
+    // The native-ad manager is started by the ad wrapper; a level does not make one of its own.
+    public static void RetrieveNativeAds(GameObject icon, TextRenderer? txt)
+    {
+        if (NativeAdsManager.HasInstance) NativeAdsManager.Instance.RetrieveNativeAds(icon, txt);
+    }
 
     public static GameObject? InstantiatePrefab(string path) => GameManager.Instance.InstantiatePrefab(path);
 
