@@ -1,0 +1,73 @@
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// A button that shrinks to 0.9 of its size while held and plays the "Button" sound when clicked. The
+/// shrinking transform is <see cref="tf"/> (often the button's own picture, so the hit area stays put).
+/// </summary>
+public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    /// <summary>Factor applied to <see cref="tf"/>'s scale while the button is held.</summary>
+    public const float PressedScale = 0.9f;
+
+    /// <summary>Whether presses and clicks are answered.</summary>
+    public bool interactable = true;
+
+    [SerializeField] private UIEvent m_OnClick = new();
+
+    /// <summary>Designer-set: the transform that shrinks while pressed.</summary>
+    public Transform? tf;
+
+    /// <summary>The button is held (and <see cref="tf"/> shrunk).</summary>
+    public bool isCLicked;
+
+    /// <summary>Runs on each click (after the sound).</summary>
+    public UIEvent onClick => m_OnClick;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.button != PointerEventData.InputButton.Left || !interactable) return;
+        if (tf != null && !isCLicked) tf.localScale *= PressedScale;
+        isCLicked = true;
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        // A button made non-interactable while held is still let go of, so it never stays shrunk.
+        if (!interactable && !isCLicked) return;
+        Release();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!interactable || !IsActive()) return;
+        OnClickAction();
+    }
+
+    /// <summary>Clicks the button from code, whether or not it is interactable (while it is active).</summary>
+    public void Press()
+    {
+        if (!IsActive()) return;
+        OnClickAction();
+    }
+
+    /// <summary>Plays the click sound and runs <see cref="onClick"/>.</summary>
+    public void OnClickAction()
+    {
+        UiLinks.PlaySound("Button");
+        m_OnClick.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        // A menu closed while the finger is still down must not come back with a shrunk button.
+        Release();
+    }
+
+    private void Release()
+    {
+        if (tf != null && isCLicked) tf.localScale /= PressedScale;
+        isCLicked = false;
+    }
+}

@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Globalization;
+using GottaGo.Engine.Tweens;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The HUD over a level in every mode: the level number, the strip of seven Draw levels, the count-down of
+/// the modes that have one and the result badge. Its buttons give a hint or skip the level after a
+/// rewarded ad, and replay or go home after an interstitial. When shown it may ask for a rating or offer a
+/// toilet to try.
+/// </summary>
+public class IngameMenu : UIMenu
+{
+    public const string NoInternetNotice = "Internet Connection Error";
+    public const string NoMoreLevelsNotice = "We are updating more levels. Please wait";
+
+    /// <summary>Cells in the Draw-level strip.</summary>
+    public const int StripLength = 7;
+
+    /// <summary>Designer-set: the seconds left; its parent is the count-down box.</summary>
+    public Text? countDownTxt;
+
+    /// <summary>Designer-set: "Level " and the level number.</summary>
+    public Text? levelTxt;
+
+    /// <summary>Designer-set: the hint button.</summary>
+    public GameObject? hintBtn;
+
+    /// <summary>Designer-set: badge shown when the level is won.</summary>
+    public GameObject? winObj;
+
+    /// <summary>Designer-set: badge shown when the level is lost.</summary>
+    public GameObject? loseObj;
+
+    /// <summary>Designer-set: root of the level strip (Draw mode only).</summary>
+    public GameObject? levelInfo;
+
+    /// <summary>Designer-set: the cells of the strip, in order.</summary>
+    public LevelInfoUI[] levelInfoUIs = Array.Empty<LevelInfoUI>();
+
+    private Coroutine? countDown;
+
+    /// <summary>Seconds to count down from; replaced by every "CountDown" event.</summary>
+    public int timeCountDown = 6;
+
+    /// <summary>Group of seven Draw levels shown in the strip (group 0 = levels 1-7), -1 before the first.</summary>
+    public int currentID = -1;
+
+    /// <summary>Skip, home and replay answer only while this is true: from each level load until the level ends or one of them is used.</summary>
+    public bool canControlUI;
+
+    /// <summary>The rating prompt has been shown since the application started.</summary>
+    public bool hasRated;
+
+    /// <summary>The count-down is running.</summary>
+    public bool isCountingDown => countDown is { isDone: false };
+
+    protected override void Start()
+    {
+        base.Start();
+        EventBus.AddListener("CountDown", CountDown, this);
+        EventBus.AddListener("StopCountDown", StopCountDown, this);
+        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener("LoadLevel", LoadLevel, this);
+    }
+
+    // ---- events --------------------------------------------------------------------------------------
+
+    /// <summary>"CountDown": counts down from the event's seconds, replacing a running count.</summary>
+    public void CountDown()
+    {
+        timeCountDown = EventBus.GetInt("CountDown");
+        StopCountDown();
+        countDown = StartCoroutine(CoroutineCountDown());
+    }
+
+    /// <summary>"StopCountDown": stops the count; the box keeps its last number.</summary>
+    public void StopCountDown()
+    {
+        if (countDown is null) return;
+        StopCoroutine(countDown);
+        countDown = null;
+    }
+
+    /// <summary>"EndGame": pops in the result badge and locks skip, home and replay.</summary>
+    public void EndGame()
+    {
+        var badge = EventBus.GetBool("EndGame") ? winObj : loseObj;
+        if (badge != null)
+        {
+            badge.SetActive(true);
+            badge.transform.DOKill();
+            badge.transform.localScale = Vector3.zero;
+            badge.transform.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        }
+        canControlUI = false;
+    }
+
+    /// <summary>"LoadLevel": a new level answers the buttons again.</summary>
+    public void LoadLevel() => canControlUI = true;
+
+    private IEnumerator CoroutineCountDown()
+    {
+        if (countDownTxt != null && countDownTxt.transform.parent != null) countDownTxt.transform.parent.gameObject.SetActive(true);
+        int n = timeCountDown;
+        while (true)
+        {
+            if (countDownTxt != null) countDownTxt.text = n.ToString(CultureInfo.InvariantCulture);
+            if (n <= 0)
+            {
+                countDown = null;
+                EventBus.Emit("EndGame", false);
+                yield break;
+            }
+            yield return new WaitForSeconds(1f);
+            n--;
+        }
+    }
+
+    // ---- showing -------------------------------------------------------------------------------------
+
+    public override void Show()
+    {
+        base.Show();
+        if (EconomyMenu.instance != null) EconomyMenu.instance.Hide();
+        if (UiLinks.HasTurnOffInternet) UIManager.Instance.ShowNoticeMenu(NoInternetNotice, true);
+        if (winObj != null) winObj.SetActive(false);
+        if (loseObj != null) loseObj.SetActive(false);
+
+        var user = UserConfig.Instance;
+        user.amountPlay++;
+        if (user.BestLevel % 5 == 0 && !user.Rate && !hasRated)
+        {
+            hasRated = true;
+            UIManager.Instance.ShowRateMenu();
+        }
+        else if (user.amountPlay % 4 == 0 && user.CanShowTryToilet)
+        {
+            UIManager.Instance.ShowTryToiletMenu();
+        }
+
+        if (countDownTxt != null && countDownTxt.transform.parent != null) countDownTxt.transform.parent.gameObject.SetActive(false);
+
+        switch (GameManager.Instance.eMode)
+        {
+            case eMode.DrawToPee:
+                SetLevelText(user.CurLevel);
+                SetActive(hintBtn, true);
+                SetActive(levelInfo, true);
+                int group = (user.CurLevel - 1) / StripLength;
+                if (group != currentID) currentID = group;
+                LoadLevelInfo();
+                break;
+            case eMode.CutToPee:
+                SetLevelText(user.CurLevelCutMode);
+                SetActive(hintBtn, true);
+                SetActive(levelInfo, false);
+                break;
+            case eMode.SliceToPee:
+                SetLevelText(user.CurLevelDigMode);
+                SetActive(hintBtn, false);
+                SetActive(levelInfo, false);
+                break;
+        }
+    }
+
+    /// <summary>Fills the strip with the seven levels of <see cref="currentID"/> and their rewards.</summary>
+    public void LoadLevelInfo()
+    {
+        var rewards = GameManager.Instance.dataLevel.dataLevels;
+        for (int i = 0; i < levelInfoUIs.Length; i++)
+        {
+            if (levelInfoUIs[i] == null) continue;
+            int entry = currentID * StripLength + i;
+            var type = entry >= 0 && entry < rewards.Length && rewards[entry] is { } r ? r.eTypeLevel : eTypeLevel.None;
+            levelInfoUIs[i].Init(entry + 1, type);
+        }
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        gameObject.SetActive(false);
+        if (EconomyMenu.instance != null) EconomyMenu.instance.Show();
+    }
+
+    // ---- buttons -------------------------------------------------------------------------------------
+
+    /// <summary>A hint after a rewarded ad (Draw and Cut mode; the button is hidden in Dig mode).</summary>
+    public void PressedHintBtn()
+    {
+        UiLinks.ShowRewarded("ingame_hintreward", () =>
+        {
+            UiLinks.LogEvent("reward_hint");
+            LevelHandOver.ShowHint();
+        });
+    }
+
+    /// <summary>Skips the level after a rewarded ad.</summary>
+    public void PressedSkipBtn()
+    {
+        if (!canControlUI) return;
+        UiLinks.ShowRewarded("ingame_skipreward", SkipLevel);
+    }
+
+    /// <summary>Goes home after an interstitial.</summary>
+    public void PressedHomeBtn()
+    {
+        if (!canControlUI) return;
+        EventBus.Emit("RecycleLevel");
+        UiLinks.ShowInterstitial("ingame_home", GoHome);
+    }
+
+    /// <summary>Plays the level again after an interstitial.</summary>
+    public void PressedReplayBtn()
+    {
+        if (!canControlUI) return;
+        StopCountDown();
+        UiLinks.StopSoundMedium();
+        canControlUI = false;
+        EventBus.Emit("RecycleLevel");
+        UiLinks.ShowInterstitial("ingame_replay", () => UiLinks.Fade(() => LevelHandOver.Run(false)));
+    }
+
+    private void SkipLevel()
+    {
+        UiLinks.LogEvent("reward_skip");
+        canControlUI = false;
+        EventBus.Emit("RecycleLevel");
+        StopCountDown();
+        UiLinks.StopSoundMedium();
+
+        var user = UserConfig.Instance;
+        bool pastLast;
+        switch (GameManager.Instance.eMode)
+        {
+            case eMode.SliceToPee:
+                user.CurLevelDigMode += 1;
+                pastLast = user.CurLevelDigMode > GameManager.MAX_LEVEL_DIG_MODE;
+                break;
+            case eMode.CutToPee:
+                user.CurLevelCutMode += 1;
+                pastLast = user.CurLevelCutMode > GameManager.MAX_LEVEL_CUT_MODE;
+                break;
+            default:
+                user.CurLevel += 1;
+                pastLast = user.CurLevel > GameManager.MAX_LEVEL;
+                break;
+        }
+        if (pastLast)
+        {
+            UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
+            // Nothing is left to play in this mode: take the player home behind the notice.
+            GoHome();
+            return;
+        }
+        UiLinks.Fade(() => LevelHandOver.Run(true));
+    }
+
+    private void GoHome()
+    {
+        canControlUI = false;
+        StopCountDown();
+        UiLinks.StopSoundMedium();
+        UiLinks.Fade(() =>
+        {
+            Hide();
+            GameManager.Instance.RecycleLevel();
+            UIManager.Instance.ShowMainMenu();
+        });
+    }
+
+    private void SetLevelText(int level)
+    {
+        if (levelTxt != null) levelTxt.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetActive(GameObject? go, bool on)
+    {
+        if (go != null) go.SetActive(on);
+    }
+}

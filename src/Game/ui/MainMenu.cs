@@ -1,0 +1,396 @@
+using System.Globalization;
+using GottaGo.Engine.Rendering.Skeleton;
+using GottaGo.Engine.Tweens;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The home screen in front of the decorated room: the player's character and toilet, the next Draw
+/// level, the progress of the two other modes, and the buttons for play, Dig mode, Cut mode, the level
+/// select, the two shops, the decor menu and the settings column (music, sound, vibration). Its buttons
+/// fly in each time it is shown; it may offer a free decor item once.
+/// </summary>
+public class MainMenu : UIMenu
+{
+    public const string NoMoreLevelsNotice = "We are updating more levels. Please wait";
+
+    /// <summary>Designer-set: mark on the skin-shop button (a skin can be bought now).</summary>
+    public GameObject? noticeSkin;
+
+    /// <summary>Designer-set: mark on the toilet-shop button.</summary>
+    public GameObject? noticeToilet;
+
+    /// <summary>Designer-set: attention animation of the play button, replayed every 5 s.</summary>
+    public UIAttention? hintPlay;
+
+    /// <summary>Designer-set: "Level " and the next Draw level.</summary>
+    public Text? levelTxt;
+
+    /// <summary>Designer-set: the player's character.</summary>
+    public SkeletonGraphic? characterAnim;
+
+    /// <summary>Designer-set: the player's toilet.</summary>
+    public Image? toiletMaleImg;
+
+    /// <summary>Designer-set: holiday decorations, shown when the remote flag Noel is on.</summary>
+    public GameObject[] noelObjs = Array.Empty<GameObject>();
+
+    /// <summary>Designer-set: "Lv " + Dig level + "/12".</summary>
+    public Text? levelDigMode;
+
+    /// <summary>Designer-set: "Lv " + Cut level + "/17".</summary>
+    public Text? levelCutMode;
+
+    public Transform? playBtn;
+    public Transform? levelBtn;
+    public Transform? settingBtn;
+    public RectTransform? bottomRect;
+    public RectTransform? digModeBtnRect;
+    public RectTransform? cutModeBtnRect;
+
+    /// <summary>The free decor offer has been considered since this menu object was made.</summary>
+    [NonSerialized] public bool isShowDecorReward;
+
+    public GameObject? onMusic;
+    public GameObject? offMusic;
+    public GameObject? onSound;
+    public GameObject? offSound;
+    public GameObject? onVibrate;
+    public GameObject? offVibrate;
+
+    /// <summary>Designer-set: background of the opened settings column.</summary>
+    public GameObject? boardSettingExpand;
+
+    public RectTransform? musicBtn;
+    public RectTransform? soundBtn;
+    public RectTransform? vibrateBtn;
+
+    /// <summary>The settings column is open.</summary>
+    [NonSerialized] public bool expandSetting;
+
+    private Coroutine? hintLoop;
+
+    protected override void Start()
+    {
+        base.Start();
+        EventBus.AddListener("SpendCoin", SetNotice, this);
+        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        UiLinks.LogEvent("app_open");
+        UiLinks.LogEvent("open_home");
+        if (UiLinks.Noel)
+        {
+            foreach (var o in noelObjs) if (o != null) o.SetActive(true);
+            UiLinks.PlayMusic("MusicNoel");
+        }
+        else UiLinks.PlayMusic("Music" + Random.Range(1, 3).ToString(CultureInfo.InvariantCulture));
+        if (characterAnim != null && characterAnim.valid) characterAnim.Skeleton.SetToSetupPose();
+        SetModeLevels();
+        AnimUIRun();
+        SetNotice();
+        SetLevelText();
+        RepeatHintPlay(1f);
+        SetStateMusic();
+        SetStateSound();
+        SetStateVibrate();
+        CheckSkin();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        UiLinks.LogEvent("open_home");
+        SetNotice();
+        SetLevelText();
+        SetModeLevels();
+        AnimUIRun();
+        CheckSkin();
+        RepeatHintPlay(0.5f);
+        SetStateMusic();
+        SetStateSound();
+        SetStateVibrate();
+        CheckShowPromotion();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        StopHintLoop();
+        gameObject.SetActive(false);
+        if (!expandSetting) return;
+        expandSetting = false;
+        if (boardSettingExpand != null) boardSettingExpand.SetActive(false);
+        foreach (var b in new[] { musicBtn, soundBtn, vibrateBtn })
+        {
+            if (b == null) continue;
+            b.DOKill();
+            b.gameObject.SetActive(false);
+            b.anchoredPosition = Vector2.zero;
+        }
+    }
+
+    // ---- labels and pictures -------------------------------------------------------------------------
+
+    /// <summary>The shop marks: shown while something in that shop can be bought now.</summary>
+    public void SetNotice()
+    {
+        var user = UserConfig.Instance;
+        if (noticeSkin != null) noticeSkin.SetActive(user.CanBuyAllSkin);
+        if (noticeToilet != null) noticeToilet.SetActive(user.CanBuyAllToilet);
+    }
+
+    private void SetLevelText()
+    {
+        if (levelTxt != null) levelTxt.text = "Level " + UserConfig.Instance.CurLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetModeLevels()
+    {
+        var user = UserConfig.Instance;
+        if (levelDigMode != null) levelDigMode.text = "Lv " + user.CurLevelDigMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_DIG_MODE;
+        if (levelCutMode != null) levelCutMode.text = "Lv " + user.CurLevelCutMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_CUT_MODE;
+    }
+
+    /// <summary>Puts the used skin on the character (from its set-up pose) and the used toilet in the picture.</summary>
+    public void CheckSkin()
+    {
+        SetCharacterSkin();
+        SetToiletPicture();
+    }
+
+    /// <summary>"ChangeSkin" [kind, id]: kind 1 redraws the toilet, anything else the character.</summary>
+    public void ChangeSkin()
+    {
+        var group = EventBus.GetGroup("ChangeSkin");
+        if (group is { Length: > 0 } && group[0] == (int)eTabSkin.Toilet) SetToiletPicture();
+        else SetCharacterSkin();
+    }
+
+    private void SetCharacterSkin()
+    {
+        if (characterAnim == null || !characterAnim.valid) return;
+        var skins = GameManager.Instance.data.dataItems;
+        int used = UserConfig.Instance.SkinUsing;
+        if (skins.Length == 0 || used < 0 || used >= skins[0].infoItems.Length) return;
+        characterAnim.Skeleton.SetSkin(skins[0].infoItems[used].idSkinMale);
+        characterAnim.Skeleton.SetToSetupPose();
+    }
+
+    private void SetToiletPicture()
+    {
+        if (toiletMaleImg == null) return;
+        toiletMaleImg.sprite = UiLinks.LoadSprite("Toilet/Male/" + UserConfig.Instance.ToiletUsing.ToString(CultureInfo.InvariantCulture));
+        toiletMaleImg.SetNativeSize();
+    }
+
+    // ---- the attention animation ---------------------------------------------------------------------
+
+    /// <summary>Plays the play button's attention animation.</summary>
+    public void HintPlay()
+    {
+        if (hintPlay != null) hintPlay.Play();
+    }
+
+    private void RepeatHintPlay(float first)
+    {
+        StopHintLoop();
+        hintLoop = StartCoroutine(HintLoop(first));
+    }
+
+    private System.Collections.IEnumerator HintLoop(float first)
+    {
+        yield return new WaitForSeconds(first);
+        while (true)
+        {
+            HintPlay();
+            yield return new WaitForSeconds(5f);
+        }
+    }
+
+    private void StopHintLoop()
+    {
+        if (hintLoop is not null) StopCoroutine(hintLoop);
+        hintLoop = null;
+    }
+
+    // ---- entrance ------------------------------------------------------------------------------------
+
+    /// <summary>The entrance: play and level buttons grow in, the bottom bar slides up, the mode buttons slide in from the right.</summary>
+    public void AnimUIRun()
+    {
+        if (hintPlay != null) hintPlay.Stop();
+        foreach (var t in new Transform?[] { playBtn, settingBtn, levelBtn, bottomRect, digModeBtnRect, cutModeBtnRect })
+            if (t != null) t.DOKill();
+        if (levelBtn != null) levelBtn.localScale = Vector3.zero;
+        if (playBtn != null) playBtn.localScale = Vector3.zero;
+        if (bottomRect != null) bottomRect.anchoredPosition = new Vector2(0f, -800f);
+        if (digModeBtnRect != null) digModeBtnRect.anchoredPosition = new Vector2(750f, -105f);
+        if (cutModeBtnRect != null) cutModeBtnRect.anchoredPosition = new Vector2(750f, -365f);
+
+        if (playBtn != null) playBtn.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        if (levelBtn != null) levelBtn.DOScale(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+        if (settingBtn != null) settingBtn.DOScale(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.5f);
+        if (bottomRect != null) bottomRect.DOAnchorPosY(0f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+        if (digModeBtnRect != null) digModeBtnRect.DOAnchorPosX(-30f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+        if (cutModeBtnRect != null) cutModeBtnRect.DOAnchorPosX(-30f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+    }
+
+    // ---- the free decor offer ------------------------------------------------------------------------
+
+    /// <summary>Offers a random unowned decor item to try, at most once per menu object, from Draw level 7 on.</summary>
+    public void CheckShowPromotion()
+    {
+        var user = UserConfig.Instance;
+        if (user.BestLevel < 7 || isShowDecorReward || !user.CanShowRewardDecor) return;
+        isShowDecorReward = true;
+        var item = user.ItemDecorCanBuyNoAds;
+        if (item != null) UIManager.Instance.ShowTryDecorMenu(item);
+    }
+
+    // ---- buttons -------------------------------------------------------------------------------------
+
+    public void PressedPlayBtn()
+    {
+        if (UserConfig.Instance.CurLevel > GameManager.MAX_LEVEL)
+        {
+            UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
+            return;
+        }
+        UiLinks.LogEvent("play");
+        StartMode(eMode.DrawToPee, 2);
+    }
+
+    public void PressedDigModeBtn()
+    {
+        UiLinks.LogEvent("play_dig_mode");
+        var user = UserConfig.Instance;
+        int unlock = UiLinks.LevelUnlockModeDig;
+        if (user.CurLevel < unlock) UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Escape", false);
+        else if (user.CurLevelDigMode <= GameManager.MAX_LEVEL_DIG_MODE) StartMode(eMode.SliceToPee, 4);
+        else UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
+    }
+
+    public void PressedCutModeBtn()
+    {
+        UiLinks.LogEvent("play_cut_mode");
+        var user = UserConfig.Instance;
+        int unlock = UiLinks.LevelUnlockModeCut;
+        if (user.CurLevel < unlock) UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Cut", false);
+        else if (user.CurLevelCutMode <= GameManager.MAX_LEVEL_CUT_MODE) StartMode(eMode.CutToPee, 3);
+        else UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
+    }
+
+    private void StartMode(eMode mode, int scene)
+    {
+        GameManager.Instance.eMode = mode;
+        UiLinks.LoadScene(scene, () =>
+        {
+            Hide();
+            HideRoom();
+            UIManager.Instance.ShowIngameMenu();
+        });
+    }
+
+    public void PressedLevelBtn()
+    {
+        Hide();
+        UiLinks.LogEvent("open_level");
+        HideRoom();
+        UIManager.Instance.ShowLevelMenu();
+    }
+
+    public void PressedSkinBtn()
+    {
+        Hide();
+        HideRoom();
+        UiLinks.LogEvent("open_skin");
+        UIManager.Instance.ShowShopSkinMenu();
+    }
+
+    public void PressedToiletBtn()
+    {
+        Hide();
+        HideRoom();
+        UiLinks.LogEvent("open_toilet");
+        UIManager.Instance.ShowShopToiletMenu();
+    }
+
+    public void PressedDecorBtn()
+    {
+        Hide();
+        UiLinks.LogEvent("open_decor");
+        UiLinks.HideBanner();
+        UIManager.Instance.ShowDecorMenu();
+    }
+
+    private static void HideRoom()
+    {
+        var room = UIManager.Instance.roomObj;
+        if (room != null) room.SetActive(false);
+    }
+
+    // ---- settings ------------------------------------------------------------------------------------
+
+    public void PressedSettingBtn()
+    {
+        expandSetting = !expandSetting;
+        if (expandSetting) ExpandSetting();
+        else CollapseSetting();
+    }
+
+    private void ExpandSetting()
+    {
+        if (boardSettingExpand != null) boardSettingExpand.SetActive(true);
+        foreach (var (b, y, d) in new[] { (musicBtn, -136f, 0.2f), (soundBtn, -254f, 0.3f), (vibrateBtn, -372f, 0.4f) })
+        {
+            if (b == null) continue;
+            b.DOKill();
+            b.gameObject.SetActive(true);
+            b.DOAnchorPosY(y, d).SetEase(Ease.OutBack);
+        }
+    }
+
+    private void CollapseSetting()
+    {
+        if (boardSettingExpand != null) boardSettingExpand.SetActive(false);
+        foreach (var (b, d) in new[] { (musicBtn, 0.2f), (soundBtn, 0.3f), (vibrateBtn, 0.4f) })
+        {
+            if (b == null) continue;
+            b.DOKill();
+            var button = b;
+            b.DOAnchorPosY(-4f, d).SetEase(Ease.InBack).OnComplete(() => button.gameObject.SetActive(false));
+        }
+    }
+
+    public void PressedMusicBtn()
+    {
+        var user = UserConfig.Instance;
+        user.Music = !user.Music;
+        EventBus.Emit("ChangeMusic", user.Music);
+        SetStateMusic();
+    }
+
+    public void PressedSoundBtn()
+    {
+        var user = UserConfig.Instance;
+        user.Sound = !user.Sound;
+        SetStateSound();
+    }
+
+    public void PressedVibrateBtn()
+    {
+        var user = UserConfig.Instance;
+        user.Vibrate = !user.Vibrate;
+        SetStateVibrate();
+    }
+
+    public void SetStateMusic() => SetPair(onMusic, offMusic, UserConfig.Instance.Music);
+    public void SetStateSound() => SetPair(onSound, offSound, UserConfig.Instance.Sound);
+    public void SetStateVibrate() => SetPair(onVibrate, offVibrate, UserConfig.Instance.Vibrate);
+
+    private static void SetPair(GameObject? on, GameObject? off, bool value)
+    {
+        if (on != null) on.SetActive(value);
+        if (off != null) off.SetActive(!value);
+    }
+}

@@ -1,0 +1,248 @@
+using GottaGo.Engine.Content;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The one object that knows every menu. The main menu and the in-game HUD are placed in the home scene;
+/// every other menu is loaded from its resource path the first time it is shown, put on one of the two UI
+/// layers and kept (menus are cached: later shows only activate them again). Menus close themselves.
+/// It also builds the decorated room behind the main menu and answers where the first touch is.
+/// <para>
+/// Menus whose classes are not part of this build yet are held as <see cref="UIMenu"/>; their show
+/// operations load and show them all the same.
+/// </para>
+/// </summary>
+public class UIManager : Singleton<UIManager>
+{
+    public const string pathWinMenu = "UI/WinMenu";
+    public const string pathLoseMenu = "UI/LoseMenu";
+    public const string pathShopSkinMenu = "UI/ShopSkinMenu";
+    public const string pathShopToiletMenu = "UI/ShopToiletMenu";
+    public const string pathDailyBonusMenu = "UI/DailyBonusMenu";
+    public const string pathRateMenu = "UI/RateMenu";
+    public const string pathTrySkinMenu = "UI/TrySkinMenu";
+    public const string pathTryToiletMenu = "UI/TryToiletMenu";
+    public const string pathNoticeMenu = "UI/NoticeMenu";
+    public const string pathDecorMenu = "UI/DecorMenu";
+    public const string pathLevelMenu = "UI/LevelMenu";
+    public const string pathNewModeMenu = "UI/NewModeMenu";
+    public const string pathTutorialDecorMenu = "UI/TutorialDecorMenu";
+    public const string pathAdsLoadingMenu = "UI/AdsLoadingMenu";
+    public const string pathTryDecorMenu = "UI/TryDecorMenu";
+    public const string pathGiftRewardMenu = "UI/GiftRewardMenu";
+
+    /// <summary>Designer-set: the home screen, placed in the scene.</summary>
+    public MainMenu? mainMenu;
+
+    /// <summary>Designer-set: the in-game HUD, placed in the scene.</summary>
+    public IngameMenu? ingameMenu;
+
+    public UIMenu? winMenu;
+    public UIMenu? loseMenu;
+    public UIMenu? shopSkinMenu;
+    public UIMenu? shopToiletMenu;
+    public UIMenu? dailyBonusMenu;
+    public RatePanel? rateMenu;
+    public UIMenu? trySkinMenu;
+    public UIMenu? tryToiletMenu;
+    public NoticePanel? noticeMenu;
+    public UIMenu? levelMenu;
+    public UIMenu? decorMenu;
+    public UIMenu? newModeMenu;
+    public AdsLoadingMenu? adsLoadingMenu;
+    public UIMenu? tutorialDecorMenu;
+    public UIMenu? tryDecorMenu;
+    public UIMenu? giftRewardMenu;
+
+    /// <summary>Designer-set: first UI layer (win, lose, shops, level select, new mode, decor, daily bonus, try offers).</summary>
+    public Transform? parentUI1;
+
+    /// <summary>Designer-set: second UI layer, above the first (notice, rate, gift reward, ads loading).</summary>
+    public Transform? parentUI2;
+
+    /// <summary>Designer-set: one parent per decor slot of the room behind the main menu.</summary>
+    public Transform[] roomsTF = Array.Empty<Transform>();
+
+    /// <summary>Designer-set: one effect per decor slot, played when an item is placed there.</summary>
+    public ParticleSystem[] vfxDecors = Array.Empty<ParticleSystem>();
+
+    /// <summary>Designer-set: the decorated room; hidden while a level is played.</summary>
+    public GameObject? roomObj;
+
+    /// <summary>Decor slot open in the decor menu, -1 when none.</summary>
+    public int currentTypeDecortItem = -1;
+
+    /// <summary>The room's decor objects have been made.</summary>
+    public bool hasDecor;
+
+    protected override void Start()
+    {
+        var user = UserConfig.Instance;
+        if (user.CanShowDailyBonus())
+        {
+            user.CanShowRewardDecor = true;
+            ShowDailyBonusMenu();
+        }
+        else if (mainMenu != null) mainMenu.CheckShowPromotion();
+        EventBus.AddListener("ChangeDecor", ChangeDecor, this);
+        currentTypeDecortItem = -1;
+        Decor();
+    }
+
+    // ---- placed menus --------------------------------------------------------------------------------
+
+    /// <summary>Shows the home screen and the room behind it.</summary>
+    public void ShowMainMenu()
+    {
+        if (mainMenu != null) mainMenu.Show();
+        ActiveRoom();
+    }
+
+    /// <summary>Shows the in-game HUD.</summary>
+    public void ShowIngameMenu()
+    {
+        if (ingameMenu != null) ingameMenu.Show();
+    }
+
+    // ---- loadable menus ------------------------------------------------------------------------------
+
+    /// <summary>Hides the HUD, plays "Win" and shows the win screen.</summary>
+    public void ShowWinMenu()
+    {
+        if (ingameMenu != null) ingameMenu.Hide();
+        UiLinks.PlaySound("Win");
+        Show(ref winMenu, pathWinMenu, parentUI1);
+    }
+
+    /// <summary>Hides the HUD, plays "Lose" and shows the lose screen.</summary>
+    public void ShowLoseMenu()
+    {
+        if (ingameMenu != null) ingameMenu.Hide();
+        UiLinks.PlaySound("Lose");
+        Show(ref loseMenu, pathLoseMenu, parentUI1);
+    }
+
+    public void ShowShopSkinMenu() => Show(ref shopSkinMenu, pathShopSkinMenu, parentUI1);
+    public void ShowShopToiletMenu() => Show(ref shopToiletMenu, pathShopToiletMenu, parentUI1);
+    public void ShowDailyBonusMenu() => Show(ref dailyBonusMenu, pathDailyBonusMenu, parentUI1);
+    public void ShowGiftRewardMenu() => Show(ref giftRewardMenu, pathGiftRewardMenu, parentUI2);
+    public void ShowRateMenu() => Show(ref rateMenu, pathRateMenu, parentUI2);
+    public void ShowTrySkinMenu() => Show(ref trySkinMenu, pathTrySkinMenu, parentUI1);
+    public void ShowTryToiletMenu() => Show(ref tryToiletMenu, pathTryToiletMenu, parentUI1);
+    public void ShowLevelMenu() => Show(ref levelMenu, pathLevelMenu, parentUI1);
+    public void ShowDecorMenu() => Show(ref decorMenu, pathDecorMenu, parentUI1);
+    public void ShowTutorialDecorMenu() => Show(ref tutorialDecorMenu, pathTutorialDecorMenu, parentUI1);
+
+    /// <summary>Shows one line of text to the player; with <paramref name="checkInternet"/> it is the no-connection notice.</summary>
+    public void ShowNoticeMenu(string notice, bool checkInternet) =>
+        Show(ref noticeMenu, pathNoticeMenu, parentUI2, m =>
+        {
+            m.content = notice;
+            m.checkInternet = checkInternet;
+        });
+
+    /// <summary>Announces a newly unlocked mode.</summary>
+    public void ShowNewModeMenu(eMode eMode) =>
+        Show(ref newModeMenu, pathNewModeMenu, parentUI1, m => MenuParameters.Set(m, "eMode", eMode));
+
+    /// <summary>The blocking overlay with one line of text (the ad wrapper shows "Ads Loading...").</summary>
+    public void ShowAdsLoadingMenu(string description) =>
+        Show(ref adsLoadingMenu, pathAdsLoadingMenu, parentUI2, m => m.description = description);
+
+    /// <summary>Offers a decor item to try.</summary>
+    public void ShowTryDecorMenu(ItemDecorRewardData idDecorReward) =>
+        Show(ref tryDecorMenu, pathTryDecorMenu, parentUI1, m => MenuParameters.Set(m, "idDecorReward", idDecorReward));
+
+    /// <summary>
+    /// The load-once rule: a menu that was never loaded (or whose object was destroyed) is made from its
+    /// template under its layer at the layer's origin and scale 1; then the parameters are written, on
+    /// every call, and the menu's own <see cref="UIMenu.Show"/> runs. A missing template shows nothing.
+    /// </summary>
+    private void Show<T>(ref T? menu, string path, Transform? layer, Action<T>? parameters = null) where T : UIMenu
+    {
+        if (menu == null)
+        {
+            menu = Load<T>(path, layer);
+            if (menu == null) return;
+        }
+        parameters?.Invoke(menu);
+        menu.Show();
+    }
+
+    private static T? Load<T>(string path, Transform? layer) where T : UIMenu
+    {
+        var template = Resources.Load<GameObject>(path);
+        if (template == null) return null;
+        var go = Instantiate(template);
+        go.transform.SetParent(layer, true);
+        go.transform.localPosition = Vector3.zero;
+        go.transform.localScale = Vector3.one;
+        var menu = go.GetComponent<T>();
+        if (menu == null) Debug.LogError($"{path}: the template has no {typeof(T).Name} on its root");
+        return menu;
+    }
+
+    // ---- the room behind the main menu ---------------------------------------------------------------
+
+    /// <summary>Builds the room: the item in use of every decor slot under that slot's parent.</summary>
+    public void Decor()
+    {
+        hasDecor = true;
+        var user = UserConfig.Instance;
+        for (int t = 0; t < roomsTF.Length; t++)
+            PlaceDecor(t, user.GetDecorUsing(t));
+    }
+
+    /// <summary>"ChangeDecor" [slot, item]: replaces the slot's room object with the item's.</summary>
+    public void ChangeDecor()
+    {
+        var group = EventBus.GetGroup("ChangeDecor");
+        if (group is not { Length: >= 2 }) return;
+        int t = group[0], i = group[1];
+        if (t < 0 || t >= roomsTF.Length || roomsTF[t] == null) return;
+        if (roomsTF[t].childCount > 0) ObjectPool.Recycle(roomsTF[t].GetChild(0).gameObject);
+        PlaceDecor(t, i);
+    }
+
+    /// <summary>Shows the room, building it first when it was never built.</summary>
+    public void ActiveRoom()
+    {
+        if (!hasDecor) Decor();
+        if (roomObj != null) roomObj.SetActive(true);
+    }
+
+    private void PlaceDecor(int slot, int item)
+    {
+        var parent = roomsTF[slot];
+        if (parent == null) return;
+        var obj = UiLinks.InstantiatePrefab("Decor/Room" + (item + 1) + "/" + slot);
+        if (obj == null) return;
+        obj.transform.SetParent(parent);
+        obj.transform.localPosition = Vector3.zero;
+        obj.transform.localScale = Vector3.one;
+    }
+
+    // ---- touch queries -------------------------------------------------------------------------------
+
+    /// <summary>True when a touch exists and the UI event system has its finger over a UI element.</summary>
+    public bool IsPoiterUI()
+    {
+        if (Input.touchCount == 0) return false;
+        return EventSystem.current.IsPointerOverGameObject(Input.GetTouch(0).fingerId);
+    }
+
+    /// <summary>Screen position of the first touch as (x, y, 0); the origin without a touch.</summary>
+    public Vector3 PositionTouch()
+    {
+        if (Input.touchCount == 0) return Vector3.zero;
+        var p = Input.GetTouch(0).position;
+        return new Vector3(p.x, p.y, 0f);
+    }
+
+    /// <summary>True when the first touch began this frame.</summary>
+    public bool OnPointerDown() => Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
+
+    /// <summary>True when the first touch ended this frame.</summary>
+    public bool OnPointerUp() => Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Ended;
+}
