@@ -30,11 +30,18 @@ internal static class GameLink
 
     public static bool Noel => RemoteConfig.Instance.Noel;
 
-    public static bool IsPointerOverUI => false;
+    // Levels also run in tools and tests without the interface; there no menu opens and nothing is over it.
+    public static bool IsPointerOverUI => UIManager.HasInstance && UIManager.Instance.IsPoiterUI();
 
-    public static void ShowWinMenu() { }
+    public static void ShowWinMenu()
+    {
+        if (UIManager.HasInstance) UIManager.Instance.ShowWinMenu();
+    }
 
-    public static void ShowLoseMenu() { }
+    public static void ShowLoseMenu()
+    {
+        if (UIManager.HasInstance) UIManager.Instance.ShowLoseMenu();
+    }
 
     public static void LogLevelComplete(int level, float timePlay) => Bridge?.LogLevelCompleteWithParameter(level, timePlay);
 
