@@ -1,0 +1,129 @@
+using System.Globalization;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The level select, opened from the home screen: the 70 Draw levels as cells (passed, furthest reached,
+/// locked), and the Dig and Cut mode buttons with their progress. The cells are made on the first show
+/// and reused; every show renews their state and pops them in from the top.
+/// </summary>
+public class LevelMenu : UIMenu
+{
+    /// <summary>Designer-set: the scrolling list's content; the cells are its children.</summary>
+    public RectTransform? parentItemUI;
+
+    /// <summary>Designer-set: one cell.</summary>
+    public GameObject? itemUIPrefab;
+
+    /// <summary>Designer-set: "Lv " + the Dig level + "/" + 12.</summary>
+    public Text? levelDigMode;
+
+    /// <summary>Designer-set: "Lv " + the Cut level + "/" + 17.</summary>
+    public Text? levelCutMode;
+
+    /// <summary>The cells made so far, in level order.</summary>
+    [NonSerialized] public List<LevelItemUi> itemUIs = new();
+
+    // Set when a press has started a scene switch, so a second press (another cell, a mode button) in
+    // the same show cannot start a second one.
+    [NonSerialized] private bool isLeaving;
+
+    /// <summary>Opens the list at its top with every cell's state renewed.</summary>
+    public override void Show()
+    {
+        base.Show();
+        isLeaving = false;
+        if (parentItemUI != null) parentItemUI.anchoredPosition = Vector2.zero;
+        ReloadItemUI();
+        var user = UserConfig.Instance;
+        if (levelDigMode != null) levelDigMode.text = "Lv " + user.CurLevelDigMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_DIG_MODE;
+        if (levelCutMode != null) levelCutMode.text = "Lv " + user.CurLevelCutMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_CUT_MODE;
+        UiLinks.ShowInterstitial("open_level", null);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Makes the 70 cells on the first call; later calls renew the cells already made.</summary>
+    public void ReloadItemUI()
+    {
+        if (itemUIs.Count == 0)
+        {
+            if (itemUIPrefab == null) return;
+            for (int id = 0; id < GameManager.MAX_LEVEL; id++)
+            {
+                var go = ObjectPool.Spawn(itemUIPrefab, parentItemUI);
+                go.transform.localScale = Vector3.one;
+                var cell = go.GetComponent<LevelItemUi>();
+                if (cell == null) continue;
+                cell.Init(id);
+                itemUIs.Add(cell);
+            }
+            return;
+        }
+        for (int k = 0; k < itemUIs.Count; k++) itemUIs[k].Init(k);
+    }
+
+    /// <summary>Claims the one scene switch of this show; false when one was started already.</summary>
+    public bool TryLeave()
+    {
+        if (isLeaving) return false;
+        isLeaving = true;
+        return true;
+    }
+
+    /// <summary>Back to the home screen with its room.</summary>
+    public void PressedBackBtn()
+    {
+        if (isLeaving) return;
+        Hide();
+        var ui = UIManager.Instance;
+        if (ui.roomObj != null) ui.roomObj.SetActive(true);
+        ui.ShowMainMenu();
+    }
+
+    /// <summary>Dig mode: locked before its unlock level, finished past level 12, else it starts.</summary>
+    public void PressedDigModeBtn()
+    {
+        if (isLeaving) return;
+        UiLinks.LogEvent("play_dig_mode");
+        var user = UserConfig.Instance;
+        int unlock = UiLinks.LevelUnlockModeDig;
+        if (user.CurLevel < unlock)
+            UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Escape", false);
+        else if (user.CurLevelDigMode <= GameManager.MAX_LEVEL_DIG_MODE)
+            StartMode(eMode.SliceToPee, 4);
+        else WinMenuLinks.ShowUpdatingNotice();
+    }
+
+    /// <summary>Cut mode: locked before its unlock level, finished past level 17, else it starts.</summary>
+    public void PressedCutModeBtn()
+    {
+        if (isLeaving) return;
+        UiLinks.LogEvent("play_cut_mode");
+        var user = UserConfig.Instance;
+        int unlock = UiLinks.LevelUnlockModeCut;
+        if (user.CurLevel < unlock)
+            UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Cut", false);
+        else if (user.CurLevelCutMode <= GameManager.MAX_LEVEL_CUT_MODE)
+            StartMode(eMode.CutToPee, 3);
+        else WinMenuLinks.ShowUpdatingNotice();
+    }
+
+    private void StartMode(eMode mode, int scene)
+    {
+        if (!TryLeave()) return;
+        GameManager.Instance.eMode = mode;
+        UiLinks.LoadScene(scene, () =>
+        {
+            Hide();
+            var ui = UIManager.Instance;
+            if (ui.roomObj != null) ui.roomObj.SetActive(false);
+            if (ui.ingameMenu != null) ui.ingameMenu.Show();
+        });
+    }
+}

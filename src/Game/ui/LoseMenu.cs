@@ -1,0 +1,184 @@
+using System.Globalization;
+using GottaGo.Engine.Tweens;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The screen after a lost level, in every mode: the level number, the player's character looking
+/// unhappy, and four ways on — replay, skip after a rewarded ad, decor, home. A loss leaves the level
+/// counter alone, so the counter names the lost level while this is open. It has no hide of its own:
+/// its actions close it by deactivating its object.
+/// </summary>
+public class LoseMenu : UIMenu
+{
+    /// <summary>Background colour; its alpha is faded in.</summary>
+    public static readonly Color BackgroundColour = new(1f, 0.97f, 0.9f, 0f);
+
+    public Text? levelTxt;
+    public Image? bg;
+    public GameObject[] noelObjs = Array.Empty<GameObject>();
+    /// <summary>Male character for one-sex levels; its parent frames it.</summary>
+    public Image? maleAloneImg;
+    /// <summary>Female character for one-sex levels; its parent frames it.</summary>
+    public Image? femaleAloneImg;
+    public GameObject? aloneObj;
+    public Image? maleBothImg;
+    public Image? femaleBothImg;
+    public GameObject? bothObj;
+    /// <summary>The skip button (it leads to the next level).</summary>
+    public Transform? nextBtn;
+    public Transform? replayBtn;
+    public Transform? backBtn;
+    public Transform? decorBtn;
+    public Transform? content;
+
+    // Set once a way out has been taken (replay, a paid skip, decor, home), so that a second press while
+    // the screen fades away neither loads a level twice nor pays for a second skip.
+    [NonSerialized] private bool isLeaving;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (UiLinks.Noel)
+            foreach (var o in noelObjs) if (o != null) o.SetActive(true);
+    }
+
+    /// <summary>Opens the screen: stops the level, writes the level, pops the buttons in, shows the character.</summary>
+    public override void Show()
+    {
+        base.Show();
+        isLeaving = false;
+        GameManager.Instance.HideCurrentLevel();
+        int lost = WinMenuLinks.Counter(WinMenuLinks.CurrentMode);
+        if (levelTxt != null) levelTxt.text = "Level " + lost.ToString(CultureInfo.InvariantCulture);
+
+        foreach (var t in new[] { content, backBtn, decorBtn, nextBtn, replayBtn })
+        {
+            if (t == null) continue;
+            t.DOKill();
+            t.localScale = Vector3.zero;
+        }
+        if (content != null) content.DOScale(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+        foreach (var t in new[] { nextBtn, backBtn, replayBtn })
+            if (t != null) t.DOScale(1f, 0.25f).SetEase(Ease.OutBack).SetDelay(0.5f);
+        if (decorBtn != null && UserConfig.Instance.BestLevel >= 7)
+            decorBtn.DOScale(1f, 0.25f).SetEase(Ease.OutBack).SetDelay(0.5f);
+
+        DrawPictures(GameManager.Instance.eTypeSex);
+
+        if (bg != null)
+        {
+            bg.DOKill();
+            bg.color = BackgroundColour;
+            bg.DOFade(1f, 0.25f).SetEase(Ease.Linear);
+        }
+        UiLinks.ShowInterstitial("lose", null);
+    }
+
+    private void DrawPictures(eTypeSex sex)
+    {
+        string s = (UserConfig.Instance.SkinUsing + 1).ToString(CultureInfo.InvariantCulture);
+        string male = "Icons/Lose/Male/boy_" + s, female = "Icons/Lose/Female/girl_" + s;
+        switch (sex)
+        {
+            case eTypeSex.Both:
+                if (aloneObj != null) aloneObj.SetActive(false);
+                if (bothObj != null) bothObj.SetActive(true);
+                WinMenu.SetPicture(maleBothImg, male);
+                WinMenu.SetPicture(femaleBothImg, female);
+                break;
+            case eTypeSex.Female:
+            case eTypeSex.Male:
+                bool isFemale = sex == eTypeSex.Female;
+                if (aloneObj != null) aloneObj.SetActive(true);
+                if (bothObj != null) bothObj.SetActive(false);
+                SetFrame(femaleAloneImg, isFemale);
+                SetFrame(maleAloneImg, !isFemale);
+                WinMenu.SetPicture(isFemale ? femaleAloneImg : maleAloneImg, isFemale ? female : male);
+                break;
+        }
+    }
+
+    private static void SetFrame(Image? image, bool shown)
+    {
+        if (image != null && image.transform.parent is { } frame) frame.gameObject.SetActive(shown);
+    }
+
+    // ---- buttons -------------------------------------------------------------------------------------
+
+    /// <summary>Plays the lost level again behind the fade.</summary>
+    public void PressedReplayBtn()
+    {
+        if (isLeaving) return;
+        isLeaving = true;
+        UiLinks.Fade(() =>
+        {
+            gameObject.SetActive(false);
+            LevelHandOver.Run(false);
+        });
+    }
+
+    /// <summary>After a completed rewarded ad, moves on to the next level (or says there is none yet).</summary>
+    public void PressedSkipBtn()
+    {
+        if (isLeaving) return;
+        // A skip already paid for past the last level: say so again rather than sell another skip.
+        if (WinMenuLinks.PastLastLevel)
+        {
+            WinMenuLinks.ShowUpdatingNotice();
+            return;
+        }
+        UiLinks.ShowRewarded("lose_skipreward", Skip);
+    }
+
+    private void Skip()
+    {
+        if (isLeaving || !gameObject.activeInHierarchy) return;
+        UiLinks.LogEvent("reward_skip");
+        var mode = WinMenuLinks.CurrentMode;
+        WinMenuLinks.SetCounter(mode, WinMenuLinks.Counter(mode) + 1);
+        if (WinMenuLinks.PastLastLevel)
+        {
+            // The screen stays usable: home is the way out.
+            WinMenuLinks.ShowUpdatingNotice();
+            return;
+        }
+        isLeaving = true;
+        UiLinks.Fade(() =>
+        {
+            gameObject.SetActive(false);
+            LevelHandOver.Run(true);
+        });
+    }
+
+    /// <summary>Opens the decor menu over the hidden level, behind the fade.</summary>
+    public void PressedDecorBtn()
+    {
+        if (isLeaving) return;
+        isLeaving = true;
+        UiLinks.Fade(() =>
+        {
+            UiLinks.HideBanner();
+            gameObject.SetActive(false);
+            var ui = UIManager.Instance;
+            if (ui.mainMenu != null) ui.mainMenu.CheckSkin();
+            ui.ActiveRoom();
+            ui.ShowDecorMenu();
+        });
+    }
+
+    /// <summary>Back to the home screen behind the fade; the level object is destroyed.</summary>
+    public void PressedBackBtn()
+    {
+        if (isLeaving) return;
+        isLeaving = true;
+        UiLinks.Fade(() =>
+        {
+            gameObject.SetActive(false);
+            GameManager.Instance.RecycleLevel();
+            UIManager.Instance.ShowMainMenu();
+            WinMenuLinks.RequestBannerAds();
+        });
+    }
+}

@@ -1,0 +1,95 @@
+using GottaGo.Engine.Tweens;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The announcement of a newly unlocked mode, opened once per mode by the win screen: the mode's picture
+/// on a pop-up board over a dark backdrop, with a button that plays the mode at once.
+/// </summary>
+public class NewModeMenu : UIMenu
+{
+    /// <summary>Opacity of the dark backdrop once faded in.</summary>
+    public const float BackdropAlpha = 0.85f;
+
+    /// <summary>Designer-set: the dark backdrop.</summary>
+    public Image? bg;
+
+    /// <summary>Designer-set: the pop-up panel.</summary>
+    public Transform? board;
+
+    /// <summary>Designer-set: the picture of Dig mode.</summary>
+    public GameObject? iconModeDig;
+
+    /// <summary>Designer-set: the picture of Cut mode.</summary>
+    public GameObject? iconModeCut;
+
+    /// <summary>The announced mode (written by the menu manager before <see cref="Show"/>).</summary>
+    public eMode eMode;
+
+    // Closing has begun (back or play), so the closing animation and the mode start happen once.
+    [NonSerialized] private bool isClosing;
+
+    public override void Show()
+    {
+        base.Show();
+        isClosing = false;
+        UiLinks.LogEvent("open_new_mode_" + eMode);
+        bool cut = eMode == eMode.CutToPee;
+        if (iconModeCut != null) iconModeCut.SetActive(cut);
+        if (iconModeDig != null) iconModeDig.SetActive(!cut);
+        if (bg != null)
+        {
+            bg.DOKill();
+            bg.color = new Color(0f, 0f, 0f, 0f);
+            bg.DOFade(BackdropAlpha, 0.25f).SetEase(Ease.Linear);
+        }
+        if (board != null)
+        {
+            board.DOKill();
+            board.localScale = Vector3.zero;
+            board.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        }
+    }
+
+    /// <summary>Shrinks the board away, then deactivates the menu.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        if (board == null)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        board.DOKill();
+        board.localScale = Vector3.one;
+        board.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+    }
+
+    /// <summary>Closes the announcement.</summary>
+    public void PressedBackBtn()
+    {
+        if (isClosing) return;
+        isClosing = true;
+        UiLinks.LogEvent("close_new_mode_" + eMode);
+        Hide();
+    }
+
+    /// <summary>Plays the announced mode: its scene loads behind the fade and the HUD comes up.</summary>
+    public void PressedPlayBtn()
+    {
+        if (isClosing) return;
+        isClosing = true;
+        Hide();
+        UiLinks.LogEvent("play_new_mode_" + eMode);
+        var mode = eMode;
+        GameManager.Instance.eMode = mode;
+        UiLinks.LoadScene((int)mode + 2, () =>
+        {
+            Hide();
+            var ui = UIManager.Instance;
+            if (ui.winMenu != null) ui.winMenu.Hide();
+            ui.ShowIngameMenu();
+        });
+    }
+}
