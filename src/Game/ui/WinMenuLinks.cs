@@ -62,7 +62,8 @@ internal static class WinMenuLinks
     public static void RequestBannerAds()
     {
         Note("banner request");
-        // TODO(native ads): NativeAdsManager.RequestBannerAds once the banner loader lands.
+        // The loader is started by the ad wrapper once ads are allowed; without it there is no banner to renew.
+        if (NativeAdsManager.HasInstance) NativeAdsManager.Instance.RequestBannerAds();
     }
 
     /// <summary>Shows the "updating more levels" notice without the connection check.</summary>
