@@ -46,7 +46,8 @@ public class AnalyticsManager : Component
 
     protected override void Start()
     {
-        EventJournal.Current.collectorUrl = ServicesSettings.Load().collectorUrl;
+        string collector = ServicesSettings.Load().collectorUrl;
+        if (collector.Length > 0) EventJournal.Current.collectorUrl = collector;
         AnalyticsService.Current.CheckAndFixDependencies(OnDependencies);
     }
 
