@@ -54,30 +54,17 @@ internal static class CoreBridge
         Forward.ShowIngameMenu();
     }
 
-    /// <summary>Shows a notice panel with one line of text (the loading scene's offline notice).</summary>
-    public static void ShowNotice(GameObject panel, string text)
-    {
-        Note($"notice {text}");
-        var label = panel.GetComponentInChildren<GottaGo.Engine.UI.Text>(includeInactive: true);
-        if (label != null) label.text = text;
-        panel.SetActive(true);
-    }
-
-    /// <summary>Hides a notice panel.</summary>
-    public static void HideNotice(GameObject panel)
-    {
-        Note("notice hide");
-        panel.SetActive(false);
-    }
-
-    /// <summary>The actual services; each call does nothing while its service is not part of the game.</summary>
+    /// <summary>The services bridge and the menu manager; a bridge that is not there yet receives nothing.</summary>
     private static class Forward
     {
-        public static void LogLevelStart(int level, int currentGold) { }
-        public static void LogLevelStart(eMode mode, int level) { }
-        public static void ShowAOA() { }
-        public static void SetPropertyLevel(string level) { }
-        public static void SetPropertyAppVersion() { }
-        public static void ShowIngameMenu() { }
+        // A bridge of an earlier game runtime is gone; the engine's null test sees that.
+        private static MorvaneBridge? Bridge => MorvaneBridge.instance != null ? MorvaneBridge.instance : null;
+
+        public static void LogLevelStart(int level, int currentGold) => Bridge?.LogLevelStartWithParameter(level, currentGold);
+        public static void LogLevelStart(eMode mode, int level) => Bridge?.LogLevelStartWithParameter(mode, level);
+        public static void ShowAOA() => Bridge?.ShowAOA();
+        public static void SetPropertyLevel(string level) => Bridge?.SetPropertyLevel(level);
+        public static void SetPropertyAppVersion() => Bridge?.SetPropertyAppVersion();
+        public static void ShowIngameMenu() => UIManager.Instance.ShowIngameMenu();
     }
 }

@@ -29,7 +29,7 @@ public class LoadingManager : Component
     public GameObject? loadingObj;
 
     /// <summary>Designer-set notice panel for the offline message.</summary>
-    public GameObject? noticePanel;
+    public NoticePanel? noticePanel;
 
     /// <summary>Application-open count of this run.</summary>
     public int amountOpen;
@@ -67,7 +67,7 @@ public class LoadingManager : Component
     /// <summary>The offline notice's retry button: hides the notice and waits again.</summary>
     public void PressedRetryBtn()
     {
-        if (noticePanel != null) CoreBridge.HideNotice(noticePanel);
+        if (noticePanel != null) noticePanel.Hide();
         if (vfx != null) vfx.SetActive(true);
         StartCoroutine(LoadSceneStart());
     }
@@ -96,7 +96,11 @@ public class LoadingManager : Component
         else
         {
             if (vfx != null) vfx.SetActive(false);
-            if (noticePanel != null) CoreBridge.ShowNotice(noticePanel, "Internet Connection Error");
+            if (noticePanel != null)
+            {
+                noticePanel.content = "Internet Connection Error";
+                noticePanel.Show();
+            }
         }
 
         if (!showAOA && amountOpen >= RemoteConfig.Instance.AOAShow)

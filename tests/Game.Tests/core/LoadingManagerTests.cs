@@ -104,7 +104,7 @@ public class LoadingManagerTests : IDisposable
         var loading = Boot();
         host.StepSeconds(6.1f);
 
-        var notice = loading.noticePanel!;
+        var notice = loading.noticePanel!.gameObject;
         Assert.True(notice.activeSelf);
         Assert.Contains(notice.GetComponentsInChildren<Text>(), t => t.text == "Internet Connection Error");
         Assert.False(loading.vfx!.activeSelf);
@@ -119,9 +119,10 @@ public class LoadingManagerTests : IDisposable
         platform.reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
         var retry = notice.GetComponentsInChildren<Button>().Single();
         retry.onClick.Invoke();
+        host.StepSeconds(0.3f);
         Assert.False(notice.activeSelf);
         Assert.True(loading.vfx.activeSelf);
-        host.StepSeconds(6.1f);
+        host.StepSeconds(5.8f);
         Assert.True(loading.loadingObj.activeSelf);
         host.StepSeconds(2.3f);
         Assert.Equal(1, ActiveScene);
@@ -139,8 +140,8 @@ public class LoadingManagerTests : IDisposable
         try
         {
             var messaging = GottaGo.Sdks.Messaging.MessagingService.DefaultInstance;
-            messaging.Deliver(new GottaGo.Sdks.Messaging.PushMessage { From = "/topics/early" });
-            host.Step();
+            EventBus.Emit("ServicesInitialize");
+            // A second ready event does not subscribe twice.
             EventBus.Emit("ServicesInitialize");
             messaging.Deliver(new GottaGo.Sdks.Messaging.PushMessage { From = "/topics/news" });
             host.Step();
