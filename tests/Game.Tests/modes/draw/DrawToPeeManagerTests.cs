@@ -1,5 +1,6 @@
 using DrawToPee;
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
 
 namespace GottaGo.Game.Tests.modes.draw;
 
@@ -27,5 +28,22 @@ public class DrawToPeeManagerTests : IDisposable
         Assert.True(level.verdict);
         Assert.Equal(3, UserConfig.Instance.CurLevel);
         Assert.Contains("menu win", w.trace);
+    }
+
+    [Fact]
+    public void The_draw_scene_file_starts_the_current_level()
+    {
+        UserConfig.Instance.CurLevel = 1;
+        w.gm.eMode = eMode.DrawToPee;
+        SceneManager.LoadScene(2);
+        DrawToPeeManager? manager = null;
+        Assert.True(w.host.StepUntil(() => (manager = GameObject.FindObjectOfType<DrawToPeeManager>()) != null && manager.levelController != null, 30));
+
+        var level = manager!.levelController;
+        Assert.Equal("Level1", level!.name.Replace("(Clone)", ""));
+        var cam = Camera.main!;
+        DrawHintReplay.Play(w.host, level, cam);
+        Assert.True(w.host.StepUntil(() => level.verdict.HasValue, 600));
+        Assert.True(level.verdict);
     }
 }
