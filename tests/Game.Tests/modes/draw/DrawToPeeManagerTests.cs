@@ -46,4 +46,21 @@ public class DrawToPeeManagerTests : IDisposable
         Assert.True(w.host.StepUntil(() => level.verdict.HasValue, 600));
         Assert.True(level.verdict);
     }
+
+    [Fact]
+    public void Coming_back_to_the_draw_scene_starts_the_level_again()
+    {
+        UserConfig.Instance.CurLevel = 1;
+        w.gm.eMode = eMode.DrawToPee;
+        foreach (int scene in new[] { 2, 1, 2 })
+        {
+            SceneManager.LoadScene(scene);
+            w.host.Step(5);
+        }
+        var managers = GameObject.FindObjectsOfType<DrawToPeeManager>();
+        var manager = Assert.Single(managers);
+        // A live controller of the level loaded on this visit (the first visit's level went with its scene).
+        Assert.True(manager.levelController != null);
+        Assert.Same(w.gm.currentLevel, manager.levelController!.gameObject);
+    }
 }
