@@ -53,6 +53,16 @@ public class LevelController : Component
             if (icon != null) icon.SetActive(false);
         if (icons.Length > 0 && icons[0] != null) DrawServices.RetrieveNativeAds(icons[0], txts.Length > 0 ? txts[0] : null);
         characterControllers = GetComponentsInChildren<CharacterController>(true);
+        ReportContentErrors();
+    }
+
+    // A level with a content mistake still plays as far as it can, but never quietly: each error is logged
+    // with the object it is on (the level checker refuses such levels outright).
+    private void ReportContentErrors()
+    {
+        var gm = GameManager.Instance;
+        foreach (var issue in DrawLevelValidator.Validate(gameObject, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet))
+            if (issue.isError) Debug.LogError($"Draw level '{name}': {issue.path}: {issue.message}");
     }
 
     /// <summary>Listener: an ad arrived after the level started; fill the first slot now.</summary>
