@@ -17,11 +17,16 @@ public class ToiletSign : Component
     /// <summary>Designer-set: signs for Male, Female and Both, in that order.</summary>
     public Sprite?[] sprites = new Sprite?[3];
 
+    /// <summary>Designer-set: a toilet-paper badge, shown only on goals that demand paper.</summary>
+    public GameObject? paperBadge;
+
     protected override void Start()
     {
         toilet ??= GetComponentInParent<Toilet>(true);
         sign ??= GetComponent<SpriteRenderer>();
-        if (toilet == null || sign == null) return;
+        if (toilet == null) return;
+        if (paperBadge != null) paperBadge.SetActive(toilet.needToiletPaper);
+        if (sign == null) return;
         int i = (int)toilet.eTypeToilet;
         if (i >= 0 && i < sprites.Length && sprites[i] != null) sign.sprite = sprites[i];
     }
