@@ -39,7 +39,7 @@ public static class DrawLevelValidator
             if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) Error(t.gameObject, "position is not a finite number");
         }
 
-        var chars = level.GetComponentsInChildren<CharacterController>(true);
+        var chars = CharactersInPlay(level);
         var toilets = level.GetComponentsInChildren<Toilet>(true);
         if (chars.Length == 0) Error(level, "the level has no character");
         if (toilets.Length == 0) Error(level, "the level has no toilet");
@@ -104,6 +104,20 @@ public static class DrawLevelValidator
         if (lc != null) CheckHint(lc, chars, toilets, level, layerBlockLine, Error, Warn);
         CheckProps(level, Error, Warn);
         return issues;
+    }
+
+    /// <summary>The characters the level controller plays with: those whose objects are switched on within the level.</summary>
+    public static CharacterController[] CharactersInPlay(GameObject level) =>
+        level.GetComponentsInChildren<CharacterController>(true).Where(c => OnWithin(c.gameObject, level)).ToArray();
+
+    private static bool OnWithin(GameObject go, GameObject root)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            if (ReferenceEquals(t.gameObject, root)) return true;
+            if (!t.gameObject.activeSelf) return false;
+        }
+        return true;
     }
 
     /// <summary>True when the issues hold no error.</summary>

@@ -52,7 +52,8 @@ public class LevelController : Component
         foreach (var icon in icons)
             if (icon != null) icon.SetActive(false);
         if (icons.Length > 0 && icons[0] != null) DrawServices.RetrieveNativeAds(icons[0], txts.Length > 0 ? txts[0] : null);
-        characterControllers = GetComponentsInChildren<CharacterController>(true);
+        // Only the characters in play: a designer may keep a switched-off one in the level.
+        characterControllers = GetComponentsInChildren<CharacterController>();
         ReportContentErrors();
     }
 
@@ -171,7 +172,7 @@ public class LevelController : Component
     {
         var result = new List<HintPath>();
         if (hintObj == null) return result;
-        var chars = characterControllers.Length > 0 ? characterControllers : GetComponentsInChildren<CharacterController>(true);
+        var chars = characterControllers.Length > 0 ? characterControllers : DrawLevelValidator.CharactersInPlay(gameObject);
         foreach (var line in hintObj.GetComponentsInChildren<HintLine>(true))
         {
             var c = Array.Find(chars, x => x != null && x.ID == line.ID);

@@ -93,8 +93,12 @@ internal sealed class DrawWorld : IDisposable
 
     public int Count(string line) => trace.Count(l => l == line);
 
+    private bool disposed;
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         DrawServices.trace = null;
         DrawServices.typeMoveOverride = null;
         DrawServices.pointerOverUiOverride = null;

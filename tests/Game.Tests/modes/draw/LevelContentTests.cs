@@ -41,4 +41,23 @@ public class LevelContentTests : IDisposable
         Assert.True(w.host.StepUntil(() => level.verdict.HasValue, 1200));
         Assert.True(level.verdict);
     }
+
+    [Fact]
+    public void Replaying_the_same_drawing_twice_ends_in_the_same_state()
+    {
+        string Play()
+        {
+            using var world = new DrawWorld();
+            var level = EngineObject.Instantiate(Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level3")).GetComponent<LevelController>()!;
+            world.host.Step();
+            DrawHintReplay.Play(world.host, level, world.cam);
+            world.host.StepSeconds(1.7f);
+            var state = level.characterControllers.Select(c =>
+                $"{c.ID}:{c.transform.position.x:R},{c.transform.position.y:R},{c.fingerPositions.Count},{c.hasToiletPaper}");
+            return string.Join("|", state) + "|" + string.Join(",", world.trace);
+        }
+
+        w.Dispose();
+        Assert.Equal(Play(), Play());
+    }
 }
