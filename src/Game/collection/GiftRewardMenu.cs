@@ -1,0 +1,149 @@
+using GottaGo.Engine.Rendering.Skeleton;
+using GottaGo.Engine.Storage;
+using GottaGo.Engine.Tweens;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The gift after certain wins: one random present (coins, a toilet, a skin or a decor item), rolled on
+/// every show. A kind with nothing left to give becomes coins.
+/// </summary>
+public class GiftRewardMenu : UIMenu
+{
+    public const int TypeToilet = 0, TypeSkin = 1, TypeDecor = 2, TypeCoin = 3;
+
+    /// <summary>Coins of the coin gift.</summary>
+    public const int GiftCoins = 50;
+
+    public const string FirstGiftKey = "FirstGiftReward";
+
+    public Image? bg;
+    public Transform? board;
+    public GameObject? coinObj;
+    public SkeletonGraphic? skin;
+    public Image? toilet;
+    public Image? decor;
+
+    /// <summary>The gift kind (<see cref="TypeToilet"/> … <see cref="TypeCoin"/>).</summary>
+    [NonSerialized] public int typeGift;
+
+    /// <summary>The toilet or skin given.</summary>
+    [NonSerialized] public int idGift;
+
+    /// <summary>The decor item given.</summary>
+    [NonSerialized] public ItemDecorRewardData? itemDecorRewardData;
+
+    /// <summary>The gift kind for a roll of 0 to 99: 70 % coins, 13 % a toilet, 12 % a skin, 5 % a decor item.</summary>
+    public static int KindForRoll(int r) =>
+        r <= 69 ? TypeCoin : r <= 82 ? TypeToilet : r <= 94 ? TypeSkin : TypeDecor;
+
+    // One collect per showing: a second press during the closing animation gives nothing more.
+    private bool collected;
+
+    public override void Show()
+    {
+        base.Show();
+        collected = false;
+        if (bg != null)
+        {
+            DOTween.Kill(bg);
+            bg.color = new Color(0f, 0f, 0f, 0f);
+            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
+        }
+        if (board != null)
+        {
+            board.DOKill();
+            board.localScale = Vector3.zero;
+            board.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        }
+        Roll();
+        ShowGift();
+    }
+
+    /// <summary>Chooses the gift: the first one ever is a toilet, later ones follow the odds.</summary>
+    public void Roll()
+    {
+        if (Prefs.GetInt(FirstGiftKey, 0) == 0)
+        {
+            Prefs.SetInt(FirstGiftKey, 1);
+            typeGift = TypeToilet;
+        }
+        else typeGift = KindForRoll(Random.Range(0, 100));
+
+        itemDecorRewardData = null;
+        if (typeGift is TypeToilet or TypeSkin)
+        {
+            var free = CollectionData.NotOwned(typeGift == TypeToilet ? eTabSkin.Toilet : eTabSkin.Skin);
+            if (free.Count == 0) typeGift = TypeCoin;
+            else idGift = free[Random.Range(0, free.Count)];
+        }
+        else if (typeGift == TypeDecor)
+        {
+            itemDecorRewardData = UserConfig.Instance.ItemDecorCanBuyNoAds;
+            if (itemDecorRewardData == null) typeGift = TypeCoin;
+        }
+    }
+
+    private void ShowGift()
+    {
+        if (toilet != null) toilet.gameObject.SetActive(typeGift == TypeToilet);
+        if (skin != null) skin.gameObject.SetActive(typeGift == TypeSkin);
+        if (decor != null) decor.gameObject.SetActive(typeGift == TypeDecor);
+        if (coinObj != null) coinObj.SetActive(typeGift == TypeCoin);
+        switch (typeGift)
+        {
+            case TypeToilet:
+                SkinPreview.SetPicture(toilet, "Toilet/Male/" + CollectionData.Num(idGift));
+                break;
+            case TypeSkin:
+                SkinPreview.SetSkin(skin, CollectionData.MaleSkin(idGift));
+                SkinPreview.Play(skin, "Win 1");
+                break;
+            case TypeDecor when itemDecorRewardData != null:
+                int type = itemDecorRewardData.idItem;
+                SkinPreview.SetPicture(decor, "Icons/Decor/" + CollectionData.Num(itemDecorRewardData.idRoom + 1) + "/" + CollectionData.Num(type));
+                if (decor != null) decor.transform.localScale = Vector3.one * (type != 0 ? 1.25f : 1f);
+                break;
+        }
+    }
+
+    /// <summary>Gives the gift and closes.</summary>
+    public void PressedCollectBtn()
+    {
+        if (collected) return;
+        collected = true;
+        UiLinks.PlaySound("GetReward");
+        switch (typeGift)
+        {
+            case TypeToilet:
+                CollectionData.Unlock(eTabSkin.Toilet, idGift);
+                CollectionData.Equip(eTabSkin.Toilet, idGift);
+                break;
+            case TypeSkin:
+                CollectionData.Unlock(eTabSkin.Skin, idGift);
+                CollectionData.Equip(eTabSkin.Skin, idGift);
+                break;
+            case TypeDecor when itemDecorRewardData != null:
+                // Owned from now on; the room keeps what it shows.
+                UserConfig.Instance.UnlockDecor(itemDecorRewardData.idItem, itemDecorRewardData.idRoom);
+                break;
+            default:
+                EconomyMenu.Pay(GiftCoins);
+                break;
+        }
+        Hide();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (board == null)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        board.DOKill();
+        board.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+    }
+}

@@ -1,0 +1,15 @@
+namespace GottaGo;
+
+/// <summary>The skin shop; opened from the home screen and from the win screen.</summary>
+public class ShopSkinMenu : ShopMenu
+{
+    public override eTabSkin Tab => eTabSkin.Skin;
+    protected override string InterstitialPlacement => "shop_skin";
+
+    // Opened from the win screen, which is still underneath: closing goes back to it, not home.
+    protected override bool ReturnsToMainMenu()
+    {
+        var win = UIManager.Instance.winMenu;
+        return !(win != null && win.gameObject.activeSelf);
+    }
+}

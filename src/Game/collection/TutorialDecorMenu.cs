@@ -1,0 +1,77 @@
+using GottaGo.Engine.Rendering.Skeleton;
+using GottaGo.Engine.Storage;
+using GottaGo.Engine.Tweens;
+using GottaGo.Engine.UI;
+
+namespace GottaGo;
+
+/// <summary>
+/// The one-time pop-up after a win that leads the player to the decor menu, shown with the player's own
+/// character and toilet.
+/// </summary>
+public class TutorialDecorMenu : UIMenu
+{
+    public const string ShownKey = "FirstShowTutDecor";
+
+    public Transform? popup;
+    public Image? bg;
+    public Image? toiletImg;
+    public SkeletonGraphic? characterAnim;
+
+    public override void Show()
+    {
+        base.Show();
+        // Shown once per installation.
+        Prefs.SetInt(ShownKey, 1);
+        CollectionData.RepairEquipped();
+        if (bg != null)
+        {
+            DOTween.Kill(bg);
+            bg.color = new Color(0f, 0f, 0f, 0f);
+            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
+        }
+        if (popup != null)
+        {
+            popup.DOKill();
+            popup.localScale = Vector3.zero;
+            popup.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        }
+        SkinPreview.SetPicture(toiletImg, "Toilet/Male/" + CollectionData.Num(CollectionData.InUse(eTabSkin.Toilet)));
+        SkinPreview.SetSkin(characterAnim, CollectionData.MaleSkin(CollectionData.InUse(eTabSkin.Skin)));
+    }
+
+    public void PressedBackBtn() => Hide();
+
+    /// <summary>Leaves the win screen for the home screen with the decor menu open, behind the screen fade.</summary>
+    public void PressedGoBtn()
+    {
+        Hide();
+        UiLinks.Fade(() =>
+        {
+            var ui = UIManager.Instance;
+            UiLinks.HideBanner();
+            if (ui.winMenu != null) ui.winMenu.gameObject.SetActive(false);
+            GameManager.Instance.RecycleLevel();
+            if (ui.mainMenu != null) ui.mainMenu.CheckSkin();
+            ui.ActiveRoom();
+            ui.ShowDecorMenu();
+        });
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (bg != null)
+        {
+            DOTween.Kill(bg);
+            bg.DOFade(0f, 0.1f).SetEase(Ease.Linear);
+        }
+        if (popup == null)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        popup.DOKill();
+        popup.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+    }
+}
