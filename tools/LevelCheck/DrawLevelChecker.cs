@@ -1,0 +1,100 @@
+using DrawToPee;
+using GottaGo.Engine.Content;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Storage;
+
+namespace GottaGo.LevelCheck;
+
+/// <summary>
+/// Checks Draw levels: the file loads (content errors name the file and JSON path), the level passes the
+/// Draw validator (its issues are mapped to JSON paths too), its hint drawn through the pointer wins — at
+/// the usual start time and at several others — and what doing nothing and straight lines come to.
+/// </summary>
+public static class DrawLevelChecker
+{
+    /// <summary>Resource path of level object <paramref name="n"/>.</summary>
+    public static string LevelPath(int n) => "Levels/DrawToPee/Level" + n;
+
+    /// <summary>The file of level object <paramref name="n"/>.</summary>
+    public static string LevelFile(int n) => Path.Combine(ContentStore.DefaultRoot, "Levels", "DrawToPee", $"Level{n}.json");
+
+    public static DrawLevelReport CheckLevel(int n, DrawCheckOptions? options = null) =>
+        Check(new DrawLevelReport { number = n, file = Shorten(LevelFile(n)) }, LevelFile(n),
+            () => Resources.LoadStrict<GameObject>(LevelPath(n)), ft => DrawCheckSession.ForLevel(n, ft), options ?? new DrawCheckOptions());
+
+    public static DrawLevelReport CheckFile(string file, DrawCheckOptions? options = null) =>
+        Check(new DrawLevelReport { file = Shorten(file) }, file,
+            () => ContentLoader.LoadTemplateFile(file), ft => DrawCheckSession.ForFile(file, ft), options ?? new DrawCheckOptions());
+
+    private static DrawLevelReport Check(DrawLevelReport r, string file, Func<GameObject> load, Func<float, DrawCheckSession> open, DrawCheckOptions o)
+    {
+        if (!File.Exists(file))
+        {
+            r.errors.Add($"{r.file}: the file does not exist");
+            return r;
+        }
+        if (!Validate(r, file, load)) return r;
+
+        r.hint = PlayOnce(r, open, o, DrawStrategy.Hint, o.delay);
+        foreach (float d in o.robustDelays)
+        {
+            r.robustTries++;
+            var again = PlayOnce(r, open, o, DrawStrategy.Hint, d);
+            if (again.won) r.robustWins++;
+            else r.robustFailures.Add(d);
+        }
+        if (o.tryOthers)
+        {
+            r.nothing = PlayOnce(r, open, o, DrawStrategy.Nothing, o.delay);
+            r.straight = PlayOnce(r, open, o, DrawStrategy.Straight, o.delay);
+        }
+        return r;
+    }
+
+    // Loads the template in a throw-away game and runs the validator over it; false when the level cannot be played.
+    private static bool Validate(DrawLevelReport r, string file, Func<GameObject> load)
+    {
+        using var host = new HeadlessHost();
+        Prefs.Use(PreferencesStore.InMemory());
+        GameObject template;
+        try
+        {
+            template = load();
+        }
+        catch (ContentException e)
+        {
+            r.errors.Add(e.jsonPath is { Length: > 0 } jp ? $"{r.file}: {jp}: {e.detail}" : $"{r.file}: {e.detail}");
+            return false;
+        }
+        var gm = GottaGo.GameManager.Instance;
+        string text = File.ReadAllText(file);
+        foreach (var issue in DrawLevelValidator.Validate(template, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet))
+        {
+            string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
+            (issue.isError ? r.errors : r.warnings).Add(line);
+        }
+        foreach (var e in host.runtime.errors) r.errors.Add($"{r.file}: while loading: {e}");
+        return r.errors.Count == 0;
+    }
+
+    private static DrawPlayResult PlayOnce(DrawLevelReport r, Func<float, DrawCheckSession> open, DrawCheckOptions o, DrawStrategy strategy, float delay)
+    {
+        using var s = open(o.frameTime);
+        var result = DrawPlayer.Play(s, strategy, delay);
+        foreach (var e in s.host.runtime.errors)
+        {
+            string line = $"{r.file}: while playing ({strategy}): {e}";
+            if (!r.errors.Contains(line)) r.errors.Add(line);
+        }
+        return result;
+    }
+
+    private static string Shorten(string file)
+    {
+        var full = Path.GetFullPath(file);
+        var cwd = Directory.GetCurrentDirectory();
+        var rel = Path.GetRelativePath(cwd, full);
+        return rel.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(rel) ? full : rel;
+    }
+}

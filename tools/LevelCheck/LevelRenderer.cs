@@ -1,0 +1,119 @@
+using System.Collections;
+using DrawToPee;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Rendering;
+using GottaGo.Engine.Sequences;
+using GottaGo.Engine.Storage;
+
+namespace GottaGo.LevelCheck;
+
+/// <summary>
+/// Pictures of levels for review, drawn by the real renderer in the window (run it with a display, for
+/// instance under Xvfb): each level as it starts, with its hint shown, one PNG per level
+/// (<c>Level12.png</c>), and a contact sheet of all of them (<c>sheet.png</c>) to see the set at a glance.
+/// </summary>
+public static class LevelRenderer
+{
+    public static int Run(string dir, List<int> levels)
+    {
+        Directory.CreateDirectory(dir);
+        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
+        var options = new WindowHostOptions
+        {
+            title = "Gotta Go! level pictures",
+            width = DrawCheckSession.ScreenWidth,
+            height = DrawCheckSession.ScreenHeight,
+            resizable = false,
+            vsync = false,
+            dataFolder = scratch,
+            seed = 12345,
+        };
+        var written = new List<(int n, string file)>();
+        int code;
+        try
+        {
+            using var host = new WindowHost(options);
+            code = host.Run(h =>
+            {
+                Prefs.Use(PreferencesStore.InMemory());
+                var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+                camGo.transform.position = new Vector3(0f, 0f, -10f);
+                var cam = camGo.AddComponent<Camera>();
+                cam.orthographicSize = 10f;
+                cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
+                var gm = GameManager.Instance;
+                gm.eMode = eMode.DrawToPee;
+                var table = new LevelConfig();
+                for (int k = 1; k <= GameManager.MAX_LEVEL; k++) table.levels.Add(new LevelData(k, 0, k));
+                RemoteConfig.Instance.levelConfig = table;
+                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
+                driver.Begin(levels, dir, written, h.RequestQuit);
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"render: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
+            return 2;
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        if (written.Count == 0)
+        {
+            Console.Error.WriteLine("render: no picture was written");
+            return 2;
+        }
+        string sheet = Path.Combine(dir, "sheet.png");
+        ContactSheet.Write(written, sheet);
+        Console.WriteLine($"render: {written.Count} level pictures and {sheet}");
+        return code == 0 && written.Count == levels.Count ? 0 : 1;
+    }
+
+    /// <summary>Loads each level in turn, shows its hint, lets it draw a few frames and captures one.</summary>
+    public sealed class PictureDriver : Component
+    {
+        private List<int> levels = new();
+        private string dir = "";
+        private List<(int n, string file)> written = new();
+        private Action quit = () => { };
+
+        public void Begin(List<int> levels, string dir, List<(int n, string file)> written, Action quit)
+        {
+            this.levels = levels;
+            this.dir = dir;
+            this.written = written;
+            this.quit = quit;
+            StartCoroutine(Shoot());
+        }
+
+        private IEnumerator Shoot()
+        {
+            yield return null;
+            foreach (int n in levels)
+            {
+                UserConfig.Instance.CurLevel = n;
+                var go = GameManager.Instance.LoadLevel();
+                var lc = go != null ? go.GetComponent<LevelController>() : null;
+                if (lc == null)
+                {
+                    Console.Error.WriteLine($"render: Level{n} did not load");
+                    continue;
+                }
+                // Start hooks, the screen walls (placed after 0.1 s) and the guide's curve need a few frames.
+                for (int i = 0; i < 3; i++) yield return null;
+                lc.ActiveHint(true);
+                yield return new WaitForSeconds(0.15f);
+                yield return new WaitForEndOfFrame();
+                var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
+                if (rgba == null) continue;
+                string file = Path.Combine(dir, $"Level{n}.png");
+                ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
+                written.Add((n, file));
+            }
+            GameManager.Instance.RecycleLevel();
+            quit();
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Reflection;
+using DrawToPee;
+
+namespace GottaGo.LevelGen;
+
+/// <summary>
+/// The seventy Draw levels, one method each (<c>Level1</c> … <c>Level70</c>, spread over several files by
+/// chapter). Coordinates are world units on the portrait screen: x from −5.6 to 5.6, y from −10 to 10,
+/// characters' feet from y −7.5 up, goals up to y 6, so the interface bands at the top and bottom stay
+/// clear. Every level gives each character a hint line that wins; from level 6 on, straight lines from
+/// each character to its nearest goal should lose.
+/// </summary>
+public static partial class DrawLevels
+{
+    public const int Count = 70;
+
+    /// <summary>Fills the builder with level <see cref="LevelBuilder.number"/>.</summary>
+    public static void Build(LevelBuilder b)
+    {
+        var m = typeof(DrawLevels).GetMethod("Level" + b.number, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
+            ?? throw new InvalidOperationException($"there is no Level{b.number} yet");
+        try
+        {
+            m.Invoke(null, new object[] { b });
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
+    }
+}
