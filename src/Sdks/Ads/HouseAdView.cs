@@ -138,9 +138,11 @@ public sealed class HouseAdView : Component
     private void Refresh()
     {
         int left = (int)MathF.Ceiling(secondsLeft - 1e-4f);
-        bool showCross = format == AdFormat.Rewarded ? finished : canClose;
+        // A rewarded ad can be closed at any time (its pill counts down to the reward); the others count
+        // down on the close control itself.
+        bool showCross = format == AdFormat.Rewarded || canClose;
         countdownLabel.text = showCross ? "X" : left.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        closeDisc.color = showCross || format == AdFormat.Rewarded ? new Color(1, 1, 1, 0.96f) : new Color(1, 1, 1, 0.6f);
+        closeDisc.color = finished ? new Color(1, 1, 1, 0.96f) : new Color(1, 1, 1, 0.6f);
         closeButton.interactable = canClose;
         if (rewardLabel is not null)
             rewardLabel.text = rewardGranted ? "Reward earned!" : $"Reward in {left} s";
