@@ -121,7 +121,7 @@ public sealed class PhysicsSystem : EngineSystem
         c.attachedRb = null;
         if (c.ownStaticBody is not null)
         {
-            world.Remove(c.ownStaticBody);
+            RemoveBody(c.ownStaticBody);
             c.ownStaticBody = null;
         }
     }
@@ -295,7 +295,7 @@ public sealed class PhysicsSystem : EngineSystem
         {
             if (c.ownStaticBody is not null)
             {
-                world.Remove(c.ownStaticBody);
+                RemoveBody(c.ownStaticBody);
                 c.ownStaticBody = null;
             }
             body = rb.body!;
@@ -519,6 +519,12 @@ public sealed class PhysicsSystem : EngineSystem
 
     private static bool ACollisionTest(Shape a, int ia, ref ATransform xa, Shape b, int ib, ref ATransform xb) =>
         nkast.Aether.Physics2D.Collision.Collision.TestOverlap(a, ia, b, ib, ref xa, ref xb);
+
+    /// <summary>Removes a body that is still in this world (shutdown clears the world before objects go).</summary>
+    internal void RemoveBody(Body b)
+    {
+        if (ReferenceEquals(b.World, world)) world.Remove(b);
+    }
 
     public override void Shutdown()
     {

@@ -350,7 +350,7 @@ public sealed class Rigidbody2D : Component
     internal void DestroyBody(World world)
     {
         if (body is null) return;
-        world.Remove(body);
+        if (ReferenceEquals(body.World, world)) world.Remove(body);
         body = null;
     }
 
