@@ -241,7 +241,7 @@ public static class PropsKit
     /// <paramref name="upscale"/>) to fit with a margin; cells alternate light tones, or show a dark backdrop
     /// when <paramref name="dark"/> (to judge glows and white art).
     /// </summary>
-    public static Bitmap Sheet(IReadOnlyList<Bitmap> images, int columns, int cell, bool dark = false, bool upscale = false)
+    public static Bitmap Sheet(IReadOnlyList<Bitmap> images, int columns, int cell, bool dark = false, bool upscale = false, IReadOnlyList<string>? labels = null)
     {
         int rows = Math.Max(1, (images.Count + columns - 1) / columns);
         var sheet = new Bitmap(columns * cell, rows * cell);
@@ -253,10 +253,16 @@ public static class PropsKit
             var bg = dark ? Rgba.Hex(((col + row) & 1) == 0 ? "#3B4252" : "#434C5E") : ((col + row) & 1) == 0 ? CellA : CellB;
             c.Fill(RoundRect(col * cell + 3, row * cell + 3, cell - 6, cell - 6, 10), bg);
             var img = images[i];
-            float fit = (cell - 16f) / MathF.Max(img.Width, img.Height);
+            int caption = labels is null ? 0 : 12;
+            float fit = (cell - 16f - caption) / MathF.Max(img.Width, img.Height);
             float s = upscale ? fit : MathF.Min(1f, fit);
-            float ox = col * cell + (cell - img.Width * s) / 2f, oy = row * cell + (cell - img.Height * s) / 2f;
+            float ox = col * cell + (cell - img.Width * s) / 2f, oy = row * cell + (cell - caption - img.Height * s) / 2f;
             c.DrawImage(img, Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(ox, oy));
+            if (labels is not null && i < labels.Count)
+            {
+                string text = labels[i].Length * 6 > cell - 8 ? labels[i][..Math.Max(1, (cell - 8) / 6)] : labels[i];
+                PropsLabels.Draw(sheet, text, col * cell + (cell - PropsLabels.Measure(text)) / 2, row * cell + cell - 14, dark ? Rgba.Hex("#E5E9F0") : Ink);
+            }
         }
         return sheet;
     }
