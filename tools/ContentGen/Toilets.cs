@@ -76,12 +76,24 @@ public sealed partial class Toilets : IGenerator
     /// <summary>Paints one model with the badge of the sex (0 male, 1 female) in toilet space (units, centre origin).</summary>
     public static void PaintModel(Canvas c, Style s, int sex)
     {
+        // A squashed model keeps its foot on the same line and loses height above it; its badge stays round.
+        void Squashed()
+        {
+            c.Save();
+            c.Translate(0, BaseY);
+            c.Scale(1f + (1f - s.Squash) * 0.35f, s.Squash);
+            c.Translate(0, -BaseY);
+        }
+        Squashed();
         s.Behind?.Invoke(c);
         Tank(c, s);
         s.OnTank?.Invoke(c);
-        SexBadge(c, sex, 0f, s.BadgeY, 0.25f, W * 0.75f);
+        c.Restore();
+        SexBadge(c, sex, 0f, BaseY + (s.BadgeY - BaseY) * s.Squash, 0.25f, W * 0.75f);
+        Squashed();
         Bowl(c, s);
         s.Over?.Invoke(c);
+        c.Restore();
     }
 
     // ---- the common body -------------------------------------------------------------------------------
@@ -89,7 +101,9 @@ public sealed partial class Toilets : IGenerator
     public const float TankBottom = 0.0f, TankTop = 0.42f, TankHalf = 0.3f;
     public const float RimY = -0.075f, RimRx = 0.43f, RimRy = 0.12f, BaseY = -0.6f;
 
-    public static PathShape TankShape(Style s) => s.Tank switch
+    public static PathShape TankShape(Style s) => TankShape(s.Tank);
+
+    public static PathShape TankShape(TankForm form) => form switch
     {
         TankForm.Boxy => RoundRect(-TankHalf, TankBottom, TankHalf * 2, TankTop - TankBottom, 0.025f),
         TankForm.Dome => new PathShape().MoveTo(-TankHalf, TankBottom).LineTo(TankHalf, TankBottom).LineTo(TankHalf, 0.3f)

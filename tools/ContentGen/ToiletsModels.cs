@@ -23,6 +23,9 @@ public sealed partial class Toilets
         public Action<Canvas>? OnBowl { get; init; }
         public Action<Canvas, PathShape>? OnSeat { get; init; }
         public Action<Canvas>? Over { get; init; }
+
+        /// <summary>Height of the model against the others (below 1: a shorter, stubbier toilet).</summary>
+        public float Squash { get; init; } = 1f;
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
@@ -37,7 +40,7 @@ public sealed partial class Toilets
             LeverColour = GoldDeep,
             OnTank = c =>
             {
-                var tank = TankShape(Models![1]);
+                var tank = TankShape(TankForm.Rounded);
                 foreach (float x in new[] { -0.15f, 0.15f }) Detail(c, Line(false, V(x, 0), V(x, 0.37f)), 0.02f, 0.45f, tank);
                 foreach (var (x, y) in new[] { (-0.24f, 0.33f), (0.24f, 0.33f), (-0.24f, 0.1f), (0.24f, 0.1f) }) c.Fill(Circle(x, y, 0.014f), Ink.WithAlpha(0.5f));
             },
@@ -65,41 +68,7 @@ public sealed partial class Toilets
             },
         },
 
-        new Style("kitty", Porcelain, Porcelain, Rgba.Hex("#FFA94D"), Rgba.Hex("#FFB866"))
-        {
-            Behind = c =>
-            {
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    var ear = Smooth(new[] { V(side * 0.07f, 0.4f), V(side * 0.2f, 0.6f), V(side * 0.3f, 0.4f) }, true, 0.45f);
-                    c.FillOutlined(ear, Shaded(Rgba.Hex("#FFA94D"), 0.6f, 0.4f), Ink, W);
-                    c.Fill(Smooth(new[] { V(side * 0.13f, 0.43f), V(side * 0.2f, 0.55f), V(side * 0.25f, 0.43f) }, true, 0.45f), Rgba.Hex("#FFB3C7"));
-                }
-                var tail = Line(true, V(0.26f, -0.45f), V(0.39f, -0.34f), V(0.4f, -0.17f), V(0.34f, -0.09f));
-                c.Stroke(tail, 0.08f + W * 2f, Ink);
-                c.Stroke(tail, 0.08f, Rgba.Hex("#FFA94D"));
-            },
-            OnBowl = c =>
-            {
-                c.FillOutlined(Smooth(new[] { V(-0.035f, -0.2f), V(0.035f, -0.2f), V(0f, -0.24f) }, true, 0.5f), Rgba.Hex("#FF8FAB"), Ink, W * 0.4f);
-                Detail(c, Line(true, V(-0.07f, -0.27f), V(-0.035f, -0.295f), V(0f, -0.26f)), 0.018f, 0.8f);
-                Detail(c, Line(true, V(0f, -0.26f), V(0.035f, -0.295f), V(0.07f, -0.27f)), 0.018f, 0.8f);
-                foreach (float side in new[] { -1f, 1f })
-                    for (int i = 0; i < 2; i++)
-                        Detail(c, Line(false, V(side * 0.1f, -0.23f - i * 0.035f), V(side * 0.22f, -0.21f - i * 0.055f)), 0.012f, 0.6f);
-            },
-            Over = c =>
-            {
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    var paw = Ellipse(side * 0.13f, BaseY + 0.045f, 0.09f, 0.05f);
-                    c.FillOutlined(paw, Porcelain, Ink, W * 0.8f);
-                    foreach (float t in new[] { -0.03f, 0.03f }) Detail(c, Line(false, V(side * 0.13f + t, BaseY + 0.01f), V(side * 0.13f + t, BaseY + 0.05f)), 0.012f, 0.6f);
-                }
-            },
-        },
-
-        new Style("throne", Porcelain, Porcelain, GoldLight, Rgba.Hex("#D93A4E"))
+        new Style("royal", Porcelain, Porcelain, GoldLight, Rgba.Hex("#D93A4E"))
         {
             LeverColour = GoldDeep,
             Behind = c =>
@@ -124,63 +93,40 @@ public sealed partial class Toilets
             },
         },
 
-        new Style("rocket", Porcelain, Porcelain, Porcelain, Rgba.Hex("#DDE3EA"))
+        new Style("squat", Porcelain, Porcelain, Rgba.Hex("#9BE15D"), Rgba.Hex("#9BE15D"))
+        {
+            Squash = 0.84f,
+            LeverColour = Rgba.Hex("#5CCB4B"),
+            Over = c =>
+            {
+                foreach (float side in new[] { -1f, 1f })
+                    c.FillOutlined(Ellipse(side * 0.2f, BaseY + 0.01f, 0.075f, 0.045f), Shaded(ChromeDark, BaseY + 0.05f, BaseY - 0.03f, 0.3f), Ink, W * 0.8f);
+                foreach (var (x, y) in new[] { (-0.22f, -0.3f), (0.25f, -0.22f), (0.05f, -0.38f) })
+                    c.Fill(Circle(x, y, 0.03f), Rgba.Hex("#9BE15D").WithAlpha(0.8f), BowlShape());
+            },
+        },
+
+        new Style("space", Rgba.Hex("#5B4BB7"), Rgba.Hex("#BFEFFF"), Rgba.Hex("#BFEFFF"), Chrome)
         {
             Tank = TankForm.Dome,
             Lever = false,
+            WaterColour = Rgba.Hex("#7DF9C6"),
             BadgeY = 0.215f,
-            Behind = c =>
-            {
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    var fin = Smooth(new[] { V(side * 0.26f, -0.12f), V(side * 0.46f, -0.42f), V(side * 0.44f, -0.6f), V(side * 0.2f, -0.5f) }, true, 0.5f);
-                    c.FillOutlined(fin, Shaded(Red, -0.12f, -0.6f), Ink, W);
-                }
-            },
+            Behind = c => SaturnRing(c, back: true),
             OnTank = c =>
             {
-                var tank = TankShape(Models![5]);
-                c.Fill(RoundRect(-0.5f, 0.38f, 1f, 0.3f, 0), Shaded(Red, 0.55f, 0.38f), tank);
-                Detail(c, Line(true, V(-0.29f, 0.38f), V(0f, 0.39f), V(0.29f, 0.38f)), 0.02f, 0.55f, tank);
-                foreach (float x in new[] { -0.22f, 0.22f }) c.FillOutlined(Circle(x, 0.06f, 0.018f), ChromeDark, Ink, W * 0.3f);
+                var dome = TankShape(TankForm.Dome);
+                Gloss(c, dome, 0.17f, 0.4f, 0.05f, 0.09f, -30f, 0.7f);
+                c.FillOutlined(Circle(0f, 0.575f, 0.025f), Shaded(Red, 0.6f, 0.55f, 0.3f), Ink, W * 0.5f);
             },
             OnBowl = c =>
             {
                 var bowl = BowlShape();
-                c.Fill(RoundRect(-0.5f, -0.34f, 1f, 0.07f, 0), Red, bowl);
-                Detail(c, Line(false, V(-0.5f, -0.34f), V(0.5f, -0.34f)), 0.016f, 0.5f, bowl);
-                Detail(c, Line(false, V(-0.5f, -0.27f), V(0.5f, -0.27f)), 0.016f, 0.5f, bowl);
+                var rnd = new Random(5);
+                for (int i = 0; i < 18; i++)
+                    c.Fill(Circle(-0.4f + (float)rnd.NextDouble() * 0.8f, BaseY + (float)rnd.NextDouble() * 0.5f, 0.008f + (float)rnd.NextDouble() * 0.012f), Rgba.White.WithAlpha(0.85f), bowl);
             },
-            Over = c => Sparkle(c, -0.36f, 0.46f, 0.06f),
-        },
-
-        new Style("bamboo", Porcelain, Rgba.Hex("#8CCB5E"), Rgba.Hex("#4E9A3A"), Rgba.Hex("#E6C27A"))
-        {
-            LeverColour = WoodLight,
-            Behind = c =>
-            {
-                foreach (var (x, y, rot) in new[] { (-0.2f, 0.46f, 35f), (0.2f, 0.46f, -35f), (0f, 0.48f, 0f) })
-                {
-                    c.Save();
-                    c.Translate(x, y);
-                    c.Rotate(rot);
-                    var leaf = Smooth(new[] { V(0, -0.1f), V(0.07f, 0.02f), V(0, 0.12f), V(-0.07f, 0.02f) }, true, 0.8f);
-                    c.FillOutlined(leaf, Shaded(Rgba.Hex("#5CCB4B"), 0.12f, -0.1f), Ink, W * 0.8f);
-                    Detail(c, Line(false, V(0, -0.08f), V(0, 0.09f)), 0.014f, 0.45f);
-                    c.Restore();
-                }
-            },
-            OnTank = c =>
-            {
-                var tank = TankShape(Models![6]);
-                foreach (float x in new[] { -0.15f, 0f, 0.15f }) Detail(c, Line(false, V(x, 0), V(x, 0.37f)), 0.018f, 0.4f, tank);
-                foreach (float y in new[] { 0.12f, 0.28f })
-                    c.Stroke(Line(false, V(-0.3f, y), V(0.3f, y)), 0.03f, Rgba.Hex("#5FA33F"), tank);
-            },
-            OnSeat = (c, rim) =>
-            {
-                for (float x = -0.36f; x < 0.4f; x += 0.09f) Detail(c, Line(false, V(x, RimY - 0.2f), V(x, RimY + 0.2f)), 0.012f, 0.3f, rim);
-            },
+            Over = c => SaturnRing(c, back: false),
         },
 
         new Style("candy", Porcelain, Rgba.Hex("#8FE3CF"), Rgba.Hex("#FFFFFF"), Rgba.Hex("#FFD23F"))
@@ -188,7 +134,7 @@ public sealed partial class Toilets
             LeverColour = Rgba.Hex("#FF9F2E"),
             OnTank = c =>
             {
-                var tank = TankShape(Models![7]);
+                var tank = TankShape(TankForm.Rounded);
                 var colours = new[] { Rgba.Hex("#FF6F6F"), Rgba.Hex("#FFD23F"), Rgba.Hex("#3DA8F4"), Rgba.Hex("#9A6BFF"), Rgba.White };
                 var rnd = new Random(7);
                 for (int i = 0; i < 22; i++)
@@ -223,7 +169,7 @@ public sealed partial class Toilets
             },
         },
 
-        new Style("frosty", Rgba.Hex("#E2F6FF"), Rgba.Hex("#CDEEFF"), Rgba.White, Rgba.Hex("#A8E0FF"))
+        new Style("ice", Rgba.Hex("#E2F6FF"), Rgba.Hex("#CDEEFF"), Rgba.White, Rgba.Hex("#A8E0FF"))
         {
             WaterColour = Rgba.Hex("#7FD4FF"),
             LeverColour = Rgba.Hex("#A8E0FF"),
@@ -244,88 +190,155 @@ public sealed partial class Toilets
             },
         },
 
-        new Style("robot", MetalLight, Metal, MetalDark, Rgba.Hex("#5E6977"))
+        new Style("jungle", Porcelain, Rgba.Hex("#8CCB5E"), Rgba.Hex("#4E9A3A"), Rgba.Hex("#E6C27A"))
         {
-            Tank = TankForm.Boxy,
-            LeverColour = Red,
-            WaterColour = Rgba.Hex("#5FE0B0"),
+            LeverColour = WoodLight,
             Behind = c =>
             {
-                c.Stroke(Line(false, V(0.18f, 0.45f), V(0.18f, 0.54f)), 0.02f + W * 2, Ink);
-                c.Stroke(Line(false, V(0.18f, 0.45f), V(0.18f, 0.54f)), 0.02f, MetalDark);
-                c.FillOutlined(Circle(0.18f, 0.56f, 0.035f), Shaded(Red, 0.6f, 0.53f, 0.3f), Ink, W * 0.6f);
+                foreach (var (x, y, rot) in new[] { (-0.2f, 0.46f, 35f), (0.2f, 0.46f, -35f), (0f, 0.48f, 0f) })
+                {
+                    c.Save();
+                    c.Translate(x, y);
+                    c.Rotate(rot);
+                    var leaf = Smooth(new[] { V(0, -0.1f), V(0.07f, 0.02f), V(0, 0.12f), V(-0.07f, 0.02f) }, true, 0.8f);
+                    c.FillOutlined(leaf, Shaded(Rgba.Hex("#5CCB4B"), 0.12f, -0.1f), Ink, W * 0.8f);
+                    Detail(c, Line(false, V(0, -0.08f), V(0, 0.09f)), 0.014f, 0.45f);
+                    c.Restore();
+                }
             },
             OnTank = c =>
             {
-                foreach (var (x, y) in new[] { (-0.25f, 0.33f), (0.25f, 0.33f), (-0.25f, 0.1f), (0.25f, 0.1f) })
-                {
-                    c.FillOutlined(Circle(x, y, 0.02f), MetalLight, Ink, W * 0.35f);
-                    Detail(c, Line(false, V(x - 0.012f, y), V(x + 0.012f, y)), 0.008f, 0.6f);
-                }
-                foreach (var (x, y) in new[] { (-0.22f, 0.43f), (0.22f, 0.43f) }) c.Fill(Circle(x, y, 0.015f), Rgba.Hex("#5FE0B0"));
+                var tank = TankShape(TankForm.Rounded);
+                foreach (float x in new[] { -0.15f, 0f, 0.15f }) Detail(c, Line(false, V(x, 0), V(x, 0.37f)), 0.018f, 0.4f, tank);
+                foreach (float y in new[] { 0.12f, 0.28f })
+                    c.Stroke(Line(false, V(-0.3f, y), V(0.3f, y)), 0.03f, Rgba.Hex("#5FA33F"), tank);
+            },
+            OnSeat = (c, rim) =>
+            {
+                for (float x = -0.36f; x < 0.4f; x += 0.09f) Detail(c, Line(false, V(x, RimY - 0.2f), V(x, RimY + 0.2f)), 0.012f, 0.3f, rim);
+            },
+        },
+
+        new Style("retro", Rgba.Hex("#A8E6CF"), Rgba.Hex("#A8E6CF"), Chrome, Rgba.Hex("#FFF3D6"))
+        {
+            Lever = false,
+            OnTank = c =>
+            {
+                var chain = new List<Vector2>();
+                for (int i = 0; i < 7; i++) chain.Add(V(0.27f + i * 0.008f, 0.36f - i * 0.04f));
+                foreach (var p in chain) c.FillOutlined(Ellipse(p.X, p.Y, 0.011f, 0.016f), Chrome, Ink, W * 0.25f);
+                var handle = RoundRect(0.29f, 0.04f, 0.05f, 0.07f, 0.025f);
+                c.FillOutlined(handle, Shaded(Chrome, 0.11f, 0.04f, 0.3f), Ink, W * 0.5f);
+                var tank = TankShape(TankForm.Rounded);
+                c.Stroke(Line(false, V(-0.31f, 0.06f), V(0.31f, 0.06f)), 0.025f, Chrome, tank);
             },
             OnBowl = c =>
             {
                 var bowl = BowlShape();
-                var panel = RoundRect(-0.12f, -0.34f, 0.24f, 0.12f, 0.03f);
-                c.FillOutlined(panel, MetalDark, Ink, W * 0.4f);
-                c.Fill(Circle(-0.06f, -0.28f, 0.022f), Rgba.Hex("#5FE0B0"));
-                c.Fill(Circle(0f, -0.28f, 0.022f), Rgba.Hex("#FFD23F"));
-                c.Fill(Circle(0.06f, -0.28f, 0.022f), Red);
-                Detail(c, Line(false, V(-0.5f, -0.45f), V(0.5f, -0.45f)), 0.016f, 0.45f, bowl);
+                c.Fill(RoundRect(-0.5f, BaseY - 0.02f, 1f, 0.1f, 0), Shaded(Chrome, BaseY + 0.08f, BaseY, 0.3f), bowl);
+                Detail(c, Line(false, V(-0.5f, BaseY + 0.08f), V(0.5f, BaseY + 0.08f)), 0.016f, 0.5f, bowl);
+                c.Stroke(Line(true, V(-0.39f, -0.2f), V(0f, -0.25f), V(0.39f, -0.2f)), 0.03f, Chrome, bowl);
             },
         },
 
-        new Style("pirate", Porcelain, Wood, WoodDark, WoodDark)
+        new Style("diamond", Rgba.Hex("#EFEAFF"), Rgba.Hex("#DCD2FF"), Rgba.Hex("#F4F0FF"), Rgba.Hex("#BDEBFF"))
         {
-            Tank = TankForm.Barrel,
-            LeverColour = MetalLight,
-            Behind = c =>
-            {
-                c.Stroke(Line(false, V(0.3f, 0.2f), V(0.3f, 0.6f)), 0.025f + W * 2, Ink);
-                c.Stroke(Line(false, V(0.3f, 0.2f), V(0.3f, 0.6f)), 0.025f, WoodDark);
-                var flag = new PathShape().MoveTo(0.3f, 0.59f).CubicTo(0.35f, 0.61f, 0.39f, 0.56f, 0.44f, 0.58f).LineTo(0.44f, 0.45f)
-                    .CubicTo(0.39f, 0.43f, 0.35f, 0.48f, 0.3f, 0.46f).Close();
-                c.FillOutlined(flag, Rgba.Hex("#3A3442"), Ink, W * 0.6f);
-                c.Fill(Circle(0.37f, 0.53f, 0.025f), Rgba.White);
-                Detail(c, Line(false, V(0.345f, 0.485f), V(0.395f, 0.505f)), 0.012f, 1f);
-            },
+            LeverColour = Rgba.Hex("#BDEBFF"),
+            WaterColour = Rgba.Hex("#8FD8FF"),
             OnTank = c =>
             {
-                var tank = TankShape(Models![10]);
-                foreach (float x in new[] { -0.19f, -0.09f, 0.09f, 0.19f }) Detail(c, Line(true, V(x * 0.95f, 0), V(x * 1.1f, 0.23f), V(x * 0.95f, 0.46f)), 0.015f, 0.4f, tank);
-                foreach (float y in new[] { 0.07f, 0.39f })
+                var tank = TankShape(TankForm.Rounded);
+                foreach (var (a, b) in new[] { (V(-0.3f, 0.3f), V(-0.1f, 0.0f)), (V(-0.3f, 0.05f), V(-0.12f, 0.37f)), (V(0.3f, 0.28f), V(0.12f, 0.0f)), (V(0.3f, 0.06f), V(0.14f, 0.37f)) })
+                    Detail(c, Line(false, a, b), 0.012f, 0.25f, tank);
+                foreach (var (x, col) in new[] { (-0.18f, "#7FDBFF"), (0f, "#B98CFF"), (0.18f, "#7FDBFF") })
                 {
-                    c.Stroke(Line(false, V(-0.4f, y), V(0.4f, y)), 0.045f, MetalDark, tank);
-                    Detail(c, Line(false, V(-0.4f, y + 0.022f), V(0.4f, y + 0.022f)), 0.012f, 0.6f, tank);
+                    var gem = Polygon(x, 0.455f, x + 0.045f, 0.425f, x, 0.39f, x - 0.045f, 0.425f);
+                    c.FillOutlined(gem, Shaded(Rgba.Hex(col), 0.46f, 0.39f, 0.35f, 0.1f), Ink, W * 0.45f);
+                    c.Fill(Polygon(x - 0.018f, 0.43f, x, 0.445f, x + 0.018f, 0.43f), Rgba.White.WithAlpha(0.75f));
                 }
             },
-        },
-
-        new Style("rainbow", Porcelain, Porcelain, Porcelain, Rgba.Hex("#F1F5F9"))
-        {
-            Behind = c =>
+            OnBowl = c =>
             {
-                var bands = new[] { "#FF5A5F", "#FF9F2E", "#FFD23F", "#5CCB4B", "#3DA8F4", "#9A6BFF" };
-                float r0 = 0.48f, step = 0.035f;
-                c.FillOutlined(UiDraw.Ring(0, 0.1f, r0, r0 - step * bands.Length, 0f, 180f), Rgba.White, Ink, W);
-                for (int i = 0; i < bands.Length; i++)
-                    c.Fill(UiDraw.Ring(0, 0.1f, r0 - i * step, r0 - (i + 1) * step, 0f, 180f), Rgba.Hex(bands[i]));
-            },
-            OnTank = c =>
-            {
-                var horn = Polygon(-0.045f, 0.46f, 0.045f, 0.46f, 0.0f, 0.6f);
-                c.FillOutlined(horn, Shaded(Gold, 0.6f, 0.46f, 0.3f), Ink, W * 0.6f);
-                foreach (float y in new[] { 0.5f, 0.55f }) Detail(c, Line(false, V(-0.03f, y - 0.01f), V(0.03f, y + 0.012f)), 0.012f, 0.6f);
+                var bowl = BowlShape();
+                foreach (var (a, b) in new[] { (V(-0.4f, -0.1f), V(-0.05f, -0.6f)), (V(-0.25f, -0.08f), V(0.2f, -0.6f)), (V(0.4f, -0.12f), V(0.05f, -0.6f)), (V(-0.4f, -0.35f), V(0.4f, -0.3f)) })
+                    Detail(c, Line(false, a, b), 0.012f, 0.2f, bowl);
             },
             Over = c =>
             {
-                Sparkle(c, -0.38f, 0.3f, 0.05f, Rgba.Hex("#FFD23F"));
-                Sparkle(c, 0.38f, 0.3f, 0.04f, Rgba.Hex("#3DA8F4"));
-                Sparkle(c, 0.33f, -0.42f, 0.035f, Rgba.Hex("#FF6FAE"));
+                Sparkle(c, 0.37f, 0.42f, 0.055f);
+                Sparkle(c, -0.36f, -0.28f, 0.045f);
+                Sparkle(c, 0.3f, -0.48f, 0.035f);
             },
         },
+
+        new Style("rocket", Porcelain, Porcelain, Porcelain, Rgba.Hex("#DDE3EA"))
+        {
+            Tank = TankForm.Dome,
+            Lever = false,
+            BadgeY = 0.215f,
+            Behind = c =>
+            {
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    var fin = Smooth(new[] { V(side * 0.26f, -0.12f), V(side * 0.46f, -0.42f), V(side * 0.44f, -0.6f), V(side * 0.2f, -0.5f) }, true, 0.5f);
+                    c.FillOutlined(fin, Shaded(Red, -0.12f, -0.6f), Ink, W);
+                }
+            },
+            OnTank = c =>
+            {
+                var tank = TankShape(TankForm.Dome);
+                c.Fill(RoundRect(-0.5f, 0.38f, 1f, 0.3f, 0), Shaded(Red, 0.55f, 0.38f), tank);
+                Detail(c, Line(true, V(-0.29f, 0.38f), V(0f, 0.39f), V(0.29f, 0.38f)), 0.02f, 0.55f, tank);
+                foreach (float x in new[] { -0.22f, 0.22f }) c.FillOutlined(Circle(x, 0.06f, 0.018f), ChromeDark, Ink, W * 0.3f);
+            },
+            OnBowl = c =>
+            {
+                var bowl = BowlShape();
+                c.Fill(RoundRect(-0.5f, -0.34f, 1f, 0.07f, 0), Red, bowl);
+                Detail(c, Line(false, V(-0.5f, -0.34f), V(0.5f, -0.34f)), 0.016f, 0.5f, bowl);
+                Detail(c, Line(false, V(-0.5f, -0.27f), V(0.5f, -0.27f)), 0.016f, 0.5f, bowl);
+            },
+            Over = c => Sparkle(c, -0.36f, 0.46f, 0.06f),
+        },
     };
+
+    /// <summary>A planet's ring around the bowl: the far half behind it, the near half over it.</summary>
+    private static void SaturnRing(Canvas c, bool back)
+    {
+        const float cy = -0.3f, tilt = -8f;
+        var outer = Ellipse(0, cy, 0.47f, 0.1f, tilt);
+        var hole = ReversedEllipse(0, cy, 0.36f, 0.055f, tilt);
+        var ring = Ellipse(0, cy, 0.47f, 0.1f, tilt).Add(ReversedEllipse(0, cy, 0.36f, 0.055f, tilt));
+        // The far half is the part above the ring's long axis, the near half the part below.
+        var clip = HalfPlane(cy, tilt, back);
+        c.Stroke(outer, W * 2f, Ink, clip);
+        c.Fill(ring, Shaded(Orange, cy + 0.1f, cy - 0.1f, 0.2f), clip);
+        c.Stroke(hole, W, Ink, clip);
+    }
+
+    /// <summary>An ellipse traced clockwise (a hole when added to a counter-clockwise shape).</summary>
+    private static PathShape ReversedEllipse(float cx, float cy, float rx, float ry, float rotationDeg)
+    {
+        var pts = new Vector2[72];
+        float a = rotationDeg * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float t = -i * MathF.Tau / pts.Length;
+            float x = rx * MathF.Cos(t), y = ry * MathF.Sin(t);
+            pts[i] = V(cx + x * cos - y * sin, cy + x * sin + y * cos);
+        }
+        return Polygon(pts);
+    }
+
+    /// <summary>The half of the drawing above (or below) a tilted line through (0, cy).</summary>
+    private static PathShape HalfPlane(float cy, float tiltDeg, bool above)
+    {
+        float a = tiltDeg * MathF.PI / 180f;
+        var d = V(MathF.Cos(a), MathF.Sin(a));
+        var n = V(-d.Y, d.X) * (above ? 1f : -1f);
+        var o = V(0, cy);
+        return Polygon(o - d * 2f, o + d * 2f, o + d * 2f + n * 2f, o - d * 2f + n * 2f);
+    }
 
     /// <summary>A four-pointed sparkle with an outline.</summary>
     public static void Sparkle(Canvas c, float x, float y, float r, Rgba? colour = null)
