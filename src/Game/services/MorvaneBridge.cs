@@ -16,7 +16,7 @@ namespace GottaGo;
 /// </summary>
 public class MorvaneBridge : Component
 {
-    /// <summary>The first bridge created; a later one does not replace it.</summary>
+    /// <summary>The first bridge created; a later one does not replace it (it removes its own object).</summary>
     public static MorvaneBridge? instance;
 
     /// <summary>Engine time of the last interstitial close (of the bridge's start before the first).</summary>
@@ -56,7 +56,14 @@ public class MorvaneBridge : Component
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            // A second services object would load, show and count every ad twice: only the first one works.
+            Debug.LogWarning("A second services bridge was made; it removes itself.");
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
         if (adsManager == null) adsManager = GetComponent<AdsManager>();
         if (analytics == null) analytics = GetComponent<AnalyticsManager>();
         if (string.IsNullOrEmpty(STORE_APP_ID)) STORE_APP_ID = ServicesSettings.Load().storeAppId;

@@ -165,3 +165,26 @@ public class InterstitialDisplayFailureTests : ServicesFixture
         Assert.False(Ads.resumeFromAds);
     }
 }
+
+public class SecondServicesObjectTests : ServicesFixture
+{
+    [Fact]
+    public void ASecondServicesObjectRemovesItselfSoAdsAreNotHandledTwice()
+    {
+        var first = bridge;
+        var extra = new GameObject("MorvaneBridge (2)");
+        extra.AddComponent<AnalyticsManager>();
+        var secondAds = extra.AddComponent<AdsManager>();
+        extra.AddComponent<MorvaneBridge>();
+        host.Step(2);
+        Assert.Same(first, MorvaneBridge.instance);
+        Assert.True(secondAds == null);
+
+        first.lastTimeShowAd = -100;
+        int closes = 0;
+        first.ShowInterstitial("win", () => closes++, false);
+        WaitForAd();
+        Assert.Single(Journal(), l => l.name == "ad_inter_show");
+        Assert.Single(Journal(), l => l.name == "ad_impression" && l.Params.GetProperty("ad_format").GetString() == "INTER");
+    }
+}
