@@ -21,7 +21,7 @@ public sealed class MenusDaily : IGenerator
         var root = kit.Root("DailyBonusMenu");
         var menu = root.gameObject.AddComponent<DailyBonusMenu>();
         menu.bg = kit.Dimmer(root);
-        var popup = kit.Board(root, "Popup", new V2(940, 1240), new V2(0, 20), title: "Daily Bonus");
+        var popup = kit.Board(root, "Popup", new V2(940, 1300), new V2(0, 20), title: "Daily Bonus");
         menu.popup = popup;
 
         var tiles = new List<DayUI>();
@@ -31,7 +31,7 @@ public sealed class MenusDaily : IGenerator
             float x = (d % 3 - 1) * 290f, y = -150f - d / 3 * 320f;
             tiles.Add(Day(kit, popup, d, tile, new V2(x, y), MenuKit.Top, false));
         }
-        tiles.Add(Day(kit, popup, 6, new V2(840, 300), new V2(0, -790), MenuKit.Top, true));
+        tiles.Add(Day(kit, popup, 6, new V2(840, 270), new V2(0, -790), MenuKit.Top, true));
         menu.dayUIs = tiles.ToArray();
 
         var claim = kit.Button(popup, "Claim", "green", new V2(440, 150), new V2(0, 50), MenuKit.Bottom, icon: "check", label: "CLAIM");
@@ -52,7 +52,7 @@ public sealed class MenusDaily : IGenerator
         var rt = kit.Node(parent, "Day" + (d + 1), size, pos, anchor);
         rt.pivot = new V2(0.5f, 1f);
         var day = rt.gameObject.AddComponent<DayUI>();
-        var current = kit.Image(rt, "Current", "Misc/glow", size + new V2(60, 60), V2.zero);
+        var current = kit.Image(rt, "Current", "Buttons/btn_yellow", size + new V2(28, 28), V2.zero);
         current.gameObject.SetActive(false);
         day.currentObj = current.gameObject;
         kit.Image(rt, "Tile", "Panels/inset", size, V2.zero);

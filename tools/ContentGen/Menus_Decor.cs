@@ -64,7 +64,7 @@ public sealed class MenusDecor : IGenerator
     {
         var root = kit.Root("DecorMenu");
         var menu = root.gameObject.AddComponent<DecorMenu>();
-        menu.boardSelected = kit.Sprite("Panels/pill");
+        menu.boardSelected = kit.Sprite("Buttons/btn_yellow");
         menu.boardUnselected = kit.Sprite("Panels/inset");
 
         var back = kit.IconButton(root, "Back", "red", 140, new V2(40, -70), MenuKit.TopLeft, "back");
@@ -137,6 +137,7 @@ public sealed class MenusDecor : IGenerator
         menu.toiletImg = kit.Image(stage, "Toilet", null, new V2(200, 260), new V2(130, 0), MenuKit.Bottom);
         menu.toiletImg.sprite = kit.ResourceSprite("Toilet/Male/0");
         menu.toiletImg.preserveAspect = true;
+        menu.toiletImg.transform.localScale = new Vector3(2f, 2f, 1f);
         var go = kit.Button(popup, "Go", "green", new V2(460, 150), new V2(0, 70), MenuKit.Bottom, icon: "decor", label: "DECORATE");
         kit.OnClick(go, menu, nameof(TutorialDecorMenu.PressedGoBtn));
         var close = kit.IconButton(popup, "Close", "red", 120, new V2(30, 40), MenuKit.TopRight, "close");

@@ -33,6 +33,8 @@ public sealed class MenusGift : IGenerator
         menu.toilet = kit.Image(board, "Toilet", null, new V2(200, 260), new V2(0, 10));
         menu.toilet.sprite = kit.ResourceSprite("Toilet/Male/0");
         menu.toilet.preserveAspect = true;
+        // The menu sets the picture to its native size; the node's scale makes it read at gift size.
+        menu.toilet.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
         menu.toilet.gameObject.SetActive(false);
 
         var stage = kit.Node(board, "SkinStage", new V2(300, 380), new V2(0, -180));

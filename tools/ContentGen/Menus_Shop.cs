@@ -55,6 +55,8 @@ public sealed class MenusShop : IGenerator
             item.female = kit.Image(stage, "Female", null, new V2(180, 234), new V2(105, 20), MenuKit.Bottom);
             item.female.sprite = kit.ResourceSprite("Toilet/Female/0");
             item.female.preserveAspect = true;
+            // Pictures are set to their native size by the card; the scale fits them to the card.
+            item.male.transform.localScale = item.female.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         }
 
         var buttonSize = new V2(370, 130);

@@ -23,11 +23,13 @@ internal static class SkinPreview
         view.AnimationState.SetAnimation(0, animation, true);
     }
 
-    /// <summary>Shows the sprite at a resource path at its native size.</summary>
+    /// <summary>Shows the sprite at a resource path at its native size (designers scale the picture's node).</summary>
     public static void SetPicture(Image? image, string path)
     {
         if (image == null) return;
         image.sprite = UiLinks.LoadSprite(path);
-        image.SetNativeSize();
+        // A picture the content does not have shows nothing rather than a blank box.
+        image.enabled = image.sprite != null;
+        if (image.sprite != null) image.SetNativeSize();
     }
 }
