@@ -1,0 +1,68 @@
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
+using GottaGo.Engine.UI;
+using V2 = GottaGo.Engine.Core.Vector2;
+
+namespace GottaGo.ContentGen;
+
+/// <summary>
+/// The lose screen template, UI/LoseMenu: the level ribbon, the board with the unhappy character (each
+/// single-sex picture in its own frame, or both side by side), the skip-after-an-ad button, Retry, Home
+/// and Decor. Built with <see cref="MenuKit"/>.
+/// </summary>
+public sealed class MenusLose : IGenerator
+{
+    public string Name => "losemenu";
+    public string Description => "lose screen template: UI/LoseMenu";
+
+    public void Generate(GenContext ctx)
+    {
+        using var kit = new MenuKit(ctx);
+        var root = kit.Root("LoseMenu");
+        var menu = root.gameObject.AddComponent<LoseMenu>();
+        menu.bg = MenusWinParts.Background(kit, root);
+        menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");
+
+        var content = kit.Board(root, "Content", new V2(940, 860), new V2(0, 190));
+        menu.content = content;
+        var noel = new List<GameObject> { MenusWinParts.Snow(kit, content, 900) };
+        MenusWinParts.Headline(kit, content, "OH NO!", MenuKit.Col("#FF5A5F"));
+
+        // One sex: each character stands in its own frame (the picture's parent); the screen shows the
+        // frame of the level's sex.
+        var alone = kit.Node(content, "Alone", new V2(900, 640), new V2(0, -40));
+        MenusWinParts.Shadow(kit, alone, new V2(0, -270), 320);
+        menu.maleAloneImg = MenusWinParts.Picture(kit, alone, "MaleAloneImg", "Icons/Lose/Male/boy_1", V2.zero, 2.3f, holderName: "MaleFrame");
+        menu.femaleAloneImg = MenusWinParts.Picture(kit, alone, "FemaleAloneImg", "Icons/Lose/Female/girl_1", V2.zero, 2.3f, holderName: "FemaleFrame");
+        menu.femaleAloneImg.transform.parent!.gameObject.SetActive(false);
+        menu.aloneObj = alone.gameObject;
+
+        var both = kit.Node(content, "Both", new V2(900, 640), new V2(0, -40));
+        MenusWinParts.Shadow(kit, both, new V2(-210, -205), 260);
+        MenusWinParts.Shadow(kit, both, new V2(210, -205), 260);
+        menu.maleBothImg = MenusWinParts.Picture(kit, both, "MaleBothImg", "Icons/Lose/Male/boy_1", new V2(-210, 0), 1.7f);
+        menu.femaleBothImg = MenusWinParts.Picture(kit, both, "FemaleBothImg", "Icons/Lose/Female/girl_1", new V2(210, 0), 1.7f);
+        menu.bothObj = both.gameObject;
+        both.gameObject.SetActive(false);
+
+        // Skip: after a rewarded ad, on to the next level.
+        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, -400), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
+        kit.Image(skip.transform.Find("Face") ?? skip.transform, "Arrow", "Icons/skip", new V2(90, 90), new V2(-40, 8), MenuKit.Right);
+        kit.OnClick(skip, menu, nameof(LoseMenu.PressedSkipBtn));
+        menu.nextBtn = skip.transform;
+
+        var replay = kit.Button(root, "ReplayBtn", "green", new V2(460, 180), new V2(0, 120), MenuKit.Bottom, icon: "replay", label: "RETRY", fontSize: MenuKit.TitleSize);
+        kit.OnClick(replay, menu, nameof(LoseMenu.PressedReplayBtn));
+        menu.replayBtn = replay.transform;
+        var home = kit.IconButton(root, "BackBtn", "blue", 170, new V2(-360, 130), MenuKit.Bottom, "home");
+        kit.OnClick(home, menu, nameof(LoseMenu.PressedBackBtn));
+        menu.backBtn = home.transform;
+        var decor = kit.IconButton(root, "DecorBtn", "purple", 170, new V2(360, 130), MenuKit.Bottom, "decor");
+        kit.OnClick(decor, menu, nameof(LoseMenu.PressedDecorBtn));
+        menu.decorBtn = decor.transform;
+
+        menu.noelObjs = noel.ToArray();
+        kit.Write(root, "UI/LoseMenu");
+        ctx.Log("  UI/LoseMenu");
+    }
+}
