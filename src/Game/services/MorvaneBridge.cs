@@ -64,6 +64,8 @@ public class MorvaneBridge : Component
             return;
         }
         instance = this;
+        // The services live for the whole run, across every scene switch.
+        DontDestroyOnLoad(gameObject);
         if (adsManager == null) adsManager = GetComponent<AdsManager>();
         if (analytics == null) analytics = GetComponent<AnalyticsManager>();
         if (string.IsNullOrEmpty(STORE_APP_ID)) STORE_APP_ID = ServicesSettings.Load().storeAppId;

@@ -188,3 +188,29 @@ public class SecondServicesObjectTests : ServicesFixture
         Assert.Single(Journal(), l => l.name == "ad_impression" && l.Params.GetProperty("ad_format").GetString() == "INTER");
     }
 }
+
+public class ServicesAcrossScenesTests : ServicesFixture
+{
+    public ServicesAcrossScenesTests() : base(start: false) { }
+
+    [Fact]
+    public void TheServicesObjectOfTheLoadingSceneSurvivesASceneSwitchAndKeepsServingAds()
+    {
+        // As the loading scene carries it: a plain object with the three components.
+        var go = new GameObject("MorvaneBridge");
+        go.AddComponent<AnalyticsManager>();
+        var ads = go.AddComponent<AdsManager>();
+        ads.adInterUnitId = InterUnit;
+        var first = go.AddComponent<MorvaneBridge>();
+        host.runtime.scenes.Register(7, "Elsewhere", _ => new GameObject("Scenery"));
+        SceneManager.LoadScene(7);
+        host.Step(3);
+        Assert.Equal("Elsewhere", SceneManager.GetActiveScene().name);
+        Assert.True(first != null);
+        Assert.Same(first, MorvaneBridge.instance);
+        Assert.True(host.StepUntil(() => Sdk.IsInterstitialReady(InterUnit), 300));
+        first.lastTimeShowAd = -100;
+        first.ShowInterstitial("ingame_home", null, false);
+        WaitForAd();
+    }
+}
