@@ -294,11 +294,15 @@ public sealed class MenuKit : IDisposable
         else if (icon is not null && label is not null)
         {
             Image(rt, "Icon", "Icons/" + icon, new V2(iconSize, iconSize), new V2(28, lift), Left);
-            Label(rt, "Label", label, fontSize, new V2(size.x - iconSize - 70, size.y - 40), new V2(iconSize + 46, lift), Left, align: TextAnchor.MiddleCenter);
+            OneLine(Label(rt, "Label", label, fontSize, new V2(size.x - iconSize - 70, size.y - 40), new V2(iconSize + 46, lift), Left,
+                align: TextAnchor.MiddleCenter));
         }
         else if (label is not null)
-            Label(rt, "Label", label, fontSize, new V2(size.x - 60, size.y - 40), new V2(0, lift));
+            OneLine(Label(rt, "Label", label, fontSize, new V2(size.x - 60, size.y - 40), new V2(0, lift)));
     }
+
+    // Button words never wrap: a long one shrinks to fit its line instead.
+    private static void OneLine(EngineText t) => t.horizontalOverflow = HorizontalWrapMode.Overflow;
 
     /// <summary>Binds a click of a button to a public method of a component (optionally with an int argument).</summary>
     public void OnClick(Button button, Component target, string method, int? argument = null) => Bind(button.onClick, target, method, argument);

@@ -18,7 +18,7 @@ public sealed class Ui : IGenerator
     public string Name => "ui";
     public string Description => "interface art: buttons, boards, icons, stars, coin, cells, bars, badges, mode icons, pattern rows";
 
-    private readonly List<(string path, Bitmap image, int[]? border)> made = new();
+    private readonly List<(string path, Bitmap image, int[]? border, float? ppu)> made = new();
 
     public void Generate(GenContext ctx)
     {
@@ -33,19 +33,21 @@ public sealed class Ui : IGenerator
         Modes();
         Pattern();
         Misc();
-        foreach (var (path, image, border) in made)
+        Home();
+        foreach (var (path, image, border, ppu) in made)
         {
             ctx.WritePng($"{Root}/{path}", image);
-            if (border is not null)
-                ctx.WriteText($"{Root}/{path}.sprite.json",
-                    "{ \"format\": 1, \"border\": [" + string.Join(", ", border.Select(b => b.ToString(CultureInfo.InvariantCulture))) + "] }\n");
+            var keys = new List<string>();
+            if (ppu is { } p) keys.Add("\"pixelsPerUnit\": " + p.ToString(CultureInfo.InvariantCulture));
+            if (border is not null) keys.Add("\"border\": [" + string.Join(", ", border.Select(b => b.ToString(CultureInfo.InvariantCulture))) + "]");
+            if (keys.Count > 0) ctx.WriteText($"{Root}/{path}.sprite.json", "{ \"format\": 1, " + string.Join(", ", keys) + " }\n");
         }
         ctx.Log($"  {made.Count} sprites under {Root}/");
         ctx.Log($"  contact sheet: {ctx.WritePreview("ui_sheet.png", Sheet())}");
         ctx.Log($"  sliced samples: {ctx.WritePreview("ui_sliced.png", SlicedSamples())}");
     }
 
-    private void Add(string path, Bitmap image, int[]? border = null) => made.Add((path, image, border));
+    private void Add(string path, Bitmap image, int[]? border = null, float? ppu = null) => made.Add((path, image, border, ppu));
 
     private static (Bitmap bmp, Canvas c) New(int w, int h)
     {
@@ -333,6 +335,48 @@ public sealed class Ui : IGenerator
         var (db, dc) = New(64, 64);
         new Glyph().Fill(PathShape.Circle(32, 32, 24), Rgba.Hex("#FF4B55")).Detail(PathShape.Ellipse(26, 24, 7, 5, -30), Rgba.White.WithAlpha(0.7f)).Draw(dc, 6);
         Add("Misc/dot", db);
+    }
+
+    // ---- the home room -------------------------------------------------------------------------------
+
+    /// <summary>Pixels per world unit of the room backdrop: 720 pixels across the 11.25 units of a 9:16 screen.</summary>
+    public const float RoomPpu = 64f;
+
+    /// <summary>World height of the floor line in the home room (the screen spans -10 to 10).</summary>
+    public const float RoomFloorY = -4f;
+
+    // A plain tiled bathroom behind the decor slots, so the home screen is a room even before any
+    // wallpaper or floor item is placed over it.
+    private void Home()
+    {
+        const int w = 720, h = 1280;
+        var (b, c) = New(w, h);
+        int floorPx = (int)((10f - RoomFloorY) * RoomPpu);
+        var wall = Rgba.Hex("#BFE6F7");
+        c.Fill(UiDraw.RectPoly(0, 0, w, floorPx), Paint.Linear(new Vector2(0, 0), wall.Tint(0.25f), new Vector2(0, floorPx), wall));
+        // Wall tiles: a soft grid.
+        for (int x = 0; x <= w; x += 80) c.Fill(UiDraw.RectPoly(x - 2, 0, 4, floorPx), wall.Shade(0.08f).WithAlpha(0.6f));
+        for (int y = floorPx; y > 0; y -= 80) c.Fill(UiDraw.RectPoly(0, y - 2, w, 4), wall.Shade(0.08f).WithAlpha(0.6f));
+        // Skirting board and the floor with its planks.
+        var floor = Rgba.Hex("#E9B97A");
+        c.Fill(UiDraw.RectPoly(0, floorPx, w, h - floorPx), Paint.Linear(new Vector2(0, floorPx), floor, new Vector2(0, h), floor.Shade(0.12f)));
+        for (int y = floorPx + 60, row = 0; y < h; y += 64, row++)
+        {
+            c.Fill(UiDraw.RectPoly(0, y, w, 5), floor.Shade(0.18f));
+            for (int x = row % 2 == 0 ? 150 : 40; x < w; x += 230) c.Fill(UiDraw.RectPoly(x, y - 59, 5, 59), floor.Shade(0.14f));
+        }
+        c.Fill(UiDraw.RectPoly(0, floorPx - 10, w, 34), UiStyle.Cream);
+        c.Fill(UiDraw.RectPoly(0, floorPx + 20, w, 6), UiStyle.Ink.WithAlpha(0.35f));
+        // A window with daylight.
+        float wx = 250, wy = 150, ww = 220, wh = 250;
+        c.Fill(PathShape.RoundRect(wx - 14, wy - 14, ww + 28, wh + 28, 26), UiStyle.Ink);
+        c.Fill(PathShape.RoundRect(wx - 8, wy - 8, ww + 16, wh + 16, 22), Rgba.White);
+        c.Fill(PathShape.RoundRect(wx, wy, ww, wh, 16), Paint.Linear(new Vector2(0, wy), Rgba.Hex("#7FD0FF"), new Vector2(0, wy + wh), Rgba.Hex("#D8F3FF")));
+        c.Fill(PathShape.Ellipse(wx + 70, wy + 160, 50, 22), Rgba.White.WithAlpha(0.9f));
+        c.Fill(PathShape.Ellipse(wx + 110, wy + 150, 40, 26), Rgba.White.WithAlpha(0.9f));
+        c.Fill(UiDraw.RectPoly(wx + ww / 2 - 5, wy, 10, wh), Rgba.White);
+        c.Fill(UiDraw.RectPoly(wx, wy + wh / 2 - 5, ww, 10), Rgba.White);
+        Add("Home/room_backdrop", b, ppu: RoomPpu);
     }
 
     // ---- previews --------------------------------------------------------------------------------------

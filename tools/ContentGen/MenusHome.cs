@@ -1,0 +1,134 @@
+using GottaGo.Engine.Content;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
+using GottaGo.Engine.Rendering.Skeleton;
+using GottaGo.Engine.UI;
+using V2 = GottaGo.Engine.Core.Vector2;
+
+namespace GottaGo.ContentGen;
+
+/// <summary>
+/// The home scene (resources/Scenes/1.json): the camera, and the menu manager's object that lives through
+/// every scene switch, holding the decorated room (world objects behind everything, one parent per decor
+/// slot) and the UI canvas with the main menu, the in-game HUD, the two menu layers and the coin wallet
+/// (copied from the UI/Wallet template when it exists).
+/// <para>
+/// Room slots, in world units with the screen centre at the origin (the 9:16 screen spans ±5.625 × ±10,
+/// the floor line is at y = <see cref="Ui.RoomFloorY"/>): a decor object is placed at its slot's origin
+/// with scale 1, so its own pivot says how it stands there — wallpaper and floor centred on their area,
+/// furniture standing on the floor (pivot at the bottom), the mirror and the lamp hung by their centre.
+/// </para>
+/// </summary>
+public sealed class MenusHome : IGenerator
+{
+    public string Name => "home";
+    public string Description => "home scene: camera, room slots, main menu, in-game HUD, menu layers, wallet (Scenes/1)";
+
+    /// <summary>Decor slots of the room: name and position in world units.</summary>
+    public static readonly (string name, float x, float y)[] Slots =
+    {
+        ("Wallpaper", 0f, 3f),
+        ("Floor", 0f, -7f),
+        ("Bathtub", -2.6f, -4.6f),
+        ("Sink", 3.4f, -4.2f),
+        ("Mirror", 3.4f, 0.9f),
+        ("Plant", -4.7f, -4.4f),
+        ("Lamp", -2.6f, 2.4f),
+    };
+
+    public void Generate(GenContext ctx)
+    {
+        using var kit = new MenuKit(ctx);
+        var camera = Camera();
+        var root = new GameObject("UIManager");
+        var manager = root.AddComponent<UIManager>();
+        Room(kit, root.transform, manager);
+
+        var canvasGo = new GameObject("Canvas", typeof(RectTransform));
+        canvasGo.transform.SetParent(root.transform, false);
+        var canvas = canvasGo.AddComponent<Canvas>();
+        var scaler = canvasGo.AddComponent<CanvasScaler>();
+        var adapter = canvasGo.AddComponent<CanvasAdapter>();
+        adapter.canvas = canvas;
+        adapter.canvasScaler = scaler;
+        var ui = (RectTransform)canvasGo.transform;
+
+        // The placed menus have a parent of their own: showing one puts it in front of the other, never in
+        // front of the loaded menus on the two layers above.
+        var placed = kit.Fill(ui, "Layer0");
+        manager.mainMenu = HomeMenu.Build(kit, placed);
+        manager.ingameMenu = Hud.Build(kit, placed);
+        manager.ingameMenu.gameObject.SetActive(false);
+        manager.parentUI1 = kit.Fill(ui, "Layer1");
+        Wallet(ui);
+        manager.parentUI2 = kit.Fill(ui, "Layer2");
+
+        kit.WriteScene("Home", new[] { camera, root }, "Scenes/1");
+        ctx.Log("  Scenes/1: camera, room with 7 decor slots, main menu, HUD, layers, wallet");
+    }
+
+    private static GameObject Camera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0, 0, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = 10f;
+        cam.backgroundColor = MenuKit.Col("#5EC2F2");
+        go.AddComponent<CameraResize>();
+        return go;
+    }
+
+    private static void Room(MenuKit kit, Transform root, UIManager manager)
+    {
+        var room = new GameObject("Room");
+        room.transform.SetParent(root, false);
+        manager.roomObj = room;
+        var backdrop = room.AddComponent<SpriteRenderer>();
+        backdrop.sprite = kit.Sprite("Home/room_backdrop");
+        backdrop.sortingOrder = -100;
+        var slots = new List<Transform>();
+        var effects = new List<ParticleSystem>();
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            var (name, x, y) = Slots[i];
+            var slot = new GameObject($"{i}_{name}");
+            slot.transform.SetParent(room.transform, false);
+            slot.transform.localPosition = new Vector3(x, y, 0);
+            slots.Add(slot.transform);
+            effects.Add(Sparkle(slot.transform));
+        }
+        manager.roomsTF = slots.ToArray();
+        manager.vfxDecors = effects.ToArray();
+    }
+
+    // A burst of gold sparkles when an item is placed in a slot.
+    private static ParticleSystem Sparkle(Transform slot)
+    {
+        var go = new GameObject("Sparkle");
+        go.transform.SetParent(slot, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.playOnAwake = false;
+        ps.duration = 0.6f;
+        ps.rateOverTime = 0f;
+        ps.bursts = new[] { new ParticleBurst(0f, 28) };
+        ps.startLifetime = new FloatRange(0.5f, 0.9f);
+        ps.startSpeed = new FloatRange(2.5f, 5f);
+        ps.startSize = new FloatRange(0.18f, 0.38f);
+        ps.startColors = new[] { MenuKit.Col("#FFE14D"), MenuKit.Col("#FFFFFF"), MenuKit.Col("#FF9F2E") };
+        ps.gravityModifier = 0.6f;
+        ps.shape = new ParticleShape { type = ParticleShapeType.Circle, radius = 1.2f };
+        ps.builtinTexture = ParticleTexture.Star;
+        ps.sizeOverLifetime = new[] { new CurveKey(0f, 1f), new CurveKey(1f, 0f) };
+        ps.sortingOrder = 50;
+        return ps;
+    }
+
+    private static void Wallet(RectTransform ui)
+    {
+        var template = Resources.Load<GameObject>("UI/Wallet");
+        if (template == null) return;
+        var wallet = EngineObject.Instantiate(template, ui);
+        wallet.name = "Wallet";
+    }
+}
