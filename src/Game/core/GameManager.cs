@@ -54,6 +54,7 @@ public partial class GameManager : Singleton<GameManager>
         if (layerCharacter.value == 0) layerCharacter = LayerMask.GetMask("Character");
         if (layerBlockLine.value == 0) layerBlockLine = LayerMask.GetMask("BlockLine");
         if (layerToilet.value == 0) layerToilet = LayerMask.GetMask("Toilet");
+        UserConfig.Instance.FallBackToKnownItems(data, dataDecor);
     }
 
     // ---- levels ------------------------------------------------------------------------------------------

@@ -156,6 +156,31 @@ public class UserConfig
         if (toiletOwned.Count == 0) UnlockToilet(0);
         if (decorOwned[5].Count == 0) UnlockDecor(5, 0);
         if (decorOwned[6].Count == 0) UnlockDecor(6, 0);
+        initialized = true;
+        if (GameManager.HasInstance)
+        {
+            var gm = GameManager.Instance;
+            FallBackToKnownItems(gm.data, gm.dataDecor);
+        }
+    }
+
+    private bool initialized;
+
+    /// <summary>
+    /// A store written by an older version can name an equipped skin, toilet or decor item that the current
+    /// tables no longer have; such an id falls back to item 0 (and is stored) so every screen shows a real item.
+    /// Ids inside the tables, and owned lists, are left alone. Runs once both the store and the tables are read.
+    /// </summary>
+    public void FallBackToKnownItems(ShopSkinTable shop, ItemDecorTable decor)
+    {
+        if (!initialized) return;
+        if (shop.dataItems.Length > 0 && (skinUsing < 0 || skinUsing >= shop.dataItems[0].infoItems.Length)) SkinUsing = 0;
+        if (shop.dataItems.Length > 1 && (toiletUsing < 0 || toiletUsing >= shop.dataItems[1].infoItems.Length)) ToiletUsing = 0;
+        for (int t = 0; t < DecorSlots && t < decor.dataRoomObjs.Length; t++)
+        {
+            int n = decor.dataRoomObjs[t].infoItemObjs.Length;
+            if (n > 0 && (decorItemUsing[t] < 0 || decorItemUsing[t] >= n)) SetDecorUsing(t, 0);
+        }
     }
 
     private static void Fill(List<int> list, string key)

@@ -138,4 +138,20 @@ public class UserConfigTests : IDisposable
         Assert.True(u.CanBuyAllSkin);
         Assert.False(u.CanBuyToilet(1));
     }
+
+    [Fact]
+    public void EquippedIdsOutsideTheTablesFallBackToItemZero()
+    {
+        // A store from an older version: skin 9 and decor item 5 no longer exist; toilet 1 still does.
+        Prefs.SetInt("skinUsing", 9);
+        Prefs.SetInt("toiletUsing", 1);
+        Prefs.SetInt("decorItem3Using", 5);
+        var u = UserConfig.Instance;
+        u.Init();
+        Assert.Equal(0, u.SkinUsing);
+        Assert.Equal(0, Prefs.GetInt("skinUsing", -1));
+        Assert.Equal(1, u.ToiletUsing);
+        Assert.Equal(0, u.DecorItem3Using);
+        Assert.True(u.HasSkin(0));
+    }
 }
