@@ -1,0 +1,165 @@
+using DrawToPee;
+
+namespace GottaGo.LevelGen;
+
+// Levels 21-35: three characters, hazards together, switches pressed for someone else, hunters.
+public static partial class DrawLevels
+{
+    // The gift level: the boy runs the long way round behind the first girl.
+    private static void Level21(LevelBuilder b)
+    {
+        b.Clouds();
+        b.ScreenWalls();
+        var boy = b.Boy(0f, -6f);
+        var girl = b.Girl(-3.8f, -6f);
+        var girl2 = b.Girl(3.8f, -6f);
+        var m = b.Male(-3.8f, 5f);
+        var f1 = b.Female(0f, 5f);
+        var f2 = b.Female(3.8f, 5f);
+        b.Hint(girl, f1);
+        b.Hint(girl2, f2);
+        b.Hint(boy, m, (-2.5f, -7.2f), (-5f, -6.2f), (-5f, 2.5f));
+        b.GiftAlong(boy, 0.55f);
+        b.CoinsAlong(girl2, 0.4f, 0.6f);
+    }
+
+    // The girl's toilet is behind a gate; the boy presses the switch on his way.
+    private static void Level22(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(-3.5f, -6.5f);
+        var girl = b.Girl(3.5f, -6.5f);
+        var m = b.Male(-3.5f, 5f);
+        var f = b.Female(3.5f, 5f);
+        b.VWall(0f, -2f, 6.6f);
+        b.VWall(1.3f, 2.7f, 6.6f);
+        b.Switch(-1.5f, -3f, 3.45f, 2.7f, 4.3f, 0.4f, 4.4f, 0f);
+        b.Hint(boy, m, (-1.5f, -3.6f), (-3.5f, 1f));
+        b.Hint(girl, f);
+        b.CoinsAlong(girl, 0.3f, 0.5f);
+        b.CoinsAlong(boy, 0.6f);
+    }
+
+    // A crab that hunts: keep out of its reach and it never wakes.
+    private static void Level23(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(0f, -6.5f);
+        var wc = b.Male(0f, 5.2f);
+        b.Hunter(0f, -0.4f, 2.4f);
+        b.Wall(0f, -2.6f, 2.6f, 0.5f);
+        b.Hint(boy, wc, (-3.7f, -4.5f), (-3.7f, 3.4f));
+        b.CoinsAlong(boy, 0.25f, 0.45f, 0.65f);
+    }
+
+    // Two cannons sweep the middle; the two go up the sides and cross at the top, one after the other.
+    private static void Level24(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(-4f, -6.5f);
+        var girl = b.Girl(1.5f, -6.5f);
+        var m = b.Male(-4f, 5f);
+        var f = b.Female(4f, 5f);
+        b.Cannon(-3f, -2.3f, eDirection.Right, 6f);
+        b.Cannon(3f, 1.2f, eDirection.Left, 6f);
+        b.VWall(-3.3f, -3.4f, 0.4f);
+        b.VWall(3.3f, -0.4f, 2.4f);
+        b.Hint(boy, m, (-4.7f, 1f));
+        b.Hint(girl, f, (4.6f, -5.5f), (4.6f, -1.6f), (4f, 3f));
+        b.CoinsAlong(girl, 0.3f, 0.5f);
+    }
+
+    // Two toilets want paper and there are two rolls; each takes the one on the far side.
+    private static void Level25(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(-2f, -6.5f);
+        var girl = b.Girl(2f, -6.5f);
+        var m = b.Male(-3.5f, 5f, paper: true);
+        var f = b.Female(3.5f, 5f, paper: true);
+        b.Wall(0f, 0f, 2.6f, 6f);
+        b.Hint(boy, m, (-4.4f, -4.4f), (-4.6f, 3.2f));
+        b.Hint(girl, f, (4.4f, -4.4f), (4.6f, 3.2f));
+        b.PaperAlong(boy, 0.45f);
+        b.PaperAlong(girl, 0.5f);
+        b.Coin(-1.6f, -4.6f);
+        b.Coin(1.6f, -4.6f);
+    }
+
+    // Doors, and a patrol across the middle: both go round its ends, the boy behind the girl.
+    private static void Level26(LevelBuilder b)
+    {
+        b.goal = eTypeGoal.Door;
+        b.ScreenWalls();
+        var boy = b.Boy(-3f, -6f);
+        var girl = b.Girl(3f, -6f);
+        var m = b.Male(3.5f, 5f);
+        var f = b.Female(-3.5f, 5f);
+        b.Patrol(-2.6f, -0.5f, 2.6f, 4f);
+        b.Hint(girl, f, (-4.6f, -3.2f), (-4.7f, 2.6f));
+        b.Hint(boy, m, (0f, -7.3f), (4.7f, -5f), (4.7f, 2.6f));
+        b.CoinsAlong(boy, 0.35f, 0.6f);
+        b.CoinsAlong(girl, 0.5f);
+    }
+
+    // Two toilets for anyone and one for men: the boy takes the far one for men.
+    private static void Level27(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(0f, -6.5f);
+        var girl = b.Girl(-4f, -6.5f);
+        var girl2 = b.Girl(4f, -6.5f);
+        var both1 = b.Both(-1.6f, 1f);
+        var both2 = b.Both(1.6f, 1f);
+        var m = b.Male(0f, 5.5f);
+        b.Wall(0f, 3.2f, 6f, 0.5f);
+        b.Hint(girl, both1, (-3f, -2f));
+        b.Hint(girl2, both2, (3f, -2f));
+        b.Hint(boy, m, (0f, -4f), (-4.8f, -1f), (-4.8f, 4f));
+        b.CoinsAlong(boy, 0.3f, 0.55f, 0.8f);
+    }
+
+    // The gift level: three rows of spikes, the gift in the winding safe lane.
+    private static void Level28(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var girl = b.Girl(-3.5f, -6.5f);
+        var wc = b.Female(3.5f, 5.2f);
+        b.ThornRow(-5f, 1.6f, -3.6f, 6, active: 2f, repeat: 0.6f);
+        b.ThornRow(-1.6f, 5f, 0.2f, 6, active: 2f, repeat: 0.6f);
+        b.ThornRow(-5f, 1.6f, 3.8f, 6, active: 2f, repeat: 0.6f);
+        b.Hint(girl, wc, (3.6f, -5.3f), (3.6f, -2.5f), (-3.6f, -2.2f), (-3.6f, 1f), (3.6f, 1.3f));
+        b.GiftAlong(girl, 0.45f);
+        b.CoinsAlong(girl, 0.2f, 0.65f, 0.8f);
+    }
+
+    // A crowned crab walks round the two middle blocks; the two swap sides, one over and one under.
+    private static void Level29(LevelBuilder b)
+    {
+        b.Clouds();
+        b.ScreenWalls();
+        var boy = b.Boy(-3.5f, -6f);
+        var girl = b.Girl(3.5f, -6f);
+        var m = b.Male(3.5f, 5f);
+        var f = b.Female(-3.5f, 5f);
+        b.Wall(-2f, -0.5f, 1.6f, 1.6f);
+        b.Wall(2f, -0.5f, 1.6f, 1.6f);
+        b.Route(0.4f, "Crab", true, (0f, -2.6f), (3.9f, -2.6f), (3.9f, 1.6f), (0f, 1.6f), (-3.9f, 1.6f), (-3.9f, -2.6f));
+        b.Hint(girl, f, (-5f, -4.3f), (-5f, 3f));
+        b.Hint(boy, m, (0f, -7.2f), (5f, -6.4f), (5f, 3.5f));
+        b.CoinsAlong(boy, 0.55f);
+        b.CoinsAlong(girl, 0.6f);
+    }
+
+    // A bat hangs over the straight way and another over the left one: go right.
+    private static void Level30(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(-3f, -6.5f);
+        var wc = b.Male(3f, 5f);
+        b.Drifter(0f, -0.5f, 1.6f);
+        b.Drifter(-4.2f, 0.6f, 1.6f);
+        b.Hint(boy, wc, (4.6f, -4.2f), (4.6f, 1.5f));
+        b.CoinsAlong(boy, 0.3f, 0.55f, 0.75f);
+    }
+}
