@@ -41,7 +41,7 @@ public class WinMenuWorld : IDisposable
     public WinMenuWorld()
     {
         Prefs.Use(PreferencesStore.InMemory());
-        ContentStore.Current.root = ContentStore.DefaultRoot;
+        ContentStore.Current.root = WinMenuContent.Root;
         UiLinks.trace = trace;
         UiLinks.adOverride = (placement, action) =>
         {
