@@ -47,6 +47,12 @@ public sealed class MenuKit : IDisposable
     public static readonly V2 BottomLeft = new(0f, 0f);
     public static readonly V2 BottomRight = new(1f, 0f);
 
+    /// <summary>
+    /// Height kept clear at the bottom of full-screen menus for the banner ad strip (a 320 × 50 banner across
+    /// the 1080-unit-wide canvas is 169 units tall).
+    /// </summary>
+    public const float BannerGap = 176f;
+
     /// <summary>Label sizes of the style.</summary>
     public const int TitleSize = 84, ButtonTextSize = 64, BodySize = 56, SmallSize = 44;
 

@@ -27,13 +27,13 @@ public sealed class MenusHome : IGenerator
     /// <summary>Decor slots of the room: name and position in world units.</summary>
     public static readonly (string name, float x, float y)[] Slots =
     {
-        ("Wallpaper", 0f, 3f),
-        ("Floor", 0f, -7f),
-        ("Bathtub", -2.6f, -4.6f),
-        ("Sink", 3.4f, -4.2f),
-        ("Mirror", 3.4f, 0.9f),
-        ("Plant", -4.7f, -4.4f),
-        ("Lamp", -2.6f, 2.4f),
+        ("Wallpaper", 0f, 3.9f),
+        ("Floor", 0f, -6.1f),
+        ("Bathtub", 2.9f, -2.9f),
+        ("Sink", -3.5f, -2.5f),
+        ("Mirror", -3.5f, 1.8f),
+        ("Plant", 4.9f, -2.6f),
+        ("Lamp", -2.3f, 5.2f),
     };
 
     public void Generate(GenContext ctx)

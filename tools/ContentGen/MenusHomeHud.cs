@@ -28,12 +28,12 @@ internal static class Hud
         Strip(kit, root, hud);
         CountDown(kit, root, hud);
 
-        var hint = kit.Button(root, "HintBtn", "yellow", new V2(250, 170), new V2(40, 60), MenuKit.BottomLeft, icon: "hint", label: "HINT",
+        var hint = kit.Button(root, "HintBtn", "yellow", new V2(250, 170), new V2(40, MenuKit.BannerGap + 40), MenuKit.BottomLeft, icon: "hint", label: "HINT",
             fontSize: MenuKit.SmallSize);
         kit.OnClick(hint, hud, nameof(IngameMenu.PressedHintBtn));
         AdBadge(kit, hint.transform);
         hud.hintBtn = hint.gameObject;
-        var skip = kit.Button(root, "SkipBtn", "green", new V2(250, 170), new V2(-40, 60), MenuKit.BottomRight, icon: "skip", label: "SKIP",
+        var skip = kit.Button(root, "SkipBtn", "green", new V2(250, 170), new V2(-40, MenuKit.BannerGap + 40), MenuKit.BottomRight, icon: "skip", label: "SKIP",
             fontSize: MenuKit.SmallSize);
         kit.OnClick(skip, hud, nameof(IngameMenu.PressedSkipBtn));
         AdBadge(kit, skip.transform);

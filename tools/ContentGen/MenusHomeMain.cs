@@ -13,7 +13,7 @@ namespace GottaGo.ContentGen;
 /// </summary>
 internal static class HomeMenu
 {
-    /// <summary>Canvas height of the room's floor line (world y = -4 on a 1920-unit-tall canvas of 20 world units).</summary>
+    /// <summary>Canvas height of the room's floor line (20 world units span the 1920-unit-tall canvas).</summary>
     public const float FloorY = (10f + Ui.RoomFloorY) * 96f;
 
     public static MainMenu Build(MenuKit kit, RectTransform ui)
@@ -73,7 +73,7 @@ internal static class HomeMenu
     // The big play button with the next level above it, and the level select beside it.
     private static void PlayArea(MenuKit kit, RectTransform root, MainMenu menu)
     {
-        var play = kit.Node(root, "PlayBtn", new V2(560, 200), new V2(40, 290), MenuKit.Bottom);
+        var play = kit.Node(root, "PlayBtn", new V2(560, 200), new V2(40, MenuKit.BannerGap + 262), MenuKit.Bottom);
         menu.playBtn = play;
         var button = kit.Button(play, "Button", "green", new V2(560, 200), V2.zero, icon: "play", label: "PLAY", fontSize: 92);
         kit.OnClick(button, menu, nameof(MainMenu.PressedPlayBtn));
@@ -82,7 +82,7 @@ internal static class HomeMenu
         var chip = kit.Chip(button.transform, "LevelChip", new V2(300, 92), new V2(0, 58), MenuKit.Top, "Panels/pill");
         menu.levelTxt = kit.Label(chip, "LevelTxt", "Level 1", MenuKit.SmallSize + 4, new V2(260, 76), new V2(0, 2));
 
-        var levels = kit.Node(root, "LevelBtn", new V2(180, 197), new V2(-370, 300), MenuKit.Bottom);
+        var levels = kit.Node(root, "LevelBtn", new V2(180, 197), new V2(-370, MenuKit.BannerGap + 262), MenuKit.Bottom);
         menu.levelBtn = levels;
         var levelsButton = kit.IconButton(levels, "Button", "blue", 180, V2.zero, icon: "levels");
         kit.OnClick(levelsButton, menu, nameof(MainMenu.PressedLevelBtn));
@@ -114,13 +114,15 @@ internal static class HomeMenu
     // Shops and decor along the bottom, on a dark bar that slides up.
     private static void BottomBar(MenuKit kit, RectTransform root, MainMenu menu)
     {
-        var bar = kit.Band(root, "BottomBar", 230, MenuKit.Bottom);
+        // The bar stands on the strip kept for the banner ad.
+        var above = kit.Fill(root, "AboveBanner", bottom: MenuKit.BannerGap);
+        var bar = kit.Band(above, "BottomBar", 230, MenuKit.Bottom);
         menu.bottomRect = bar;
         var back = kit.Image(bar, "Back", "Panels/chip", null, V2.zero);
         var backRt = back.rectTransform;
         backRt.anchorMin = V2.zero;
         backRt.anchorMax = V2.one;
-        backRt.offsetMin = new V2(-40, -60);
+        backRt.offsetMin = new V2(-40, -MenuKit.BannerGap - 20);
         backRt.offsetMax = new V2(40, 0);
         var row = kit.Row(bar, "Buttons", new V2(1040, 180), new V2(0, 16), 22);
         var skins = kit.Button(row, "SkinBtn", "pink", new V2(320, 170), V2.zero, icon: "shirt", label: "SKINS", fontSize: MenuKit.SmallSize + 4);

@@ -343,7 +343,7 @@ public sealed class Ui : IGenerator
     public const float RoomPpu = 64f;
 
     /// <summary>World height of the floor line in the home room (the screen spans -10 to 10).</summary>
-    public const float RoomFloorY = -4f;
+    public const float RoomFloorY = -2.2f;
 
     // A plain tiled bathroom behind the decor slots, so the home screen is a room even before any
     // wallpaper or floor item is placed over it.
