@@ -55,6 +55,14 @@ public sealed class LineRenderer : Renderer, IColorTarget
     [NonSerialized] private Color[] scratchColors = new Color[16];
     [NonSerialized] private float[] scratchU = new float[16];
 
+    // What the cached mesh was built from: a frame only rebuilds the mesh when one of these changed.
+    [NonSerialized] private bool meshValid;
+    [NonSerialized] private int pointsVersion, bakedPointsVersion;
+    [NonSerialized] private Vector3[]? bakedPositions;
+    [NonSerialized] private MeshInputs bakedInputs;
+    [NonSerialized] private float[] bakedCurve = Array.Empty<float>();
+    [NonSerialized] private float[] bakedGradient = Array.Empty<float>();
+
     /// <summary>Both ends' colour: reads the start colour, sets both (fades and colour tweens).</summary>
     Color IColorTarget.color
     {
@@ -69,7 +77,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
         set
         {
             int n = Math.Max(0, value);
-            if (n != positions.Length) Array.Resize(ref positions, n);
+            if (n != positions.Length) { Array.Resize(ref positions, n); pointsVersion++; }
         }
     }
 
@@ -77,7 +85,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
     {
         if ((uint)index >= (uint)positions.Length)
             throw new ArgumentOutOfRangeException(nameof(index), $"Line point {index} is outside 0..{positions.Length - 1}");
-        positions[index] = position;
+        if (!positions[index].Equals(position)) { positions[index] = position; pointsVersion++; }
     }
 
     public Vector3 GetPosition(int index)
@@ -91,8 +99,10 @@ public sealed class LineRenderer : Renderer, IColorTarget
     public void SetPositions(Vector3[] newPositions)
     {
         ArgumentNullException.ThrowIfNull(newPositions);
+        if (positions.Length == newPositions.Length && positions.AsSpan().SequenceEqual(newPositions)) return;
         if (positions.Length != newPositions.Length) positions = new Vector3[newPositions.Length];
         Array.Copy(newPositions, positions, newPositions.Length);
+        pointsVersion++;
     }
 
     /// <summary>Copies the points into the array (as many as fit) and returns how many there are.</summary>
@@ -161,12 +171,69 @@ public sealed class LineRenderer : Renderer, IColorTarget
     public override void Draw(DrawContext ctx)
     {
         if (positions.Length == 0) return;
-        mesh.Clear();
-        BakeMesh(mesh);
+        if (!MeshUpToDate())
+        {
+            mesh.Clear();
+            BakeMesh(mesh);
+            RememberMeshInputs();
+        }
         if (mesh.Count == 0) return;
         var tex = sprite?.texture ?? texture;
         if (blendMode != BlendMode.Alpha) ctx.graphics.SetBlendMode(blendMode);
         ctx.DrawTriangles(tex, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh));
         if (blendMode != BlendMode.Alpha) ctx.graphics.SetBlendMode(BlendMode.Alpha);
     }
+
+    private MeshInputs CurrentInputs() => new(useWorldSpace, loop, startWidth, endWidth, widthMultiplier, startColor, endColor,
+        numCornerVertices, numCapVertices, textureMode, sprite, sprite?.uvRect ?? default, useWorldSpace ? 0 : transform.version);
+
+    private bool MeshUpToDate() =>
+        meshValid && bakedPointsVersion == pointsVersion && ReferenceEquals(bakedPositions, positions)
+        && bakedInputs.Equals(CurrentInputs()) && SameCurve() && SameGradient();
+
+    private bool SameCurve()
+    {
+        var keys = widthCurve ?? Array.Empty<CurveKey>();
+        if (bakedCurve.Length != keys.Length * 2) return false;
+        for (int i = 0; i < keys.Length; i++)
+            if (bakedCurve[2 * i] != keys[i].time || bakedCurve[2 * i + 1] != keys[i].value) return false;
+        return true;
+    }
+
+    private bool SameGradient()
+    {
+        var keys = colorGradient ?? Array.Empty<GradientKey>();
+        if (bakedGradient.Length != keys.Length * 5) return false;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var k = keys[i];
+            int o = 5 * i;
+            if (bakedGradient[o] != k.time || bakedGradient[o + 1] != k.color.r || bakedGradient[o + 2] != k.color.g
+                || bakedGradient[o + 3] != k.color.b || bakedGradient[o + 4] != k.color.a) return false;
+        }
+        return true;
+    }
+
+    private void RememberMeshInputs()
+    {
+        meshValid = true;
+        bakedPointsVersion = pointsVersion;
+        bakedPositions = positions;
+        bakedInputs = CurrentInputs();
+        var curve = widthCurve ?? Array.Empty<CurveKey>();
+        if (bakedCurve.Length != curve.Length * 2) bakedCurve = new float[curve.Length * 2];
+        for (int i = 0; i < curve.Length; i++) { bakedCurve[2 * i] = curve[i].time; bakedCurve[2 * i + 1] = curve[i].value; }
+        var grad = colorGradient ?? Array.Empty<GradientKey>();
+        if (bakedGradient.Length != grad.Length * 5) bakedGradient = new float[grad.Length * 5];
+        for (int i = 0; i < grad.Length; i++)
+        {
+            var k = grad[i];
+            int o = 5 * i;
+            bakedGradient[o] = k.time; bakedGradient[o + 1] = k.color.r; bakedGradient[o + 2] = k.color.g;
+            bakedGradient[o + 3] = k.color.b; bakedGradient[o + 4] = k.color.a;
+        }
+    }
+
+    private readonly record struct MeshInputs(bool world, bool loop, float startWidth, float endWidth, float widthMultiplier,
+        Color startColor, Color endColor, int corners, int caps, LineTextureMode textureMode, Sprite? sprite, Rect spriteUv, int transformVersion);
 }

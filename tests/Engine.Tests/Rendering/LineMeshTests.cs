@@ -141,6 +141,52 @@ public class LineMeshTests
         Assert.Equal(Vector3.zero, line.GetPosition(0));
     }
 
+    public static IEnumerable<object[]> LineChanges()
+    {
+        yield return new object[] { "point moved", (Action<LineRenderer>)(l => l.SetPosition(1, new Vector3(2, 3))) };
+        yield return new object[] { "points replaced", (Action<LineRenderer>)(l => l.SetPositions(new[] { new Vector3(0, 0), new Vector3(0, 4) })) };
+        yield return new object[] { "point added", (Action<LineRenderer>)(l => l.positionCount = 4) };
+        yield return new object[] { "width", (Action<LineRenderer>)(l => l.endWidth = 0.9f) };
+        yield return new object[] { "width multiplier", (Action<LineRenderer>)(l => l.widthMultiplier = 2) };
+        yield return new object[] { "colour", (Action<LineRenderer>)(l => l.startColor = Color.red) };
+        yield return new object[] { "gradient key edited in place", (Action<LineRenderer>)(l => l.colorGradient![1].color = Color.green), true };
+        yield return new object[] { "width curve key edited in place", (Action<LineRenderer>)(l => l.widthCurve![0].value = 3), true };
+        yield return new object[] { "round corners", (Action<LineRenderer>)(l => l.numCornerVertices = 6) };
+        yield return new object[] { "loop", (Action<LineRenderer>)(l => l.loop = true) };
+        yield return new object[] { "local space, transform moved", (Action<LineRenderer>)(l => { l.useWorldSpace = false; l.transform.position = new Vector3(4, 0, 0); }) };
+    }
+
+    [Theory]
+    [MemberData(nameof(LineChanges))]
+    public void DrawnLineIsRebuiltWhenWhatShapesItChanges(string name, Action<LineRenderer> change, bool curves = false)
+    {
+        using var host = new HeadlessHost();
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(0, 0), new Vector3(2, 0), new Vector3(2, 2) });
+        line.startWidth = line.endWidth = 0.3f;
+        if (curves)
+        {
+            line.colorGradient = new[] { new GradientKey(0, Color.white), new GradientKey(1, Color.blue) };
+            line.widthCurve = new[] { new CurveKey(0, 1), new CurveKey(1, 1) };
+        }
+        var g = new RecordingGraphics();
+        var ctx = new DrawContext(g, System.Numerics.Matrix3x2.Identity);
+        line.Draw(ctx);
+        var first = g.vertices.ToList();
+        g.vertices.Clear();
+        // Unchanged, the cached mesh draws the same triangles.
+        line.Draw(ctx);
+        Assert.Equal(first, g.vertices);
+        change(line);
+        g.vertices.Clear();
+        line.Draw(ctx);
+        var fresh = new List<Vertex2D>();
+        line.BakeMesh(fresh);
+        Assert.Equal(fresh, g.vertices);
+        Assert.NotEqual(first, g.vertices);
+        _ = name;
+    }
+
     private static float DistanceToPolyline(Vector2 p, Vector2[] pts)
     {
         float best = float.MaxValue;

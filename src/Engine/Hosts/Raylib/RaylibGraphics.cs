@@ -93,7 +93,6 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (texture is null) { id = Rlgl.GetTextureIdDefault(); flip = false; }
         else (id, flip) = Bind(texture);
         trianglesThisFrame += n / 3;
-        float fx = ox, fy = oy;
         for (int start = 0; start < n; start += Chunk)
         {
             int end = Math.Min(n, start + Chunk);
@@ -102,32 +101,38 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rlgl.Begin((int)DrawMode.Triangles);
             // Beginning a new draw mode resets the batch's texture to the default one: bind ours again.
             Rlgl.SetTexture(id);
-            // rlgl keeps the current colour and texture coordinate for every vertex, so unchanged ones are not sent again.
-            Color lastColor = default;
-            float lastU = float.NaN, lastV = float.NaN;
-            bool first = true;
-            for (int i = start; i < end; i++)
-            {
-                ref readonly var v = ref vertices[i];
-                if (first || v.color != lastColor)
-                {
-                    var c = v.color;
-                    Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
-                    lastColor = c;
-                }
-                // Engine uv has v from the bottom; uploaded textures start with their top row, render targets with their bottom row.
-                float tv = flip ? v.uv.y : 1f - v.uv.y;
-                if (first || v.uv.x != lastU || tv != lastV)
-                {
-                    Rlgl.TexCoord2f(v.uv.x, tv);
-                    lastU = v.uv.x;
-                    lastV = tv;
-                }
-                first = false;
-                Rlgl.Vertex2f(v.position.x + fx, v.position.y + fy);
-            }
+            Submit(vertices[start..end], flip);
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+    }
+
+    private void Submit(ReadOnlySpan<Vertex2D> vertices, bool flip)
+    {
+        float fx = ox, fy = oy;
+        // rlgl keeps the current colour and texture coordinate for every vertex, so unchanged ones are not sent again.
+        Color lastColor = default;
+        float lastU = float.NaN, lastV = float.NaN;
+        bool first = true;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            if (first || v.color != lastColor)
+            {
+                var c = v.color;
+                RlglVertexCalls.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+                lastColor = c;
+            }
+            // Engine uv has v from the bottom; uploaded textures start with their top row, render targets with their bottom row.
+            float tv = flip ? v.uv.y : 1f - v.uv.y;
+            if (first || v.uv.x != lastU || tv != lastV)
+            {
+                RlglVertexCalls.TexCoord2f(v.uv.x, tv);
+                lastU = v.uv.x;
+                lastV = tv;
+            }
+            first = false;
+            RlglVertexCalls.Vertex2f(v.position.x + fx, v.position.y + fy);
         }
     }
 
