@@ -43,16 +43,16 @@ public static class Png
         bool ended = false;
         while (!ended)
         {
-            if (pos + 8 > data.Length) throw new InvalidDataException("file ends before the IEND chunk");
+            if (pos + 8 > data.Length) throw new InvalidDataException("truncated PNG: the file ends before the IEND chunk");
             uint length = BinaryPrimitives.ReadUInt32BigEndian(data[pos..]);
             if (length > int.MaxValue || pos + 12 + (long)length > data.Length)
-                throw new InvalidDataException("chunk runs past the end of the file");
+                throw new InvalidDataException("truncated PNG: a chunk runs past the end of the file");
             var type = data.Slice(pos + 4, 4);
             var body = data.Slice(pos + 8, (int)length);
             uint storedCrc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + (int)length)..]);
             string typeName = System.Text.Encoding.ASCII.GetString(type);
             if (Crc(data.Slice(pos + 4, 4 + (int)length)) != storedCrc)
-                throw new InvalidDataException($"chunk {typeName} is corrupt (CRC mismatch)");
+                throw new InvalidDataException($"damaged PNG: chunk {typeName} fails its checksum");
             pos += 12 + (int)length;
 
             switch (typeName)
@@ -108,7 +108,7 @@ public static class Png
         using (var z = new ZLibStream(compressed, CompressionMode.Decompress))
         {
             try { z.ReadExactly(raw); }
-            catch (EndOfStreamException) { throw new InvalidDataException("image data is truncated"); }
+            catch (EndOfStreamException) { throw new InvalidDataException("truncated PNG: the image data stops early"); }
         }
 
         width = h.width;

@@ -117,11 +117,16 @@ public class PngTests
         finally { Directory.Delete(Path.GetDirectoryName(file)!, true); }
     }
 
-    public static TheoryData<string> Corruptions() => new() { "signature", "crc", "truncated", "colour type", "no data", "huge" };
+    public static TheoryData<string, string> Corruptions() => new()
+    {
+        { "signature", "signature" }, { "crc", "checksum" }, { "flipped pixel data", "checksum" }, { "truncated", "truncated" },
+        { "cut in half", "truncated" }, { "three bytes", "signature" }, { "colour type", "colour type" }, { "no data", "IDAT" },
+        { "huge", "size" },
+    };
 
     [Theory]
     [MemberData(nameof(Corruptions))]
-    public void MalformedFilesFailWithInvalidData(string fault)
+    public void MalformedFilesFailWithInvalidDataNamingTheReason(string fault, string reason)
     {
         var good = PngMaker.Make(4, 4, 6, 8, false, (x, y) => new[] { x, y, 0, 255 }, _ => 0);
         byte[] bad = fault switch
@@ -129,11 +134,15 @@ public class PngTests
             "signature" => good.Select((b, i) => i == 1 ? (byte)'X' : b).ToArray(),
             "crc" => good.Select((b, i) => i == 30 ? (byte)(b ^ 1) : b).ToArray(),
             "truncated" => good[..(good.Length - 30)],
+            "flipped pixel data" => good.Select((b, i) => i == 40 ? (byte)(b ^ 0x55) : b).ToArray(),
+            "cut in half" => good[..(good.Length / 2)],
+            "three bytes" => new byte[] { 1, 2, 3 },
             "colour type" => PngMaker.Make(4, 4, 5, 8, false, (x, y) => new[] { 0 }, _ => 0),
             "no data" => good[..33].Concat(good[^12..]).ToArray(),
             _ => Header(100000, 100000),
         };
-        Assert.Throws<InvalidDataException>(() => Png.Decode(bad, out _, out _));
+        var e = Assert.Throws<InvalidDataException>(() => Png.Decode(bad, out _, out _));
+        Assert.Contains(reason, e.Message);
     }
 
     private static byte[] Header(int w, int h)
@@ -144,6 +153,24 @@ public class PngTests
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(20), h);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(29), PngMaker.Crc32(file[12..29]));
         return file;
+    }
+
+    // Files written by another encoder, with the pixels it reports for them (RGBA, top row first):
+    // 1-bit and 4-bit grey, an interlaced palette image with transparency, interlaced 16-bit RGBA.
+    [Theory]
+    [InlineData("g1", "iVBORw0KGgoAAAANSUhEUgAAAAsAAAAFAQAAAAC73Sv7AAAADklEQVQI12P4/4ABCQEARocJXPhI3NkAAAAASUVORK5CYII=", "ffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffffff")]
+    [InlineData("g4", "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAEBAAAAACmqEedAAAAF0lEQVQI12NgAILQ0ACGVasWMPz//wEAG4YF3cWf+1YAAAAASUVORK5CYII=", "000000ff000000ff000000ff000000ff000000ff555555ff555555ff555555ff555555ff555555ffaaaaaaffaaaaaaffaaaaaaffaaaaaaffaaaaaaffffffffffffffffffffffffffffffffffffffffff")]
+    [InlineData("pal", "iVBORw0KGgoAAAANSUhEUgAAAAYAAAAFCAMAAAEmgV1CAAAACVBMVEX/////AAAA/wAJsf/jAAAAAXRSTlMAQObYZgAAACBJREFUCNdjYGQAAiYGEMXICKWZmIBCQDYjWBIkz8QEAAIRAByRPY/9AAAAAElFTkSuQmCC", "ff0000ffff0000ffff0000ffffffff00ffffff00ffffff00ff0000ffff0000ffff0000ffffffff00ffffff00ffffff00ff0000ffff0000ffff0000ff00ff00ff00ff00ff00ff00ffffffff00ffffff00ffffff0000ff00ff00ff00ff00ff00ffffffff00ffffff00ffffff0000ff00ff00ff00ff00ff00ff")]
+    [InlineData("rgba16i", "iVBORw0KGgoAAAANSUhEUgAAAAkAAAAHEAYAAAH9DIu1AAAAbElEQVQoz52Pyw1DQQgDx1Kq2XrifrYeqGfrIYf8JDbJe8ocEBI2GFUB3Cvvtko2RNg01C2bUhFgR3CA2u3vwi1m45IJdubfgsMsWoYRy7sNOPHEyzKByfw4fCaQTiwaCes6kgJEIXjU3zT9DfVaM8mjCplrAAAAAElFTkSuQmCC", "ff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffd4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5aa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aa7f007f807f007f807f007f807f007f807f007f807f007f807f007f807f007f807f007f805500aa555500aa555500aa555500aa555500aa555500aa555500aa555500aa555500aa552a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b0000ff000000ff000000ff000000ff000000ff000000ff000000ff000000ff000000ff00")]
+    public void FilesFromAnotherEncoderDecodeToItsPixels(string name, string base64, string expectedHex)
+    {
+        var pixels = Png.Decode(Convert.FromBase64String(base64), out int w, out int h);
+        var expected = Convert.FromHexString(expectedHex);
+        Assert.Equal(expected.Length, w * h * 4);
+        // 16-bit samples may round differently to 8 bits; everything else must match exactly.
+        int tolerance = name.Contains("16") ? 1 : 0;
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(Math.Abs(expected[i] - pixels[i]) <= tolerance, $"{name}: byte {i} is {pixels[i]}, expected {expected[i]}");
     }
 
     [Fact]
