@@ -12,7 +12,8 @@ public class ValidatorTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    // A copy of level 3 (two characters, paper, coins), spoiled one way per case.
+    // A copy of the first shipped level with two characters and toilet paper, spoiled one way per case.
+    // The fixture is looked up rather than named, so redesigning a level does not break the validator's tests.
     public static TheoryData<string, string> Faults() => new()
     {
         { "no toilet", "no toilet" },
@@ -31,7 +32,8 @@ public class ValidatorTests : IDisposable
     [MemberData(nameof(Faults))]
     public void Faulty_levels_are_reported_with_the_object_and_the_reason(string fault, string expected)
     {
-        var level = EngineObject.Instantiate(Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level3"));
+        var template = FixtureTemplate();
+        var level = EngineObject.Instantiate(template);
         level.SetActive(false);
         var lc = level.GetComponent<LevelController>()!;
         var chars = level.GetComponentsInChildren<CharacterController>(true);
@@ -42,7 +44,10 @@ public class ValidatorTests : IDisposable
             case "no collider": EngineObject.DestroyImmediate(chars[0].GetComponent<Collider2D>()!); break;
             case "hint to nobody": lc.hintObj!.GetComponentInChildren<HintLine>(true)!.ID = 7; break;
             case "spike time zero": w.Spawn("Thorn", 0, 6, level.transform).GetComponent<Thorn>()!.timeActive = 0; break;
-            case "no paper": EngineObject.DestroyImmediate(level.transform.Find("ToiletPaper")!.gameObject); break;
+            case "no paper":
+                foreach (var t in level.GetComponentsInChildren<Transform>(true))
+                    if (t != null && t.CompareTag("ToiletPaper")) EngineObject.DestroyImmediate(t.gameObject);
+                break;
             case "duplicate id": chars[1].ID = chars[0].ID; break;
             case "wrong sex toilets": foreach (var t in toilets) t.eTypeToilet = eTypeSex.Male; break;
             case "no hint": lc.hintObj = null; break;
@@ -57,7 +62,19 @@ public class ValidatorTests : IDisposable
 
         Assert.False(DrawLevelValidator.IsPlayable(issues));
         var hit = Assert.Single(issues, i => i.isError && i.message.Contains(expected));
-        Assert.StartsWith("Level3", hit.path);
+        Assert.StartsWith(template.name, hit.path);
+    }
+
+    private static GameObject FixtureTemplate()
+    {
+        for (int n = 1; n <= 70; n++)
+        {
+            var t = Resources.Load<GameObject>("Levels/DrawToPee/Level" + n);
+            if (t == null) continue;
+            bool paper = t.GetComponentsInChildren<Transform>(true).Any(x => x.CompareTag("ToiletPaper"));
+            if (paper && t.GetComponentsInChildren<CharacterController>(true).Length >= 2) return t;
+        }
+        throw new InvalidOperationException("No shipped Draw level has two characters and toilet paper");
     }
 
     [Fact]
