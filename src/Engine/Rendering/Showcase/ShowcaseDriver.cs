@@ -20,9 +20,18 @@ public sealed class ShowcaseDriver : Component
     private int pops;
     private readonly Vector3[] wavePoints = new Vector3[48];
 
+    /// <summary>The camera kept showing the whole width of the scene in narrow windows.</summary>
+    public Camera? view;
+
+    /// <summary>Width in world units the scene is laid out for.</summary>
+    public const float SceneWidth = 11.25f;
+
     protected internal override void Update()
     {
         float t = Time.time;
+        // Tall, narrow viewports would cut the sides off at a fixed height: grow the view to keep the width.
+        if (view is not null && Screen.height > 0)
+            view.orthographicSize = MathF.Max(10f, SceneWidth / 2f * Screen.height / Screen.width);
         if (wave is not null)
         {
             for (int i = 0; i < wavePoints.Length; i++)

@@ -21,8 +21,14 @@ public static class ShowcaseScene
     /// <summary>Resource path of the UI panel shown over the scene (U toggles it).</summary>
     public const string UiTemplate = "Showcase/UIShowcase";
 
+    /// <summary>Particle effect templates: bright squares tumbling down (a win effect) and golden glints (coin sparkle).</summary>
+    public const string ConfettiTemplate = "Showcase/Confetti", SparkleTemplate = "Showcase/Sparkle";
+
     /// <summary>Show the UI panel from the start.</summary>
     public static bool startWithUi;
+
+    /// <summary>Skin the showcase skeleton wears.</summary>
+    public const string SkeletonSkin = "girl_classic";
 
     /// <summary>Makes the scene's objects in the active scene of the current runtime and returns its root.</summary>
     public static GameObject Build()
@@ -128,18 +134,16 @@ public static class ShowcaseScene
         player.prepareCompleted += p => p.Play();
         Text(root, "Label Video", "gif video", new Vector3(2.8f, -7f, 0), 0.45f, ShowcaseArt.Ink);
 
-        // Particles: confetti around the title and a sparkle on a coin.
-        var confetti = new GameObject("Confetti");
-        confetti.transform.position = new Vector3(0, 9.5f, 0);
-        confetti.transform.SetParent(root.transform);
-        ConfigureConfetti(confetti.AddComponent<ParticleSystem>());
+        // Particles from templates: confetti around the title and a sparkle on a coin.
+        var confetti = Effect(ConfettiTemplate);
+        if (confetti is not null)
+        {
+            confetti.transform.position = new Vector3(0, 9.5f, 0);
+            confetti.transform.SetParent(root.transform);
+        }
         var coin = Sprite(root, "Coin", ShowcaseArt.Coin(), new Vector3(0, -8.6f, 0), 128f / 1.3f);
         coin.sortingOrder = 1;
-        var sparkleGo = new GameObject("Sparkle");
-        sparkleGo.transform.SetParent(coin.transform, false);
-        var sparkle = sparkleGo.AddComponent<ParticleSystem>();
-        ConfigureSparkle(sparkle);
-        sparkle.sortingOrder = 2;
+        Effect(SparkleTemplate)?.transform.SetParent(coin.transform, false);
 
         var hint = Text(root, "Hint", "Space or click: a sound   U: UI panel", new Vector3(0, -9.6f, 0), 0.38f, ShowcaseArt.Ink);
         hint.sortingOrder = 3;
@@ -153,6 +157,7 @@ public static class ShowcaseScene
         driver.sound.playOnAwake = false;
         driver.pop = MakePop();
         driver.hint = hint;
+        driver.view = cam;
 
         driver.ui = AddUiPanel(root);
         AddSkeleton(root);
@@ -187,50 +192,17 @@ public static class ShowcaseScene
         var anim = go.AddComponent<Skeleton.SkeletonAnimation>();
         anim.skeletonDataAsset = "Rigs/" + Path.GetFileNameWithoutExtension(rig);
         anim.sortingOrder = 4;
+        // Without a skin only the parts every skin shares are drawn; a skin the rig lacks falls back to those.
+        anim.initialSkinName = SkeletonSkin;
         go.SetActive(true);
         if (anim.valid && anim.SkeletonData.Animations.Count > 0) anim.AnimationName = anim.SkeletonData.Animations[0].Name;
     }
 
-    /// <summary>Bright squares and stars thrown up and tumbling down (a win effect).</summary>
-    public static void ConfigureConfetti(ParticleSystem ps)
+    /// <summary>A copy of a particle effect template, or null (logged by the content store) when it is missing.</summary>
+    private static GameObject? Effect(string template)
     {
-        ps.duration = 2.5f;
-        ps.loop = true;
-        ps.rateOverTime = 0;
-        ps.bursts = new[] { new ParticleBurst(0f, 40), new ParticleBurst(1.2f, 25) };
-        ps.shape = new ParticleShape { type = ParticleShapeType.Box, box = new Vector2(10f, 0.5f) };
-        ps.startLifetime = new FloatRange(2.2f, 3.2f);
-        ps.startSpeed = new FloatRange(0.5f, 2f);
-        ps.startSize = new FloatRange(0.22f, 0.36f);
-        ps.startRotation = new FloatRange(0, 360);
-        ps.rotationSpeed = new FloatRange(-360, 360);
-        ps.gravityModifier = 0.18f;
-        ps.drag = 0.4f;
-        ps.startColors = new[]
-        {
-            new Color(1f, 0.3f, 0.45f), new Color(1f, 0.8f, 0.15f), new Color(0.3f, 0.75f, 1f),
-            new Color(0.45f, 0.9f, 0.4f), new Color(0.75f, 0.45f, 1f),
-        };
-        ps.builtinTexture = ParticleTexture.Square;
-        ps.colorOverLifetime = new[] { new GradientKey(0, Color.white), new GradientKey(0.8f, Color.white), new GradientKey(1, Color.white.WithAlpha(0)) };
-        ps.sortingOrder = 5;
-    }
-
-    /// <summary>Golden glints popping around a point (coin sparkle).</summary>
-    public static void ConfigureSparkle(ParticleSystem ps)
-    {
-        ps.duration = 1f;
-        ps.loop = true;
-        ps.rateOverTime = 14;
-        ps.shape = new ParticleShape { type = ParticleShapeType.Circle, radius = 0.75f };
-        ps.startLifetime = new FloatRange(0.5f, 0.9f);
-        ps.startSpeed = new FloatRange(0.1f, 0.4f);
-        ps.startSize = new FloatRange(0.45f, 0.8f);
-        ps.rotationSpeed = new FloatRange(-90, 90);
-        ps.startColor = new Color(1f, 0.95f, 0.6f);
-        ps.builtinTexture = ParticleTexture.Glint;
-        ps.blendMode = BlendMode.Additive;
-        ps.sizeOverLifetime = new[] { new CurveKey(0, 0.2f), new CurveKey(0.3f, 1f), new CurveKey(1, 0f) };
+        var t = Content.Resources.Load<GameObject>(template);
+        return t is null ? null : EngineObject.Instantiate(t);
     }
 
     private static AudioClip MakePop()
