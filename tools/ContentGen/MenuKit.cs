@@ -371,6 +371,33 @@ public sealed class MenuKit : IDisposable
         return rt;
     }
 
+    // ---- backgrounds -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A full-screen backdrop of a colour with the endless pattern strip sliding over it (the game's
+    /// <see cref="PatternUI"/>: 14 rows a row pitch apart, tilted a little, reset to the same layout
+    /// whenever it is enabled again). Put it first under a full-screen menu's root.
+    /// </summary>
+    public RectTransform PatternBackground(Transform parent, string name = "Background", string? colour = null)
+    {
+        var back = Fill(parent, name);
+        var img = back.gameObject.AddComponent<EngineImage>();
+        img.color = colour is null ? Col(UiStyle.Backdrop) : Col(colour);
+        img.raycastTarget = true;
+        var column = Node(back, "Pattern", V2.zero, new V2(-700f, 1474f), Center);
+        column.localRotation = new Quaternion(-10f);
+        for (int k = 0; k < 14; k++)
+        {
+            var row = Image(column, "Row" + k, "Pattern/row_" + (k % 2), new V2(Ui.PatternWidth, Ui.PatternHeight), new V2(0, -PatternUI.RowPitch * k), Center);
+            row.preserveAspect = false;
+            // Rows start a little left of the column's origin so the tilted strip still reaches the screen's left edge.
+            row.rectTransform.pivot = new V2(0.08f, 1f);
+            row.rectTransform.anchoredPosition = new V2(0, -PatternUI.RowPitch * k);
+        }
+        column.gameObject.AddComponent<PatternUI>();
+        return back;
+    }
+
     // ---- writing ---------------------------------------------------------------------------------------
 
     /// <summary>Writes the hierarchy as the template at a resource path ("UI/NoticeMenu") and destroys the built objects.</summary>

@@ -264,7 +264,7 @@ public sealed class Ui : IGenerator
     // ---- pattern rows ----------------------------------------------------------------------------------
 
     /// <summary>Width and height of one pattern row; the rows repeat every 190 canvas units.</summary>
-    public const int PatternWidth = 1600, PatternHeight = 190;
+    public const int PatternWidth = 2400, PatternHeight = 190;
 
     private void Pattern()
     {
