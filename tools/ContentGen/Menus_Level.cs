@@ -80,7 +80,7 @@ public sealed class MenusLevel : IGenerator
 
         // Title bar.
         // The title sits between the back button and the wallet in the top-right corner.
-        var ribbon = kit.Image(root, "Ribbon", "Panels/ribbon", new V2(500, 160), new V2(-80, -64), MenuKit.Top);
+        var ribbon = kit.Image(root, "Ribbon", "Panels/ribbon", new V2(470, 160), new V2(-110, -64), MenuKit.Top);
         kit.Label(ribbon.rectTransform, "Title", "LEVELS", MenuKit.TitleSize, new V2(340, 100), new V2(0, 12));
         var back = kit.IconButton(root, "BackBtn", "blue", 150, new V2(40, -70), MenuKit.TopLeft, "back");
         kit.OnClick(back, menu, nameof(LevelMenu.PressedBackBtn));
@@ -89,7 +89,7 @@ public sealed class MenusLevel : IGenerator
         var board = kit.Image(root, "Board", "Panels/board", null, V2.zero, raycast: true).rectTransform;
         board.anchorMin = V2.zero;
         board.anchorMax = V2.one;
-        board.offsetMin = new V2(50, 430);
+        board.offsetMin = new V2(50, 530);
         board.offsetMax = new V2(-50, -280);
         var viewport = kit.Fill(board, "Viewport", 24, 30, 24, 30);
         viewport.gameObject.AddComponent<RectMask2D>();
@@ -121,9 +121,9 @@ public sealed class MenusLevel : IGenerator
 
         // The two other modes, with their progress.
         menu.levelDigMode = ModeButton(kit, root, menu, "DigModeBtn", "orange", "Modes/mode_dig", "ESCAPE", "Lv 1/12",
-            MenuKit.BottomLeft, new V2(50, 90), nameof(LevelMenu.PressedDigModeBtn));
+            MenuKit.BottomLeft, new V2(50, 200), nameof(LevelMenu.PressedDigModeBtn));
         menu.levelCutMode = ModeButton(kit, root, menu, "CutModeBtn", "pink", "Modes/mode_cut", "CUT", "Lv 1/17",
-            MenuKit.BottomRight, new V2(-50, 90), nameof(LevelMenu.PressedCutModeBtn));
+            MenuKit.BottomRight, new V2(-50, 200), nameof(LevelMenu.PressedCutModeBtn));
 
         kit.Write(root, "UI/LevelMenu");
     }
@@ -131,7 +131,7 @@ public sealed class MenusLevel : IGenerator
     private static Text ModeButton(MenuKit kit, Transform root, LevelMenu menu, string name, string colour, string icon, string title,
         string progress, V2 anchor, V2 pos, string method)
     {
-        var b = kit.Button(root, name, colour, new V2(470, 290), pos, anchor);
+        var b = kit.Button(root, name, colour, new V2(470, 280), pos, anchor);
         kit.Image(b.transform, "Icon", icon, new V2(190, 200), new V2(30, 8), MenuKit.Left);
         kit.Label(b.transform, "Title", title, MenuKit.ButtonTextSize, new V2(230, 90), new V2(-20, 50), MenuKit.Right);
         var chip = kit.Chip(b.transform, "Progress", new V2(220, 80), new V2(-25, -50), MenuKit.Right, "Panels/pill");

@@ -23,7 +23,7 @@ public sealed class MenusLose : IGenerator
         menu.bg = MenusWinParts.Background(kit, root);
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");
 
-        var content = kit.Board(root, "Content", new V2(940, 860), new V2(0, 190));
+        var content = kit.Board(root, "Content", new V2(940, 820), new V2(0, 230));
         menu.content = content;
         var noel = new List<GameObject> { MenusWinParts.Snow(kit, content, 900) };
         MenusWinParts.Headline(kit, content, "OH NO!", MenuKit.Col("#FF5A5F"));
@@ -32,8 +32,8 @@ public sealed class MenusLose : IGenerator
         // frame of the level's sex.
         var alone = kit.Node(content, "Alone", new V2(900, 640), new V2(0, -40));
         MenusWinParts.Shadow(kit, alone, new V2(0, -270), 320);
-        menu.maleAloneImg = MenusWinParts.Picture(kit, alone, "MaleAloneImg", "Icons/Lose/Male/boy_1", V2.zero, 2.3f, holderName: "MaleFrame");
-        menu.femaleAloneImg = MenusWinParts.Picture(kit, alone, "FemaleAloneImg", "Icons/Lose/Female/girl_1", V2.zero, 2.3f, holderName: "FemaleFrame");
+        menu.maleAloneImg = MenusWinParts.Picture(kit, alone, "MaleAloneImg", "Icons/Lose/Male/boy_1", V2.zero, 2.2f, holderName: "MaleFrame");
+        menu.femaleAloneImg = MenusWinParts.Picture(kit, alone, "FemaleAloneImg", "Icons/Lose/Female/girl_1", V2.zero, 2.2f, holderName: "FemaleFrame");
         menu.femaleAloneImg.transform.parent!.gameObject.SetActive(false);
         menu.aloneObj = alone.gameObject;
 
@@ -46,18 +46,18 @@ public sealed class MenusLose : IGenerator
         both.gameObject.SetActive(false);
 
         // Skip: after a rewarded ad, on to the next level.
-        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, -400), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
+        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, -340), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
         kit.Image(skip.transform.Find("Face") ?? skip.transform, "Arrow", "Icons/skip", new V2(90, 90), new V2(-40, 8), MenuKit.Right);
         kit.OnClick(skip, menu, nameof(LoseMenu.PressedSkipBtn));
         menu.nextBtn = skip.transform;
 
-        var replay = kit.Button(root, "ReplayBtn", "green", new V2(460, 180), new V2(0, 120), MenuKit.Bottom, icon: "replay", label: "RETRY", fontSize: MenuKit.TitleSize);
+        var replay = kit.Button(root, "ReplayBtn", "green", new V2(460, 180), new V2(0, 210), MenuKit.Bottom, icon: "replay", label: "RETRY", fontSize: MenuKit.TitleSize);
         kit.OnClick(replay, menu, nameof(LoseMenu.PressedReplayBtn));
         menu.replayBtn = replay.transform;
-        var home = kit.IconButton(root, "BackBtn", "blue", 170, new V2(-360, 130), MenuKit.Bottom, "home");
+        var home = kit.IconButton(root, "BackBtn", "blue", 170, new V2(-360, 220), MenuKit.Bottom, "home");
         kit.OnClick(home, menu, nameof(LoseMenu.PressedBackBtn));
         menu.backBtn = home.transform;
-        var decor = kit.IconButton(root, "DecorBtn", "purple", 170, new V2(360, 130), MenuKit.Bottom, "decor");
+        var decor = kit.IconButton(root, "DecorBtn", "purple", 170, new V2(360, 220), MenuKit.Bottom, "decor");
         kit.OnClick(decor, menu, nameof(LoseMenu.PressedDecorBtn));
         menu.decorBtn = decor.transform;
 

@@ -26,19 +26,19 @@ public sealed class MenusWin : IGenerator
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");
 
         // ---- the board with the player's pictures and the coins paid ----
-        var content = kit.Board(root, "Content", new V2(940, 760), new V2(0, 240));
+        var content = kit.Board(root, "Content", new V2(940, 700), new V2(0, 270));
         menu.content = content;
         var noel = new List<GameObject> { MenusWinParts.Snow(kit, content, 900) };
         MenusWinParts.Headline(kit, content, "COMPLETE!", MenuKit.Col("#5CCB4B"));
 
-        var alone = kit.Node(content, "Alone", new V2(900, 460), new V2(0, 10));
+        var alone = kit.Node(content, "Alone", new V2(900, 440), new V2(0, 0));
         MenusWinParts.Shadow(kit, alone, new V2(-170, -185), 260);
         MenusWinParts.Shadow(kit, alone, new V2(180, -185), 250);
         menu.characterAloneImg = MenusWinParts.Picture(kit, alone, "CharacterAloneImg", "Icons/Win/Male/boy_1", new V2(-170, 0), 1.45f);
         menu.toiletAloneImg = MenusWinParts.Picture(kit, alone, "ToiletAloneImg", "Toilet/Male/0", new V2(180, -10), 2.7f);
         menu.aloneObj = alone.gameObject;
 
-        var both = kit.Node(content, "Both", new V2(900, 460), new V2(0, 10));
+        var both = kit.Node(content, "Both", new V2(900, 440), new V2(0, 0));
         MenusWinParts.Shadow(kit, both, new V2(-330, -165), 190);
         MenusWinParts.Shadow(kit, both, new V2(-110, -165), 190);
         MenusWinParts.Shadow(kit, both, new V2(110, -165), 190);
@@ -50,13 +50,13 @@ public sealed class MenusWin : IGenerator
         menu.bothObj = both.gameObject;
         both.gameObject.SetActive(false);
 
-        var coins = kit.Chip(content, "Coins", new V2(380, 120), new V2(0, 36), MenuKit.Bottom, "Panels/pill");
+        var coins = kit.Chip(content, "Coins", new V2(380, 116), new V2(0, 30), MenuKit.Bottom, "Panels/pill");
         kit.Image(coins, "Coin", "Icons/coin", new V2(96, 96), new V2(24, 0), MenuKit.Left);
         menu.coinTxt = kit.Label(coins, "CoinTxt", "+10", MenuKit.TitleSize, new V2(230, 100), new V2(-30, 2), MenuKit.Right,
             align: TextAnchor.MiddleCenter, colour: MenuKit.Col("#FFC928"));
 
         // ---- the skin-reward box: the two pictures of the skin being earned and the bar toward it ----
-        var reward = kit.Inset(root, "Reward", new V2(940, 240), new V2(0, -300));
+        var reward = kit.Inset(root, "Reward", new V2(940, 230), new V2(0, -215));
         menu.rewardObj = reward.gameObject;
         menu.maleRewardImg = MenusWinParts.Picture(kit, reward, "MaleRewardImg", "Reward/Male/1", new V2(100, 0), 0.72f, MenuKit.Left);
         menu.femaleRewardImg = MenusWinParts.Picture(kit, reward, "FemaleRewardImg", "Reward/Female/1", new V2(250, 0), 0.72f, MenuKit.Left);
@@ -71,25 +71,25 @@ public sealed class MenusWin : IGenerator
         reward.gameObject.SetActive(false);
 
         // ---- the coin-bonus ad, with decor on its left and the skin shop on its right ----
-        var ads = kit.AnimatedButton(root, "AdsBtn", "yellow", new V2(560, 160), new V2(0, -530), icon: "ads", label: "+50");
+        var ads = kit.AnimatedButton(root, "AdsBtn", "yellow", new V2(560, 156), new V2(0, -430), icon: "ads", label: "+50");
         menu.adsBtn = ads;
         menu.coinRewardTxt = MenusWinParts.ButtonLabel(ads);
         kit.Image(ads.tf!, "Coin", "Icons/coin", new V2(84, 84), new V2(-34, 8), MenuKit.Right);
         kit.OnClick(ads, menu, nameof(WinMenu.PressedCoinBonusAdsBtn));
-        var decor = kit.IconButton(root, "DecorBtn", "purple", 160, new V2(-410, -530), icon: "decor");
+        var decor = kit.IconButton(root, "DecorBtn", "purple", 156, new V2(-410, -430), icon: "decor");
         kit.OnClick(decor, menu, nameof(WinMenu.PressedDecorBtn));
         menu.decorBtn = decor.transform;
-        var shop = kit.IconButton(root, "SkinBtn", "pink", 160, new V2(410, -530), icon: "shirt");
+        var shop = kit.IconButton(root, "SkinBtn", "pink", 156, new V2(410, -430), icon: "shirt");
         kit.OnClick(shop, menu, nameof(WinMenu.PressedSkinBtn));
 
         // ---- the ways on ----
-        var next = kit.Button(root, "NextBtn", "green", new V2(460, 180), new V2(0, 120), MenuKit.Bottom, icon: "next", label: "NEXT", fontSize: MenuKit.TitleSize);
+        var next = kit.Button(root, "NextBtn", "green", new V2(460, 180), new V2(0, 210), MenuKit.Bottom, icon: "next", label: "NEXT", fontSize: MenuKit.TitleSize);
         kit.OnClick(next, menu, nameof(WinMenu.PressedNextBtn));
         menu.nextBtn = next.transform;
-        var retry = kit.IconButton(root, "RetryBtn", "orange", 170, new V2(-360, 130), MenuKit.Bottom, "replay");
+        var retry = kit.IconButton(root, "RetryBtn", "orange", 170, new V2(-360, 220), MenuKit.Bottom, "replay");
         kit.OnClick(retry, menu, nameof(WinMenu.PressedRetryBtn));
         menu.retryBtn = retry.transform;
-        var home = kit.IconButton(root, "BackBtn", "blue", 170, new V2(360, 130), MenuKit.Bottom, "home");
+        var home = kit.IconButton(root, "BackBtn", "blue", 170, new V2(360, 220), MenuKit.Bottom, "home");
         kit.OnClick(home, menu, nameof(WinMenu.PressedBackBtn));
         menu.backBtn = home.transform;
 

@@ -64,7 +64,7 @@ public class WinMenuConfetti : Graphic
             float x = left ? r.xMin + r.width * 0.08f : r.xMax - r.width * 0.08f;
             // Aim up and inward, spread so the two fountains cross over the middle.
             float angle = (left ? 60f : 120f) + (float)(rnd.NextDouble() * 2 - 1) * 22f;
-            float speed = 1500f + (float)rnd.NextDouble() * 900f;
+            float speed = 2600f + (float)rnd.NextDouble() * 1400f;
             float rad = angle * Mathf.Deg2Rad;
             pieces[i] = new Piece
             {
@@ -93,7 +93,7 @@ public class WinMenuConfetti : Graphic
             float t = age - p.delay;
             if (t <= 0f) continue;
             // Air drag keeps the fall a flutter: the speed relaxes toward a slow drift downwards.
-            float drag = 2.2f;
+            float drag = 2f;
             float k = (1f - MathF.Exp(-drag * t)) / drag;
             var pos = p.start + p.velocity * k;
             pos.y -= gravity * (t - k) / drag;
