@@ -41,12 +41,20 @@ public sealed class MenusWinPreview : IGenerator
             new("newmode_dig", 60, ui => ui.ShowNewModeMenu(eMode.SliceToPee), () => Player(eTypeSex.Male, 0, 0)),
             new("newmode_cut", 60, ui => ui.ShowNewModeMenu(eMode.CutToPee), () => Player(eTypeSex.Male, 0, 0)),
         };
+        // One window per process: the windowing library does not open a display many times in one run, so
+        // each picture is taken by a child run of this tool (MENU_PREVIEW_ONE names its scene).
+        string? one = Environment.GetEnvironmentVariable("MENU_PREVIEW_ONE");
         string only = Environment.GetEnvironmentVariable("MENU_PREVIEW") ?? "";
+        Directory.CreateDirectory(ctx.PreviewRoot);
         foreach (var s in scenes)
         {
-            if (only.Length > 0 && !s.name.StartsWith(only, StringComparison.Ordinal)) continue;
+            if (one is not null ? s.name != one : only.Length > 0 && !s.name.StartsWith(only, StringComparison.Ordinal)) continue;
             string file = Path.Combine(ctx.PreviewRoot, "menu_" + s.name + ".png");
-            Directory.CreateDirectory(ctx.PreviewRoot);
+            if (one is null)
+            {
+                ctx.Log(RunChild(s.name, ctx.PreviewRoot) ? $"  {file}" : $"  {s.name}: capture failed");
+                continue;
+            }
             var options = new WindowHostOptions
             {
                 smokeTestOutput = file,
@@ -62,8 +70,23 @@ public sealed class MenusWinPreview : IGenerator
                 if (h.frames == SettleFrames) s.open(UIManager.Instance);
             };
             int code = host.Run(h => Build(s));
-            ctx.Log(code == 0 ? $"  {file}" : $"  {s.name}: capture failed ({code})");
+            if (code != 0) throw new InvalidOperationException($"{s.name}: capture failed ({code})");
         }
+    }
+
+    private static bool RunChild(string scene, string previewRoot)
+    {
+        string exe = Environment.ProcessPath ?? "dotnet";
+        var start = new System.Diagnostics.ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // Run through the dotnet host when this tool was started that way.
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(MenusWinPreview).Assembly.Location);
+        foreach (var a in new[] { "menupreview", "--preview", previewRoot }) start.ArgumentList.Add(a);
+        start.Environment["MENU_PREVIEW_ONE"] = scene;
+        using var child = System.Diagnostics.Process.Start(start)!;
+        child.StandardOutput.ReadToEnd();
+        child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        return child.ExitCode == 0;
     }
 
     private static void Player(eTypeSex sex, int coins, int winLevel, int skin = 0)
