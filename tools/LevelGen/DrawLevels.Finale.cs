@@ -300,4 +300,121 @@ public static partial class DrawLevels
         b.CoinsAlong(girl, 0.5f);
         b.CoinsAlong(boy, 0.5f);
     }
+
+    // A gate before the middle toilet, its switch on the right girl's side, a hunter between the left two.
+    private static void Level66(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(-3.8f, -6.4f);
+        var girl = b.Girl(0f, -6.4f);
+        var girl2 = b.Girl(3.8f, -6.4f);
+        var m = b.Male(-3.8f, 5f);
+        var f1 = b.Female(0f, 5f);
+        var f2 = b.Female(3.8f, 5f);
+        b.VWall(-1.4f, 2.6f, 6.6f);
+        b.VWall(1.4f, 2.6f, 6.6f);
+        b.Switch(2.4f, -3.6f, 0f, 2.6f, 2.55f, 0.4f, 0f, 4f);
+        b.Hunter(-1.9f, -1.4f, 1.05f);
+        b.Hint(boy, m);
+        b.Hint(girl2, f2, (2.4f, -4.2f), (3.8f, -1f));
+        b.Hint(girl, f1);
+        b.CoinsAlong(boy, 0.35f, 0.65f);
+        b.CoinsAlong(girl2, 0.6f);
+    }
+
+    // Doors for anyone at both ends: each pair swaps, one behind, one over the top.
+    private static void Level67(LevelBuilder b)
+    {
+        b.goal = eTypeGoal.Door;
+        b.ScreenWalls();
+        var boy = b.Boy(-4.2f, -6f);
+        var girl = b.Girl(-1.4f, -6f);
+        var boy2 = b.Boy(1.4f, -6f);
+        var girl2 = b.Girl(4.2f, -6f);
+        var both1 = b.Both(-4.2f, 4.2f);
+        var m = b.Male(-1.4f, 4.2f);
+        var f = b.Female(1.4f, 4.2f);
+        var both2 = b.Both(4.2f, 4.2f);
+        b.VWall(0f, -7.8f, 2f);
+        b.Hint(girl, both1);
+        b.Hint(boy, m, (-3f, -7.1f), (-0.7f, -6.9f), (-0.8f, 1.5f));
+        b.Hint(boy2, both2);
+        b.Hint(girl2, f, (5.1f, -3f), (5.1f, 5.9f), (1.6f, 6f));
+        b.CoinsAlong(boy, 0.55f);
+        b.CoinsAlong(girl2, 0.5f);
+    }
+
+    // Two stand in the middle row, two at the bottom; the bottom boy fetches paper from the far left.
+    private static void Level68(LevelBuilder b)
+    {
+        b.Clouds();
+        b.ScreenWalls();
+        var girl = b.Girl(-3.8f, -1.2f);
+        var boy = b.Boy(3.8f, -1.2f);
+        var boy2 = b.Boy(-1.6f, -6.4f);
+        var girl2 = b.Girl(1.6f, -6.4f);
+        var f1 = b.Female(-3.8f, 5f);
+        var m1 = b.Male(-1.3f, 5f, paper: true);
+        var f2 = b.Female(1.3f, 5f);
+        var m2 = b.Male(3.8f, 5f);
+        b.Thorn(-0.2f, -3.2f, 2.5f, 0.5f);
+        b.Thorn(0.6f, 1.2f, 2.5f, 0.5f);
+        b.Hint(girl, f1);
+        b.Hint(boy, m2);
+        b.Hint(boy2, m1, (-4.7f, -4.6f), (-1.3f, 3f));
+        b.Hint(girl2, f2, (1.8f, -2f));
+        b.PaperAlong(boy2, 0.3f);
+        b.CoinsAlong(girl2, 0.5f);
+    }
+
+    // One gate shuts the whole top; only the left boy can reach its switch in time, past a bat.
+    private static void Level69(LevelBuilder b)
+    {
+        b.ScreenWalls();
+        var boy = b.Boy(-3.6f, -6.4f);
+        var girl = b.Girl(0f, -6.4f);
+        var boy2 = b.Boy(3.6f, -6.4f);
+        var m1 = b.Male(-3.2f, 5f);
+        var f = b.Female(0f, 5f);
+        var m2 = b.Male(3.2f, 5f);
+        b.VWall(-4.85f, 2.4f, 6.6f);
+        b.VWall(4.85f, 2.4f, 6.6f);
+        b.Switch(-5f, -4.2f, 0f, 2.4f, 9.45f, 0.4f, 9.8f, 0f);
+        b.Drifter(-2.2f, -3.4f, 0.9f);
+        b.Hint(boy, m1, (-4.9f, -4.8f), (-4.1f, 0.8f));
+        b.Hint(girl, f);
+        b.Hint(boy2, m2);
+        b.CoinsAlong(girl, 0.3f, 0.55f);
+        b.CoinsAlong(boy2, 0.4f);
+    }
+
+    // The gift level and the last: two rooms, four characters, paper, a toilet for anyone, a switch,
+    // a bat, spikes, a cannon and a crowned crab.
+    private static void Level70(LevelBuilder b)
+    {
+        b.Clouds();
+        b.ScreenWalls();
+        var boy = b.Boy(-4.2f, -6.2f);
+        var girl = b.Girl(-1.6f, -6.2f);
+        var boy2 = b.Boy(4.2f, -6.2f);
+        var girl2 = b.Girl(1.6f, -6.2f);
+        var f1 = b.Female(-4.2f, 5f);
+        var m1 = b.Male(-1.6f, 5f);
+        var both = b.Both(1.6f, 1.2f);
+        var m2 = b.Male(4.3f, 5f, paper: true);
+        b.VWall(0f, -7.8f, 6.6f);
+        b.Drifter(-3.9f, -3f, 0.8f);
+        b.Route(0.4f, "Crab", true, (-4.8f, 1.6f), (-3.4f, 1.6f), (-3.4f, 2.6f), (-4.8f, 2.6f));
+        b.Cannon(0.6f, 4.4f, eDirection.Down, 2.2f);
+        b.VWall(2.9f, 2.7f, 6.6f);
+        b.Switch(0.9f, -2.2f, 4.3f, 2.7f, 2.6f, 0.4f, 2.8f, 0f);
+        b.Thorn(3f, -0.6f, 2.5f, 0.5f);
+        b.Hint(girl, f1, (-2.4f, -2f), (-2.4f, 3.2f), (-3.4f, 4.4f));
+        b.Hint(boy, m1, (-3f, -7.1f), (-0.8f, -6.9f), (-0.9f, 1.5f));
+        b.Hint(girl2, both, (0.9f, -2.8f));
+        b.Hint(boy2, m2, (4.4f, -5f), (4.4f, -1.6f), (4.7f, 0.8f), (4.3f, 2f));
+        b.PaperAlong(boy2, 0.35f);
+        b.GiftAlong(boy, 0.6f);
+        b.CoinsAlong(girl, 0.5f);
+    }
 }
