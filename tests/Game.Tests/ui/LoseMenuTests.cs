@@ -52,6 +52,23 @@ public class LoseMenuTests : IDisposable
     }
 
     [Fact]
+    public void TwoSkipAdsEndingTogetherSkipOneLevel()
+    {
+        w.EnterDrawMode();
+        user.CurLevel = 3;
+        int loads = w.levelLoads;
+        var lose = w.Lose();
+        w.holdAds = true;
+        lose.PressedSkipBtn();
+        lose.PressedSkipBtn();
+        foreach (var completion in w.heldAds.ToList()) completion();
+        w.Seconds(1.6f);
+        Assert.Equal(4, user.CurLevel);
+        Assert.Equal(loads + 1, w.levelLoads);
+        Assert.Equal(1, w.Count("event reward_skip"));
+    }
+
+    [Fact]
     public void AnUnfinishedSkipAdChangesNothing()
     {
         user.CurLevel = 3;

@@ -216,6 +216,21 @@ public class WinMenuTests : IDisposable
     }
 
     [Fact]
+    public void TwoBonusAdsRequestedBeforeEitherEndsStillPayOnce()
+    {
+        WonDrawLevel(4);
+        user.Coin = 0;
+        var win = w.Win();
+        w.Seconds(1.2f);
+        w.holdAds = true;
+        win.PressedCoinBonusAdsBtn();
+        win.PressedCoinBonusAdsBtn();
+        foreach (var completion in w.heldAds.ToList()) completion();
+        w.Seconds(1.2f);
+        Assert.Equal(10 + 50, user.Coin);
+    }
+
+    [Fact]
     public void AnUnfinishedCoinBonusAdPaysNothing()
     {
         WonDrawLevel(4);

@@ -32,6 +32,11 @@ public class WinMenuWorld : IDisposable
     /// <summary>Whether rewarded ads are watched to the end.</summary>
     public bool adsComplete = true;
 
+    /// <summary>When set, rewarded ads are held open: their completions wait in <see cref="heldAds"/>.</summary>
+    public bool holdAds;
+
+    public readonly List<Action> heldAds = new();
+
     /// <summary>Level objects loaded since the world was made ("LoadLevel" events).</summary>
     public int levelLoads;
 
@@ -47,7 +52,8 @@ public class WinMenuWorld : IDisposable
         {
             ads.Add(placement);
             bool rewarded = trace.Count > 0 && trace[^1].StartsWith("rewarded", StringComparison.Ordinal);
-            if (!rewarded || adsComplete) action?.Invoke();
+            if (rewarded && holdAds && action is not null) heldAds.Add(action);
+            else if (!rewarded || adsComplete) action?.Invoke();
         };
         var user = UserConfig.Instance;
         user.Init();
