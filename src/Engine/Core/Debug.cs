@@ -6,8 +6,22 @@ namespace GottaGo.Engine.Core;
 /// </summary>
 public static class Debug
 {
-    /// <summary>When false nothing is written to the console.</summary>
-    public static bool logEnabled = true;
+    private static bool noRuntimeLogEnabled = true;
+
+    /// <summary>
+    /// When false nothing is written to the log sink. The switch belongs to the running game (start-up turns it
+    /// off for that game only), so every new runtime starts with the log on.
+    /// </summary>
+    public static bool logEnabled
+    {
+        get => Runtime.TryCurrent?.logEnabled ?? noRuntimeLogEnabled;
+        set
+        {
+            var rt = Runtime.TryCurrent;
+            if (rt is not null) rt.logEnabled = value;
+            else noRuntimeLogEnabled = value;
+        }
+    }
 
     /// <summary>Where log lines go (the console by default; tests may capture).</summary>
     public static Action<string, LogLevel> sink = (line, level) =>

@@ -37,6 +37,9 @@ public sealed class Runtime
     /// <summary>The graphics device, or null in the headless host.</summary>
     public Rendering.IGraphics? graphics;
 
+    /// <summary>Whether this game writes its debug log (see <see cref="Debug.logEnabled"/>).</summary>
+    public bool logEnabled = true;
+
     /// <summary>Errors logged while running (kept even when the console log is off).</summary>
     public readonly List<string> errors = new();
 
