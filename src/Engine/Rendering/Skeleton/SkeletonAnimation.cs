@@ -50,32 +50,24 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>True when a rig is loaded.</summary>
     public bool valid => Instance.valid;
 
+    // Loads the rig on first use and again whenever the path field has changed.
     private SkeletonInstance Instance
     {
         get
         {
-            if (instance is null || instance.loadedPath != skeletonDataAsset) Initialize(true);
+            Initialize(false);
             return instance!;
         }
     }
 
     /// <summary>(Re)loads the rig and sets skin, mirroring and animation from the fields; without
     /// <paramref name="overwrite"/> an already loaded rig of the same path is kept.</summary>
-    public void Initialize(bool overwrite)
-    {
-        if (instance is not null && !overwrite && instance.loadedPath == skeletonDataAsset) return;
-        instance = SkeletonInstance.Create(skeletonDataAsset, initialSkinName, AnimationName, loop, initialFlipX);
-    }
+    public void Initialize(bool overwrite) =>
+        instance = SkeletonInstance.Reuse(instance, overwrite, skeletonDataAsset, initialSkinName, AnimationName, loop, initialFlipX);
 
     protected internal override void Awake() => Initialize(false);
 
-    protected internal override void Update()
-    {
-        var inst = Instance;
-        if (!inst.valid) return;
-        inst.FollowAnimationName(AnimationName, loop);
-        inst.Update(Time.deltaTime * timeScale);
-    }
+    protected internal override void Update() => Instance.Advance(AnimationName, loop, Time.deltaTime * timeScale);
 
     // Posing waits for the end of the frame so skins, set-up poses and animations that game code sets
     // during Update show in this frame's drawing.

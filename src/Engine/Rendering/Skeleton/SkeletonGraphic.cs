@@ -38,31 +38,23 @@ public sealed class SkeletonGraphic : Graphic
     public SkeletonData SkeletonData => Instance.skeleton.Data;
     public bool valid => Instance.valid;
 
+    // Loads the rig on first use and again whenever the path field has changed.
     private SkeletonInstance Instance
     {
         get
         {
-            if (instance is null || instance.loadedPath != skeletonDataAsset) Initialize(true);
+            Initialize(false);
             return instance!;
         }
     }
 
     /// <summary>(Re)loads the rig and sets skin, mirroring and animation from the fields.</summary>
-    public void Initialize(bool overwrite)
-    {
-        if (instance is not null && !overwrite && instance.loadedPath == skeletonDataAsset) return;
-        instance = SkeletonInstance.Create(skeletonDataAsset, initialSkinName, AnimationName, loop, initialFlipX);
-    }
+    public void Initialize(bool overwrite) =>
+        instance = SkeletonInstance.Reuse(instance, overwrite, skeletonDataAsset, initialSkinName, AnimationName, loop, initialFlipX);
 
     protected internal override void Awake() => Initialize(false);
 
-    protected internal override void Update()
-    {
-        var inst = Instance;
-        if (!inst.valid) return;
-        inst.FollowAnimationName(AnimationName, loop);
-        inst.Update((unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * timeScale);
-    }
+    protected internal override void Update() => Instance.Advance(AnimationName, loop, (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * timeScale);
 
     protected internal override void LateUpdate() => instance?.Pose();
 

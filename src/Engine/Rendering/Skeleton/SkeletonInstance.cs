@@ -22,6 +22,13 @@ internal sealed class SkeletonInstance
         this.valid = valid;
     }
 
+    /// <summary>
+    /// <paramref name="current"/> when it already holds the rig at <paramref name="path"/> and no
+    /// <paramref name="reload"/> is asked for; otherwise the rig loaded afresh from the component's fields.
+    /// </summary>
+    public static SkeletonInstance Reuse(SkeletonInstance? current, bool reload, string path, string skinName, string animationName, bool loop, bool flipX) =>
+        current is not null && !reload && current.loadedPath == path ? current : Create(path, skinName, animationName, loop, flipX);
+
     /// <summary>Loads the rig at a path (empty = not set yet) and sets up skin, mirroring and the first animation.</summary>
     public static SkeletonInstance Create(string path, string skinName, string animationName, bool loop, bool flipX)
     {
@@ -38,18 +45,20 @@ internal sealed class SkeletonInstance
         return inst;
     }
 
-    /// <summary>Plays the named animation on track 0 when the name was changed since it was last played.</summary>
-    public void FollowAnimationName(string name, bool loop)
+    /// <summary>
+    /// One frame of a component: plays its animation name on track 0 when the name was changed since it was
+    /// last played, then advances the tracks by <paramref name="delta"/> seconds.
+    /// </summary>
+    public void Advance(string animationName, bool loop, float delta)
     {
-        if (name == playedAnimation) return;
-        playedAnimation = name;
-        if (string.IsNullOrEmpty(name)) state.ClearTrack(0);
-        else state.SetAnimation(0, name, loop);
-    }
-
-    public void Update(float delta)
-    {
-        if (valid) state.Update(delta);
+        if (!valid) return;
+        if (animationName != playedAnimation)
+        {
+            playedAnimation = animationName;
+            if (string.IsNullOrEmpty(animationName)) state.ClearTrack(0);
+            else state.SetAnimation(0, animationName, loop);
+        }
+        state.Update(delta);
     }
 
     /// <summary>Poses the skeleton from its tracks and computes world transforms.</summary>
