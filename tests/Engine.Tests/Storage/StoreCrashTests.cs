@@ -63,6 +63,7 @@ public class StoreCrashTests : IDisposable
         int advanced = 0;
         for (int i = 0; i < Kills; i++)
         {
+            var before = Stamp(Path.Combine(dir.path, "prefs.json"));
             using var p = StartWriter();
             try
             {
@@ -72,6 +73,9 @@ public class StoreCrashTests : IDisposable
                     p.Kill();
                     Assert.Fail($"the writer did not start: {ready} {await p.StandardError.ReadToEndAsync()}");
                 }
+                // On a busy machine the writer may need a while for its first write; wait for the store file
+                // to change so every run has writes to interrupt, then kill at a random moment among them.
+                await WaitForAWrite(Path.Combine(dir.path, "prefs.json"), before);
                 await Task.Delay(random.Next(0, 40));
             }
             finally
@@ -91,5 +95,17 @@ public class StoreCrashTests : IDisposable
         output.WriteLine($"{Kills} kills, {last} writes in all, progress after {advanced} of them");
         // Each run between kills must have got some writes done, or the kills tested nothing.
         Assert.True(advanced >= Kills / 2, $"only {advanced} of {Kills} runs wrote anything");
+    }
+
+    private static (DateTime, long) Stamp(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : (DateTime.MinValue, -1);
+    }
+
+    private static async Task WaitForAWrite(string file, (DateTime, long) before)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Stamp(file) == before && DateTime.UtcNow < deadline) await Task.Delay(1);
     }
 }
