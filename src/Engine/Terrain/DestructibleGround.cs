@@ -114,12 +114,7 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Builds the ground again from <see cref="outline"/>, <see cref="sprite"/> or <see cref="size"/>.</summary>
     public void Rebuild()
     {
-        GroundShape shape;
-        if (outline is { Length: >= 3 }) shape = GroundShape.FromOutline(outline);
-        else if (sprite is not null) shape = GroundShape.FromSprite(sprite, alphaThreshold);
-        else if (size.x > 0 && size.y > 0) shape = GroundShape.FromRect(new Rect(-size.x / 2, -size.y / 2, size.x, size.y));
-        else shape = GroundShape.Empty;
-        SetShape(shape);
+        SetShape(GroundShape.FromSetup(outline, sprite, alphaThreshold, size));
     }
 
     /// <summary>Replaces the whole ground with a shape in local units.</summary>
@@ -202,11 +197,7 @@ public sealed class DestructibleGround : Renderer
     /// <summary>The ground as one shape in world units.</summary>
     public GroundShape GetWorldShape() => ground.ToShape().Transformed(transform.localToWorldMatrix);
 
-    private float AreaScale()
-    {
-        float d = MathF.Abs(transform.localToWorldMatrix.GetDeterminant());
-        return float.IsFinite(d) ? d : 1f;
-    }
+    private float AreaScale() => GroundShape.AreaScale(transform);
 
     // ---- colliders --------------------------------------------------------------------------------------
 
@@ -227,12 +218,7 @@ public sealed class DestructibleGround : Renderer
             foreach (var c in colliderHost.GetComponents<ChainCollider2D>()) { c.enabled = false; chainPool.Add(c); }
             return;
         }
-        // Generated colliders copied along with the object (a cloned level) are replaced, not doubled.
-        foreach (Transform child in transform)
-            if (child.gameObject.GetComponent<GeneratedColliders>() is not null) Destroy(child.gameObject);
-        var host = new GameObject(CollidersObjectName) { layer = gameObject.layer, tag = gameObject.tag };
-        host.transform.SetParent(transform, false);
-        host.AddComponent<GeneratedColliders>();
+        var host = GeneratedColliders.CreateHost(this, CollidersObjectName);
         if (!isActiveAndEnabled) host.SetActive(false);
         colliderHost = host;
     }

@@ -8,4 +8,18 @@ namespace GottaGo.Engine.Terrain;
 /// </summary>
 public sealed class GeneratedColliders : Component
 {
+    /// <summary>
+    /// A new child of <paramref name="owner"/> to hold its generated colliders, with the owner's layer and tag.
+    /// Generated children copied along with the owner (a cloned level) are destroyed first, so they are
+    /// replaced, not doubled.
+    /// </summary>
+    internal static GameObject CreateHost(Component owner, string name)
+    {
+        foreach (Transform child in owner.transform)
+            if (child.gameObject.GetComponent<GeneratedColliders>() is not null) Destroy(child.gameObject);
+        var host = new GameObject(name) { layer = owner.gameObject.layer, tag = owner.gameObject.tag };
+        host.transform.SetParent(owner.transform, false);
+        host.AddComponent<GeneratedColliders>();
+        return host;
+    }
 }

@@ -196,6 +196,26 @@ public sealed class GroundShape
         return FromAlphaMask(w, h, (x, y) => tex.GetPixel(x0 + x, y0 + y).a, upp, origin, alphaThreshold, simplifyPixels);
     }
 
+    /// <summary>
+    /// The shape a ground or a piece is set up with: <paramref name="outline"/> when it has at least three
+    /// points, else the sprite's opaque pixels, else a <paramref name="size"/> rectangle centred on the origin,
+    /// else nothing.
+    /// </summary>
+    internal static GroundShape FromSetup(Vector2[]? outline, Sprite? sprite, float alphaThreshold, Vector2 size)
+    {
+        if (outline is { Length: >= 3 }) return FromOutline(outline);
+        if (sprite is not null) return FromSprite(sprite, alphaThreshold);
+        if (size.x > 0 && size.y > 0) return FromRect(new Rect(-size.x / 2, -size.y / 2, size.x, size.y));
+        return Empty;
+    }
+
+    /// <summary>World square units one local square unit of a transform covers (1 when it is not finite).</summary>
+    internal static float AreaScale(Transform transform)
+    {
+        float d = MathF.Abs(transform.localToWorldMatrix.GetDeterminant());
+        return float.IsFinite(d) ? d : 1f;
+    }
+
     /// <summary>Double-precision paths (for example from Clipper's own D-functions), filled by the given rule.</summary>
     public static GroundShape FromPaths(PathsD paths, FillRule fillRule = FillRule.NonZero)
     {

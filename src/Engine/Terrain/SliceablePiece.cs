@@ -127,12 +127,7 @@ public sealed class SliceablePiece : Renderer
     /// <summary>Builds the shape again from <see cref="outline"/>, <see cref="sprite"/> or <see cref="size"/>.</summary>
     public void Rebuild()
     {
-        GroundShape s;
-        if (outline is { Length: >= 3 }) s = GroundShape.FromOutline(outline);
-        else if (sprite is not null) s = GroundShape.FromSprite(sprite, alphaThreshold);
-        else if (size.x > 0 && size.y > 0) s = GroundShape.FromRect(new Rect(-size.x / 2, -size.y / 2, size.x, size.y));
-        else s = GroundShape.Empty;
-        SetShape(s);
+        SetShape(GroundShape.FromSetup(outline, sprite, alphaThreshold, size));
     }
 
     /// <summary>Replaces the shape (local units) and its collider.</summary>
@@ -293,11 +288,7 @@ public sealed class SliceablePiece : Renderer
         return System.Numerics.Vector2.Transform(local, transform.localToWorldMatrix);
     }
 
-    private float AreaScale()
-    {
-        float d = MathF.Abs(transform.localToWorldMatrix.GetDeterminant());
-        return float.IsFinite(d) ? d : 1f;
-    }
+    private float AreaScale() => GroundShape.AreaScale(transform);
 
     // ---- collider ---------------------------------------------------------------------------------------
 
@@ -314,13 +305,7 @@ public sealed class SliceablePiece : Renderer
         }
         if (colliderHost is null || !colliderHost)
         {
-            // A copy of this object brings a copy of the generated collider along; replace it.
-            foreach (Transform child in transform)
-                if (child.gameObject.GetComponent<GeneratedColliders>() is not null) Destroy(child.gameObject);
-            var host = new GameObject(ColliderObjectName) { layer = gameObject.layer, tag = gameObject.tag };
-            host.transform.SetParent(transform, false);
-            host.AddComponent<GeneratedColliders>();
-            colliderHost = host;
+            colliderHost = GeneratedColliders.CreateHost(this, ColliderObjectName);
             polygon = null;
             colliderRevision = -1;
         }
