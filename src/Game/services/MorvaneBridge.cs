@@ -133,6 +133,8 @@ public class MorvaneBridge : Component
         if (!UserConfig.Instance.HasAds) return;
         canShowBanner = true;
         if (adsManager != null) adsManager!.ShowBanner();
+        // The banner on screen is the native network's; bring it back with the flags.
+        if (NativeAdsManager.HasInstance) NativeAdsManager.Instance.bannerView?.Show();
         IsBannerShowing = true;
     }
 
@@ -140,6 +142,9 @@ public class MorvaneBridge : Component
     {
         canShowBanner = false;
         if (adsManager != null) adsManager!.HideBanner();
+        // Only the native network's banner is ever on screen, and the screens that hide the banner (the decor
+        // menu) put their cards where it sits: hiding means hiding that banner too.
+        if (NativeAdsManager.HasInstance) NativeAdsManager.Instance.bannerView?.Hide();
         IsBannerShowing = false;
     }
 

@@ -85,6 +85,18 @@ public class NativeAdsTests : ServicesFixture
     }
 
     [Fact]
+    public void HidingTheBannerForTheDecorMenuHidesTheNativeBannerUntilItIsShownAgain()
+    {
+        Assert.True(host.StepUntil(() => Native.bannerView is { isLoaded: true }, 300));
+        var banner = Native.bannerView!;
+        MorvaneBridge.instance!.HideBanner();
+        Assert.False(banner.isVisible);
+        Assert.False(MorvaneBridge.instance.IsShowingBanner());
+        MorvaneBridge.instance.ShowBanner();
+        Assert.True(banner.isVisible);
+    }
+
+    [Fact]
     public void ABannerPaymentIsReportedInDollars()
     {
         Native.BannerPaid(new AdValue(1500, "USD"));
