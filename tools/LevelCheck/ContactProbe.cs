@@ -23,7 +23,8 @@ public sealed class ContactProbe : Component
         if (hitName != null) return;
         var other = collision.collider;
         if (other == null || !(other.CompareTag("Player") || other.CompareTag("Trap"))) return;
-        hitName = NameOf(other.gameObject);
+        var who = other.GetComponent<DrawToPee.CharacterController>();
+        hitName = who != null ? DrawPlayer.Name(who) : NameOf(other.gameObject);
         hitTime = Time.time;
         hitAt = transform.position;
     }

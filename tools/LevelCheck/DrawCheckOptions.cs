@@ -15,6 +15,9 @@ public sealed class DrawCheckOptions
     /// </summary>
     public float[] robustDelays = { 0.3f, 2.2f, 3.7f, 5.1f };
 
+    /// <summary>How long doing nothing is watched, in seconds of game time.</summary>
+    public float idleSeconds = DrawPlayer.IdleSeconds;
+
     /// <summary>Also try doing nothing and straight lines.</summary>
     public bool tryOthers = true;
 }

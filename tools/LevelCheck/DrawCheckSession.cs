@@ -62,7 +62,12 @@ public sealed class DrawCheckSession : IDisposable
         new(frameTime, _ =>
         {
             var template = ContentLoader.LoadTemplateFile(file);
-            var go = GameManager.Instance.currentLevel = EngineObject.Instantiate(template);
+            // What the game manager does for every level it loads.
+            var gm = GameManager.Instance;
+            gm.canControl = true;
+            gm.coinCollected = 0;
+            gm.hasCollectGift = false;
+            var go = gm.currentLevel = EngineObject.Instantiate(template);
             return go;
         }, 1);
 

@@ -1,8 +1,6 @@
 using DrawToPee;
 using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
-using GottaGo.Engine.Storage;
 
 namespace GottaGo.LevelCheck;
 
@@ -34,9 +32,23 @@ public static class DrawLevelChecker
             r.errors.Add($"{r.file}: the file does not exist");
             return r;
         }
-        if (!Validate(r, file, load)) return r;
-
-        r.hint = PlayOnce(r, open, o, DrawStrategy.Hint, o.delay);
+        // The first game both checks the template and plays the hint, so a level costs one game less.
+        DrawCheckSession first;
+        try
+        {
+            first = open(o.frameTime);
+        }
+        catch (ContentException e)
+        {
+            r.errors.Add(ContentError(r, e));
+            return r;
+        }
+        using (var s = first)
+        {
+            if (!Validate(r, file, load)) return r;
+            r.hint = DrawPlayer.Play(s, DrawStrategy.Hint, o.delay, o.idleSeconds);
+            NoteErrors(r, s, DrawStrategy.Hint);
+        }
         foreach (float d in o.robustDelays)
         {
             r.robustTries++;
@@ -52,11 +64,11 @@ public static class DrawLevelChecker
         return r;
     }
 
-    // Loads the template in a throw-away game and runs the validator over it; false when the level cannot be played.
+    // Loads the template in the session's game (the copy the game itself loaded, when it could) and runs the
+    // validator over it; false when the level cannot be played.
     private static bool Validate(DrawLevelReport r, string file, Func<GameObject> load)
     {
-        using var host = new HeadlessHost();
-        Prefs.Use(PreferencesStore.InMemory());
+        var runtime = Runtime.Current;
         GameObject template;
         try
         {
@@ -64,7 +76,7 @@ public static class DrawLevelChecker
         }
         catch (ContentException e)
         {
-            r.errors.Add(e.jsonPath is { Length: > 0 } jp ? $"{r.file}: {jp}: {e.detail}" : $"{r.file}: {e.detail}");
+            r.errors.Add(ContentError(r, e));
             return false;
         }
         var gm = GottaGo.GameManager.Instance;
@@ -74,20 +86,29 @@ public static class DrawLevelChecker
             string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
             (issue.isError ? r.errors : r.warnings).Add(line);
         }
-        foreach (var e in host.runtime.errors) r.errors.Add($"{r.file}: while loading: {e}");
+        foreach (var e in runtime.errors) r.errors.Add($"{r.file}: while loading: {e}");
+        runtime.errors.Clear();
         return r.errors.Count == 0;
     }
+
+    private static string ContentError(DrawLevelReport r, ContentException e) =>
+        e.jsonPath is { Length: > 0 } jp ? $"{r.file}: {jp}: {e.detail}" : $"{r.file}: {e.detail}";
 
     private static DrawPlayResult PlayOnce(DrawLevelReport r, Func<float, DrawCheckSession> open, DrawCheckOptions o, DrawStrategy strategy, float delay)
     {
         using var s = open(o.frameTime);
-        var result = DrawPlayer.Play(s, strategy, delay);
+        var result = DrawPlayer.Play(s, strategy, delay, o.idleSeconds);
+        NoteErrors(r, s, strategy);
+        return result;
+    }
+
+    private static void NoteErrors(DrawLevelReport r, DrawCheckSession s, DrawStrategy strategy)
+    {
         foreach (var e in s.host.runtime.errors)
         {
             string line = $"{r.file}: while playing ({strategy}): {e}";
             if (!r.errors.Contains(line)) r.errors.Add(line);
         }
-        return result;
     }
 
     private static string Shorten(string file)

@@ -18,16 +18,19 @@ public static class DrawPlayer
     /// <summary>How long the checker waits, doing nothing, for something to happen.</summary>
     public const float IdleSeconds = 10f;
 
-    public static DrawPlayResult Play(DrawCheckSession s, DrawStrategy strategy, float delay)
+    public static DrawPlayResult Play(DrawCheckSession s, DrawStrategy strategy, float delay, float idleSeconds = IdleSeconds)
     {
         var lc = s.level;
         if (lc == null) return new DrawPlayResult(false, "no level controller", float.PositiveInfinity, "");
         s.host.StepSeconds(delay);
+        // Nothing may decide a level before anyone draws: a verdict now would be the level's own doing.
+        if (strategy != DrawStrategy.Nothing && lc.verdict.HasValue)
+            return new DrawPlayResult(false, $"the level was {(lc.verdict == true ? "won" : "lost")} before any line was drawn", float.PositiveInfinity, "");
         var notes = new List<string>();
         switch (strategy)
         {
             case DrawStrategy.Nothing:
-                return Finish(s, IdleSeconds, notes);
+                return Finish(s, idleSeconds, notes);
             case DrawStrategy.Straight:
                 DrawStraight(s, lc, notes);
                 break;
@@ -163,7 +166,8 @@ public static class DrawPlayer
     {
         if (gap >= clearance) return;
         clearance = gap;
-        closest = $"{Name(w)}~{ContactProbe.NameOf(other)}";
+        var oc = other.GetComponent<CharacterController>();
+        closest = $"{Name(w)}~{(oc != null ? Name(oc) : ContactProbe.NameOf(other))}";
     }
 
     private static Vector2 WorldCentre(Collider2D c) => c.transform.TransformPoint(c.offset);
