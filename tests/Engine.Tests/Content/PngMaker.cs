@@ -71,6 +71,14 @@ public static class PngMaker
         return png.ToArray();
     }
 
+    /// <summary>An 8-bit RGBA file of pixels given top row first; rows cycle through every filter.</summary>
+    public static byte[] FromRgba(int width, int height, byte[] rgba) =>
+        Make(width, height, 6, 8, false, (x, y) =>
+        {
+            int i = (y * width + x) * 4;
+            return new int[] { rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3] };
+        }, y => y % 5);
+
     private static byte[] Filter(byte[] row, byte[] prev, int f, int bpp)
     {
         var o = new byte[row.Length];

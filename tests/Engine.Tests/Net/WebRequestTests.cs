@@ -3,6 +3,7 @@ using System.Text;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Net;
+using GottaGo.Engine.Tests.Content;
 
 namespace GottaGo.Engine.Tests.Net;
 
@@ -20,11 +21,27 @@ public class WebRequestTests : IDisposable
             "/missing" => LocalHttpServer.Response.Text(404, "Not Found", "no such page"),
             "/busy" => LocalHttpServer.Response.Text(503, "Service Unavailable", "", ("Retry-After", "120")),
             "/echo" => LocalHttpServer.Response.Text(200, "OK", req.headers.GetValueOrDefault("Content-Type", "") + "|" + req.bodyText),
-            "/image.png" => new LocalHttpServer.Response(200, "OK", TestPng.Encode(3, 2, TestPng.Picture(3, 2), 6)),
+            "/image.png" => new LocalHttpServer.Response(200, "OK", PngMaker.FromRgba(3, 2, Picture(3, 2))),
             "/broken.png" => LocalHttpServer.Response.Text(200, "OK", "this is not an image"),
             "/hang" => null,
             _ => LocalHttpServer.Response.Text(500, "Internal Server Error", "unexpected path"),
         });
+    }
+
+    /// <summary>A deterministic test picture with varied colours and alpha, RGBA top row first.</summary>
+    private static byte[] Picture(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        var rnd = new System.Random(width * 31 + height);
+        for (int i = 0; i < width * height; i++)
+        {
+            int v = rnd.Next(256);
+            rgba[i * 4] = (byte)v;
+            rgba[i * 4 + 1] = (byte)(v * 7 + i);
+            rgba[i * 4 + 2] = (byte)(v * 13);
+            rgba[i * 4 + 3] = (byte)rnd.Next(256);
+        }
+        return rgba;
     }
 
     public void Dispose()
@@ -141,7 +158,7 @@ public class WebRequestTests : IDisposable
         var tex = DownloadHandlerTexture.GetContent(r);
         Assert.NotNull(tex);
         Assert.Equal((3, 2), (tex!.width, tex.height));
-        Assert.Equal(TestPng.Picture(3, 2), tex.pixels);
+        Assert.Equal(Picture(3, 2), tex.pixels);
     }
 
     [Fact]
