@@ -162,6 +162,18 @@ public class DestructibleGroundTests : IDisposable
         Assert.Empty(host.runtime.errors);
     }
 
+    /// <summary>Total area of a batch's triangles (in target pixels, which is world units with an identity view).</summary>
+    private static double Area(Vertex2D[] v)
+    {
+        double a = 0;
+        for (int i = 0; i + 2 < v.Length; i += 3)
+        {
+            var p = v[i].position; var q = v[i + 1].position; var r = v[i + 2].position;
+            a += Math.Abs((double)(q.x - p.x) * (r.y - p.y) - (double)(q.y - p.y) * (r.x - p.x)) / 2;
+        }
+        return a;
+    }
+
     [Fact]
     public void DrawsTheFillTiledInWorldSpaceAndTheOutline()
     {
@@ -172,22 +184,22 @@ public class DestructibleGroundTests : IDisposable
         g.outlineWidth = 0.1f;
         g.Rebuild();
         Assert.Equal(TextureWrapMode.Repeat, tex.wrapMode);
-        var gfx = new TerrainRecordingGraphics();
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         var ctx = new DrawContext(gfx, M.Identity);
 
         g.Draw(ctx);
-        var fill = gfx.batches.Single(b => b.texture == tex).vertices;
-        Assert.Equal(8.0, TerrainRecordingGraphics.Area(fill), 3);
+        var fill = gfx.triangles.Single(b => b.texture == tex).vertices;
+        Assert.Equal(8.0, Area(fill), 3);
         foreach (var v in fill) Assert.Equal(v.position * 0.5f, v.uv);
         // The outline follows the true rim only: 12 units long, 0.1 wide (plus the overlaps at the ends).
-        var outline = gfx.batches.Single(b => b.texture is null).vertices;
-        Assert.InRange(TerrainRecordingGraphics.Area(outline), 1.2, 1.2 + 4 * 0.1 * 0.1 + 0.05);
+        var outline = gfx.triangles.Single(b => b.texture is null).vertices;
+        Assert.InRange(Area(outline), 1.2, 1.2 + 4 * 0.1 * 0.1 + 0.05);
 
-        gfx.batches.Clear();
+        gfx.triangles.Clear();
         g.EraseCircle(new Vector2(1, 0), 0.5f);
         g.Draw(ctx);
-        fill = gfx.batches.Single(b => b.texture == tex).vertices;
-        Assert.Equal(8.0 - Math.PI * 0.25, TerrainRecordingGraphics.Area(fill), 0.01);
+        fill = gfx.triangles.Single(b => b.texture == tex).vertices;
+        Assert.Equal(8.0 - Math.PI * 0.25, Area(fill), 0.01);
     }
 
     [Fact]

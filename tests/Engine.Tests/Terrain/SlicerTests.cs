@@ -222,11 +222,11 @@ public class SlicerTests : IDisposable
         p.Rebuild();
         var pieces = Slicer.SliceAll(new Vector2(1, -1), new Vector2(1, 1), 0.1f);
         Assert.Equal(2, pieces.Count);
-        var gfx = new TerrainRecordingGraphics();
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         var ctx = new DrawContext(gfx, M.Identity);
         pieces[1].Draw(ctx);
-        var verts = gfx.batches.Single().vertices;
-        Assert.Same(tex, gfx.batches.Single().texture);
+        var verts = gfx.triangles.Single().vertices;
+        Assert.Same(tex, gfx.triangles.Single().texture);
         // The right part (x from 1.05 to 2 of a sprite spanning -2..2) samples u from about 0.76 to 1.
         Assert.All(verts, v => Assert.InRange(v.uv.x, 0.75f, 1.001f));
         Assert.All(verts, v => Assert.Equal((v.position.x + 2f) / 4f, v.uv.x, 3));

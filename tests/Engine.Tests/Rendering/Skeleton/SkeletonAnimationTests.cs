@@ -151,13 +151,13 @@ public class SkeletonAnimationTests : IDisposable
         sa.transform.localScale = new Vector3(objectScaleX, 1, 1);
         sa.skeleton.FlipX = flip;
         host.Step();
-        var gfx = new RecordingGraphics();
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         sa.Draw(new DrawContext(gfx, M.Identity));
 
-        var verts = gfx.batches.SelectMany(b => b.vertices).ToArray();
+        var verts = gfx.triangles.SelectMany(b => b.vertices).ToArray();
         // body, face, glove: three quads (the red body, the default face and glove).
         Assert.Equal(18, verts.Length);
-        Assert.Equal(new[] { "t/red", "t/face", "t/glove" }, gfx.batches.Select(b => b.texture!.name));
+        Assert.Equal(new[] { "t/red", "t/face", "t/glove" }, gfx.triangles.Select(b => b.texture!.name));
         for (int i = 0; i < verts.Length; i += 3)
         {
             var (a, b, c) = (verts[i].position, verts[i + 1].position, verts[i + 2].position);
@@ -165,7 +165,7 @@ public class SkeletonAnimationTests : IDisposable
             Assert.True(cross > 0f, "every triangle keeps the unmirrored winding");
         }
         // The glove hangs off the hand two units to the right of the root, or to the left when mirrored.
-        var glove = gfx.batches[2].vertices;
+        var glove = gfx.triangles[2].vertices;
         float gx = glove.Average(v => v.position.x);
         bool mirrored = flip ^ (objectScaleX < 0);
         Assert.True(mirrored ? gx < 3f - 1.5f : gx > 3f + 1.5f);
@@ -185,13 +185,13 @@ public class SkeletonAnimationTests : IDisposable
         sg.skeleton.SetSlotsToSetupPose();
         sg.state.SetAnimation(0, "Hold90", true);
         host.Step();
-        var gfx = new RecordingGraphics();
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         sg.Draw(new GottaGo.Engine.UI.UIDrawContext(gfx) { alpha = 0.5f });
-        var body = gfx.batches[0].vertices;
+        var body = gfx.triangles[0].vertices;
         Assert.Equal(200f, body.Max(v => v.position.x) - body.Min(v => v.position.x), 2);
         Assert.All(body, v => Assert.Equal(0.5f, v.color.a, 3));
         // The arm (at x 100) turned up by the animation: the glove sits about one arm's length above it.
-        var glove = gfx.batches[2].vertices;
+        var glove = gfx.triangles[2].vertices;
         Assert.InRange(glove.Average(v => v.position.y), 110f, 140f);
         Assert.InRange(glove.Average(v => v.position.x), 85f, 105f);
     }
