@@ -184,16 +184,7 @@ public sealed class AnimationState
         if (current is null) return;
         Queue(NoticeKind.End, current);
         ClearNext(current);
-        var from = current.MixingFrom;
-        current.MixingFrom = null;
-        while (from is not null)
-        {
-            Queue(NoticeKind.End, from);
-            var older = from.MixingFrom;
-            from.MixingTo = null;
-            from.MixingFrom = null;
-            from = older;
-        }
+        EndMixingFrom(current);
         tracks[trackIndex] = null;
         Drain();
     }
@@ -295,6 +286,21 @@ public sealed class AnimationState
         foreach (var e in eventScratch) notices.Add((NoticeKind.Event, entry, e));
     }
 
+    // Ends every entry an entry is fading from, newest first, and unlinks the whole chain.
+    private void EndMixingFrom(TrackEntry to)
+    {
+        var from = to.MixingFrom;
+        to.MixingFrom = null;
+        while (from is not null)
+        {
+            Queue(NoticeKind.End, from);
+            var older = from.MixingFrom;
+            from.MixingTo = null;
+            from.MixingFrom = null;
+            from = older;
+        }
+    }
+
     // Advances the entries a current entry is fading from; drops them once the fade was complete at the
     // previous update (so the finished fade has been shown).
     private void UpdateMixingFrom(TrackEntry to, float delta)
@@ -303,15 +309,7 @@ public sealed class AnimationState
         if (from is null) return;
         if (to.MixTime >= to.MixDuration)
         {
-            to.MixingFrom = null;
-            while (from is not null)
-            {
-                Queue(NoticeKind.End, from);
-                var older = from.MixingFrom;
-                from.MixingTo = null;
-                from.MixingFrom = null;
-                from = older;
-            }
+            EndMixingFrom(to);
             return;
         }
         UpdateMixingFrom(from, delta);
