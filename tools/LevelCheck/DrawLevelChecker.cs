@@ -48,6 +48,9 @@ public static class DrawLevelChecker
             if (!Validate(r, file, load)) return r;
             r.hint = DrawPlayer.Play(s, DrawStrategy.Hint, o.delay, o.idleSeconds);
             NoteErrors(r, s, DrawStrategy.Hint);
+            if (r.hint.earlyPickup != null) r.errors.Add($"{r.file}: picked up by a character standing on it before anyone walked: {r.hint.earlyPickup}");
+            if (r.hint.won && r.hint.giftInLevel && !r.hint.gift) r.warnings.Add($"{r.file}: the hint does not pick up the gift box");
+            if (r.hint.won && r.hint.coins < r.hint.coinsInLevel) r.warnings.Add($"{r.file}: the hint picks up {r.hint.coins} of {r.hint.coinsInLevel} coins");
         }
         foreach (float d in o.robustDelays)
         {
@@ -86,9 +89,37 @@ public static class DrawLevelChecker
             string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
             (issue.isError ? r.errors : r.warnings).Add(line);
         }
+        foreach (var (pickup, who) in PickupsUnderCharacters(template))
+            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(pickup, template))}: {pickup.name} lies under {who.name}, who would pick it up before anyone walks");
         foreach (var e in runtime.errors) r.errors.Add($"{r.file}: while loading: {e}");
         runtime.errors.Clear();
         return r.errors.Count == 0;
+    }
+
+    // Pick-ups touching a standing character's body are taken the moment the level starts.
+    private static IEnumerable<(GameObject pickup, GameObject who)> PickupsUnderCharacters(GameObject level)
+    {
+        var bodies = level.GetComponentsInChildren<DrawToPee.CharacterController>(true)
+            .Select(c => c.GetComponent<GottaGo.Engine.Physics.CircleCollider2D>()).Where(c => c != null).ToList();
+        foreach (var col in level.GetComponentsInChildren<GottaGo.Engine.Physics.Collider2D>(true))
+        {
+            if (!col.isTrigger || !(col.CompareTag("Coin") || col.CompareTag("Gift") || col.CompareTag("ToiletPaper"))) continue;
+            foreach (var body in bodies)
+                if (DrawPlayer.Gap(DrawPlayer.WorldCentre(body!), DrawPlayer.Radius(body!), col) < 0f)
+                    yield return (col.gameObject, body!.gameObject);
+        }
+    }
+
+    private static string PathOf(GameObject go, GameObject root)
+    {
+        var parts = new List<string>();
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            parts.Add(t.gameObject.name);
+            if (ReferenceEquals(t.gameObject, root)) break;
+        }
+        parts.Reverse();
+        return string.Join("/", parts);
     }
 
     private static string ContentError(DrawLevelReport r, ContentException e) =>

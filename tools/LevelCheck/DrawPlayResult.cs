@@ -7,6 +7,15 @@ namespace GottaGo.LevelCheck;
 /// </summary>
 public sealed record DrawPlayResult(bool won, string summary, float clearance, string closest)
 {
+    /// <summary>Coins in the level at its start, and coins picked up by the end of the play.</summary>
+    public int coinsInLevel, coins;
+
+    /// <summary>The level has a gift box, and it was picked up.</summary>
+    public bool giftInLevel, gift;
+
+    /// <summary>What was picked up before anyone walked (a pick-up under a standing character), or null.</summary>
+    public string? earlyPickup;
+
     /// <summary>Verdict word for report lines.</summary>
     public string Word => won ? "won" : "lost";
 }

@@ -22,15 +22,16 @@ public static class DrawPlayer
     {
         var lc = s.level;
         if (lc == null) return new DrawPlayResult(false, "no level controller", float.PositiveInfinity, "");
+        int coinsInLevel = CountTagged(lc, "Coin");
+        bool giftInLevel = lc.GetComponentsInChildren<Gift>().Length > 0;
         s.host.StepSeconds(delay);
+        string? early = EarlyPickup(lc);
         // Nothing may decide a level before anyone draws: a verdict now would be the level's own doing.
         if (strategy != DrawStrategy.Nothing && lc.verdict.HasValue)
-            return new DrawPlayResult(false, $"the level was {(lc.verdict == true ? "won" : "lost")} before any line was drawn", float.PositiveInfinity, "");
+            return new DrawPlayResult(false, $"the level was {(lc.verdict == true ? "won" : "lost")} before any line was drawn", float.PositiveInfinity, "") { earlyPickup = early };
         var notes = new List<string>();
         switch (strategy)
         {
-            case DrawStrategy.Nothing:
-                return Finish(s, idleSeconds, notes);
             case DrawStrategy.Straight:
                 DrawStraight(s, lc, notes);
                 break;
@@ -38,7 +39,24 @@ public static class DrawPlayer
                 DrawHint(s, lc, notes);
                 break;
         }
-        return Finish(s, VerdictTimeout, notes);
+        var result = Finish(s, strategy == DrawStrategy.Nothing ? idleSeconds : VerdictTimeout, notes);
+        var gm = GameManager.Instance;
+        return result with { coinsInLevel = coinsInLevel, coins = gm.coinCollected, giftInLevel = giftInLevel, gift = gm.hasCollectGift, earlyPickup = early };
+    }
+
+    private static int CountTagged(LevelController lc, string tag) =>
+        lc.GetComponentsInChildren<Collider2D>().Count(c => c.CompareTag(tag));
+
+    // Anything a standing character took before the walk: it was placed under a character.
+    private static string? EarlyPickup(LevelController lc)
+    {
+        var gm = GameManager.Instance;
+        var parts = new List<string>();
+        if (gm.coinCollected > 0) parts.Add($"{gm.coinCollected} coin(s)");
+        if (gm.hasCollectGift) parts.Add("the gift");
+        foreach (var c in lc.GetComponentsInChildren<CharacterController>())
+            if (c.hasToiletPaper) parts.Add($"toilet paper ({Name(c)})");
+        return parts.Count > 0 ? string.Join(", ", parts) : null;
     }
 
     private static void DrawHint(DrawCheckSession s, LevelController lc, List<string> notes)
@@ -170,16 +188,16 @@ public static class DrawPlayer
         closest = $"{Name(w)}~{(oc != null ? Name(oc) : ContactProbe.NameOf(other))}";
     }
 
-    private static Vector2 WorldCentre(Collider2D c) => c.transform.TransformPoint(c.offset);
+    internal static Vector2 WorldCentre(Collider2D c) => c.transform.TransformPoint(c.offset);
 
-    private static float Radius(CircleCollider2D c)
+    internal static float Radius(CircleCollider2D c)
     {
         var s = c.transform.lossyScale;
         return c.radius * Math.Max(Math.Abs(s.x), Math.Abs(s.y));
     }
 
     // Gap from a circle to a collider: exact for circles and upright boxes, the physics distance otherwise.
-    private static float Gap(Vector2 centre, float r, Collider2D other)
+    internal static float Gap(Vector2 centre, float r, Collider2D other)
     {
         switch (other)
         {

@@ -112,7 +112,8 @@ public static class Program
     private static void Print(DrawLevelReport r, bool verbose)
     {
         string hint = r.hint == null ? "not played" : $"{r.hint.summary}" + Gap(r.hint)
-            + (r.robustTries > 0 ? $", {r.robustWins + (r.hint.won ? 1 : 0)}/{r.robustTries + 1} start times" : "");
+            + (r.robustTries > 0 ? $", {r.robustWins + (r.hint.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
+            + (r.hint.won ? $", coins {r.hint.coins}/{r.hint.coinsInLevel}" + (r.hint.giftInLevel ? (r.hint.gift ? ", gift" : ", gift missed") : "") : "");
         string Other(DrawPlayResult? p) => p == null ? "-" : p.summary;
         Console.WriteLine($"{r.Label,-8} hint: {hint} | nothing: {Other(r.nothing)} | straight: {Other(r.straight)}");
         foreach (var e in r.errors) Console.WriteLine($"  error: {e}");

@@ -120,7 +120,7 @@ public static partial class DrawLevels
         b.HWall(-3.6f, 3.6f, 1.8f);
         b.Hint(boy, m, (-4.6f, 0.8f), (-4.6f, 2.8f));
         b.Hint(girl, both, (4.6f, 0.4f), (4.6f, 2.9f));
-        b.CoinsAlong(girl, 0.3f, 0.55f);
+        b.CoinsAlong(girl, 0.25f, 0.42f);
         b.CoinsAlong(boy, 0.4f);
     }
 

@@ -77,7 +77,8 @@ public static partial class DrawLevels
         b.HWall(0.8f, 5.625f, -0.6f);
         b.Hint(boy, m, (-0.1f, -2.6f), (-0.1f, 0.6f), (3.8f, 3.2f));
         b.Hint(girl, f, (3.2f, -4.2f), (4.4f, -3f), (3.6f, -1.6f), (2.2f, -1.9f), (1.4f, -3.2f), (2.4f, -4.6f), (4f, -4.6f), (0.2f, -2.4f), (0.2f, 0.8f), (-3.8f, 3.2f));
-        b.CoinsAlong(girl, 0.2f, 0.35f);
+        b.Coin(4.4f, -2.6f);
+        b.CoinsAlong(girl, 0.8f);
         b.CoinsAlong(boy, 0.7f);
     }
 

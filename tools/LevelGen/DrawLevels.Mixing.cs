@@ -82,8 +82,8 @@ public static partial class DrawLevels
         b.Hint(girl, f, (4.4f, -4.4f), (4.6f, 3.2f));
         b.PaperAlong(boy, 0.45f);
         b.PaperAlong(girl, 0.5f);
-        b.Coin(-1.6f, -4.6f);
-        b.Coin(1.6f, -4.6f);
+        b.CoinsAlong(boy, 0.2f);
+        b.CoinsAlong(girl, 0.2f);
     }
 
     // Doors, and a patrol across the middle: both go round its ends, the boy behind the girl.
@@ -98,7 +98,7 @@ public static partial class DrawLevels
         b.Patrol(-2.6f, -0.5f, 2.6f, 4f);
         b.Hint(girl, f, (-4.6f, -3.2f), (-4.7f, 2.6f));
         b.Hint(boy, m, (0f, -7.3f), (4.7f, -5f), (4.7f, 2.6f));
-        b.CoinsAlong(boy, 0.35f, 0.6f);
+        b.CoinsAlong(boy, 0.15f, 0.6f);
         b.CoinsAlong(girl, 0.5f);
     }
 

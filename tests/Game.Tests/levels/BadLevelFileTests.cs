@@ -40,7 +40,7 @@ public class BadLevelFileTests : IDisposable
     private static JsonObject Component(JsonObject obj, string type) =>
         obj["components"]!.AsArray().First(c => IsType(c, type))!.AsObject();
 
-    public static TheoryData<string> Cases() => new() { "missing toilet", "character without collider", "hint for nobody", "negative spike time", "spike time not a number", "hint line with one point" };
+    public static TheoryData<string> Cases() => new() { "missing toilet", "character without collider", "hint for nobody", "negative spike time", "spike time not a number", "hint line with one point", "coin under a character" };
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -78,6 +78,12 @@ public class BadLevelFileTests : IDisposable
                 Component(thorn, "DrawToPee.Thorn")["timeRepeat"] = "soon";
                 int k = thorn["components"]!.AsArray().ToList().FindIndex(c => IsType(c, "DrawToPee.Thorn"));
                 (expectPath, expectText) = ($"$.children[{ChildIndex(level, "Thorn3")}].components[{k}].timeRepeat", "soon");
+                break;
+            case "coin under a character":
+                level = Load(1);
+                var boyAt = Child(level, "Boy")["transform"]!["position"]!.AsArray();
+                Child(level, "Coin2")["transform"] = new JsonObject { ["position"] = new JsonArray((double)boyAt[0]!, (double)boyAt[1]! + 0.75) };
+                (expectPath, expectText) = ($"$.children[{ChildIndex(level, "Coin2")}]", "lies under Boy");
                 break;
             default:
                 level = Load(2);
