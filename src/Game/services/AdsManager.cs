@@ -78,29 +78,9 @@ public class AdsManager : Component
     {
         if (sdk is null) return;
         sdk.OnSdkInitializedEvent -= OnSdkInitialized;
-        var inter = sdk.interstitial;
-        inter.OnAdLoadedEvent -= OnInterLoaded;
-        inter.OnAdLoadFailedEvent -= OnInterLoadFailed;
-        inter.OnAdDisplayedEvent -= OnInterDisplayed;
-        inter.OnAdDisplayFailedEvent -= OnInterDisplayFailed;
-        inter.OnAdClickedEvent -= OnInterClicked;
-        inter.OnAdHiddenEvent -= OnInterHidden;
-        inter.OnAdRevenuePaidEvent -= OnInterRevenuePaid;
-        var rew = sdk.rewarded;
-        rew.OnAdLoadedEvent -= OnRewardLoaded;
-        rew.OnAdLoadFailedEvent -= OnRewardLoadFailed;
-        rew.OnAdDisplayedEvent -= OnRewardDisplayed;
-        rew.OnAdDisplayFailedEvent -= OnRewardDisplayFailed;
-        rew.OnAdClickedEvent -= OnRewardClicked;
-        rew.OnAdReceivedRewardEvent -= OnRewardReceived;
-        rew.OnAdHiddenEvent -= OnRewardHidden;
-        rew.OnAdRevenuePaidEvent -= OnRewardRevenuePaid;
-        var aoa = sdk.appOpen;
-        aoa.OnAdHiddenEvent -= OnAOAHidden;
-        aoa.OnAdLoadedEvent -= OnAOALoaded;
-        aoa.OnAdLoadFailedEvent -= OnAOALoadFailed;
-        aoa.OnAdRevenuePaidEvent -= OnAOARevenuePaid;
-        aoa.OnAdDisplayFailedEvent -= OnAOADisplayFailed;
+        Detach(sdk.interstitial, InterHandlers);
+        Detach(sdk.rewarded, RewardHandlers);
+        Detach(sdk.appOpen, AOAHandlers);
     }
 
     private AdNetwork Sdk => sdk ??= AdNetwork.Current;
@@ -133,14 +113,7 @@ public class AdsManager : Component
 
     private void InitializeInterstitialAds()
     {
-        var e = Sdk.interstitial;
-        e.OnAdLoadedEvent += OnInterLoaded;
-        e.OnAdLoadFailedEvent += OnInterLoadFailed;
-        e.OnAdDisplayedEvent += OnInterDisplayed;
-        e.OnAdDisplayFailedEvent += OnInterDisplayFailed;
-        e.OnAdClickedEvent += OnInterClicked;
-        e.OnAdHiddenEvent += OnInterHidden;
-        e.OnAdRevenuePaidEvent += OnInterRevenuePaid;
+        Attach(Sdk.interstitial, InterHandlers);
         LoadInterstitial();
     }
 
@@ -222,15 +195,7 @@ public class AdsManager : Component
 
     private void InitializeRewardedAds()
     {
-        var e = Sdk.rewarded;
-        e.OnAdLoadedEvent += OnRewardLoaded;
-        e.OnAdLoadFailedEvent += OnRewardLoadFailed;
-        e.OnAdDisplayedEvent += OnRewardDisplayed;
-        e.OnAdDisplayFailedEvent += OnRewardDisplayFailed;
-        e.OnAdClickedEvent += OnRewardClicked;
-        e.OnAdReceivedRewardEvent += OnRewardReceived;
-        e.OnAdHiddenEvent += OnRewardHidden;
-        e.OnAdRevenuePaidEvent += OnRewardRevenuePaid;
+        Attach(Sdk.rewarded, RewardHandlers);
         LoadRewarded();
     }
 
@@ -337,12 +302,7 @@ public class AdsManager : Component
 
     private void InitializeAOA()
     {
-        var e = Sdk.appOpen;
-        e.OnAdHiddenEvent += OnAOAHidden;
-        e.OnAdLoadedEvent += OnAOALoaded;
-        e.OnAdLoadFailedEvent += OnAOALoadFailed;
-        e.OnAdRevenuePaidEvent += OnAOARevenuePaid;
-        e.OnAdDisplayFailedEvent += OnAOADisplayFailed;
+        Attach(Sdk.appOpen, AOAHandlers);
         LoadAOA();
     }
 
@@ -406,6 +366,52 @@ public class AdsManager : Component
 
     // ---- shared --------------------------------------------------------------------------------------
 
+    /// <summary>This wrapper's handlers for one ad format's events; null where it does not listen.</summary>
+    private sealed record FormatHandlers(
+        Action<string, AdInfo>? loaded,
+        Action<string, ErrorInfo>? loadFailed,
+        Action<string, AdInfo>? displayed,
+        Action<string, ErrorInfo, AdInfo>? displayFailed,
+        Action<string, AdInfo>? clicked,
+        Action<string, AdInfo>? hidden,
+        Action<string, AdInfo>? revenuePaid,
+        Action<string, Reward, AdInfo>? receivedReward = null);
+
+    // Built afresh on each use: delegates of the same method on the same object are equal, so a later
+    // detach removes what the attach added.
+    private FormatHandlers InterHandlers => new(OnInterLoaded, OnInterLoadFailed, OnInterDisplayed,
+        OnInterDisplayFailed, OnInterClicked, OnInterHidden, OnInterRevenuePaid);
+
+    private FormatHandlers RewardHandlers => new(OnRewardLoaded, OnRewardLoadFailed, OnRewardDisplayed,
+        OnRewardDisplayFailed, OnRewardClicked, OnRewardHidden, OnRewardRevenuePaid, OnRewardReceived);
+
+    private FormatHandlers AOAHandlers => new(OnAOALoaded, OnAOALoadFailed, null,
+        OnAOADisplayFailed, null, OnAOAHidden, OnAOARevenuePaid);
+
+    private static void Attach(AdFormatEvents e, FormatHandlers h)
+    {
+        e.OnAdLoadedEvent += h.loaded;
+        e.OnAdLoadFailedEvent += h.loadFailed;
+        e.OnAdDisplayedEvent += h.displayed;
+        e.OnAdDisplayFailedEvent += h.displayFailed;
+        e.OnAdClickedEvent += h.clicked;
+        e.OnAdHiddenEvent += h.hidden;
+        e.OnAdRevenuePaidEvent += h.revenuePaid;
+        e.OnAdReceivedRewardEvent += h.receivedReward;
+    }
+
+    private static void Detach(AdFormatEvents e, FormatHandlers h)
+    {
+        e.OnAdLoadedEvent -= h.loaded;
+        e.OnAdLoadFailedEvent -= h.loadFailed;
+        e.OnAdDisplayedEvent -= h.displayed;
+        e.OnAdDisplayFailedEvent -= h.displayFailed;
+        e.OnAdClickedEvent -= h.clicked;
+        e.OnAdHiddenEvent -= h.hidden;
+        e.OnAdRevenuePaidEvent -= h.revenuePaid;
+        e.OnAdReceivedRewardEvent -= h.receivedReward;
+    }
+
     private void Retry(int failures, Action load) => StartCoroutine(CoroutineRetry(RetryDelay(failures), load));
 
     private static IEnumerator CoroutineRetry(float seconds, Action load)
@@ -431,17 +437,6 @@ public class AdsManager : Component
     public void TrackAdRevenue(AdInfo info)
     {
         double revenue = info.Revenue;
-        var a = Analytics;
-        if (a != null)
-            a!.LogGameEvent("ad_impression", new Dictionary<string, object?>
-            {
-                ["ad_platform"] = mediationPlatform,
-                ["ad_source"] = info.NetworkName,
-                ["ad_unit_name"] = info.AdUnitIdentifier,
-                ["ad_format"] = info.AdFormat,
-                ["value"] = revenue,
-                ["currency"] = "USD",
-            });
         var text = new Dictionary<string, string>
         {
             ["ad_platform"] = mediationPlatform,
@@ -451,6 +446,14 @@ public class AdsManager : Component
             ["value"] = revenue.ToString("0.0000", CultureInfo.InvariantCulture),
             ["currency"] = "USD",
         };
+        var a = Analytics;
+        if (a != null)
+        {
+            // Analytics takes the revenue as a number, in the same place among the fields.
+            var fields = text.ToDictionary(kv => kv.Key, kv => (object?)kv.Value);
+            fields["value"] = revenue;
+            a!.LogGameEvent("ad_impression", fields);
+        }
         AttributionService.Current.LogAdRevenue(new AdRevenueData(info.NetworkName, MediationNetwork.Mediation, "USD", revenue), text);
         SocialSdk.Current.LogAppEvent("fb_ad_revenue", (float)revenue, text.ToDictionary(kv => kv.Key, kv => (object)kv.Value));
         AccumulateRevenue(revenue);
