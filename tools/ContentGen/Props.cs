@@ -59,6 +59,8 @@ public sealed partial class Props : IGenerator
                 ctx.Log($"  tiled 2 × 2: {ctx.WritePreview("props_textures_tiled.png", Sheet(arts.Select(a => Tiled(a.Image, 2, 2)).ToList(), 4, 300, labels: labels))}");
         }
         ctx.WriteText($"{Root}/README.md", readme.ToString());
+        var all = groups.SelectMany(g => g.arts).ToDictionary(a => a.Path);
+        ctx.Log($"  nine-slice pieces stretched: {ctx.WritePreview("props_sliced.png", SlicedSamples(all))}");
         ctx.Log($"  game scale: {ctx.WritePreview("props_gamescale.png", GameScale(groups.SelectMany(g => g.arts).ToList()))}");
     }
 
@@ -77,6 +79,41 @@ public sealed partial class Props : IGenerator
             right |= b.AlphaAt(b.Width - 1, y) > 0.05f;
         }
         return string.Join(" and ", new[] { (top, "top"), (bottom, "bottom"), (left, "left"), (right, "right") }.Where(p => p.Item1).Select(p => p.Item2));
+    }
+
+    // Nine-slice pieces drawn at sizes unlike their own (corners kept, edges and middle stretched), at 48 px per unit.
+    private static Bitmap SlicedSamples(Dictionary<string, Art> arts)
+    {
+        var b = new Bitmap(700, 300);
+        b.Clear(Rgba.Hex("#CFEAF7"));
+        var samples = new (string path, float x, float y, float w, float h)[]
+        {
+            ("Draw/Wall", 0.3f, 0.3f, 4f, 0.5f), ("Draw/Wall", 0.3f, 1.2f, 1f, 3.5f), ("Draw/WallWood", 2f, 1.2f, 3f, 1f),
+            ("Draw/WallBrick", 2f, 2.6f, 2f, 2f), ("Draw/DoorBar", 5f, 0.3f, 2.4f, 0.4f), ("Dig/Rock", 5f, 1.2f, 2.5f, 1.5f),
+            ("Cut/Plank", 8f, 0.3f, 4f, 0.6f), ("Cut/StoneBlock", 8f, 1.3f, 1.5f, 3f), ("Cut/IceBlock", 10f, 1.3f, 3f, 1.2f),
+        };
+        foreach (var (path, x, y, w, h) in samples) DrawSliced(b, arts[path], x * 48f, y * 48f, w * 48f, h * 48f);
+        return b;
+    }
+
+    private static void DrawSliced(Bitmap target, Art art, float x, float y, float w, float h)
+    {
+        var img = art.Image;
+        float scale = 48f / art.Ppu;
+        int bl = art.Border![0], bb = art.Border[1], br = art.Border[2], bt = art.Border[3];
+        // Borders shrink together when the target is smaller than both of them.
+        float k = MathF.Min(1f, MathF.Min(w / ((bl + br) * scale), h / ((bt + bb) * scale)));
+        float[] sx = { 0, bl, img.Width - br, img.Width }, sy = { 0, bt, img.Height - bb, img.Height };
+        float[] dx = { x, x + bl * scale * k, x + w - br * scale * k, x + w }, dy = { y, y + bt * scale * k, y + h - bb * scale * k, y + h };
+        var c = new Canvas(target);
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                float sw = sx[i + 1] - sx[i], sh = sy[j + 1] - sy[j], dw = dx[i + 1] - dx[i], dh = dy[j + 1] - dy[j];
+                if (sw <= 0 || sh <= 0 || dw <= 0 || dh <= 0) continue;
+                var piece = img.Crop((int)sx[i], (int)sy[j], (int)sw, (int)sh);
+                c.DrawImage(piece, Matrix3x2.CreateScale(dw / sw, dh / sh) * Matrix3x2.CreateTranslation(dx[i], dy[j]));
+            }
     }
 
     // Every prop at the size a 540 × 960 window shows it (48 pixels per unit), packed in rows.
