@@ -371,6 +371,39 @@ public sealed class MenuKit : IDisposable
         return rt;
     }
 
+    /// <summary>
+    /// A vertically scrolling grid on a board that fills its parent but for <paramref name="side"/> at the
+    /// sides and <paramref name="top"/> / <paramref name="bottom"/> insets; the list sits
+    /// <paramref name="insetX"/> / <paramref name="insetY"/> inside the board. Returns the grid's content node,
+    /// which grows with its rows.
+    /// </summary>
+    public RectTransform ScrollGrid(Transform parent, float top, float bottom, V2 cell, V2 gap, int columns,
+        float side = 40, float insetX = 20, float insetY = 26)
+    {
+        var board = Image(parent, "Board", "Panels/board", null, V2.zero, raycast: true).rectTransform;
+        board.anchorMin = V2.zero;
+        board.anchorMax = V2.one;
+        board.offsetMin = new V2(side, bottom);
+        board.offsetMax = new V2(-side, -top);
+        var viewport = Fill(board, "Viewport", insetX, insetY, insetX, insetY);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // A transparent surface so a drag anywhere over the list scrolls it.
+        var hit = viewport.gameObject.AddComponent<EngineImage>();
+        hit.color = new EngineColor(1, 1, 1, 0);
+        var width = columns * cell.x + (columns - 1) * gap.x;
+        var content = Grid(viewport, "Content", new V2(width, 0), V2.zero, cell, gap, columns, Top);
+        content.GetComponent<GridLayoutGroup>()!.padding = new RectOffset { top = 30, bottom = 30 };
+        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = viewport;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+        return content;
+    }
+
     // ---- backgrounds -----------------------------------------------------------------------------------
 
     /// <summary>

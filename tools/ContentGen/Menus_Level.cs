@@ -86,36 +86,7 @@ public sealed class MenusLevel : IGenerator
         kit.OnClick(back, menu, nameof(LevelMenu.PressedBackBtn));
 
         // The scrolling grid on a board.
-        var board = kit.Image(root, "Board", "Panels/board", null, V2.zero, raycast: true).rectTransform;
-        board.anchorMin = V2.zero;
-        board.anchorMax = V2.one;
-        board.offsetMin = new V2(50, 530);
-        board.offsetMax = new V2(-50, -280);
-        var viewport = kit.Fill(board, "Viewport", 24, 30, 24, 30);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        // A transparent surface so a drag anywhere over the list scrolls it.
-        var hit = viewport.gameObject.AddComponent<EngineImage>();
-        hit.color = new Color(1, 1, 1, 0);
-
-        var gridWidth = Columns * CellSize.x + (Columns - 1) * CellGap.x;
-        var content = kit.Node(viewport, "Content", new V2(gridWidth, 0), V2.zero, MenuKit.Top);
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = CellSize;
-        grid.spacing = CellGap;
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = Columns;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.padding = new RectOffset { top = 30, bottom = 30 };
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        menu.parentItemUI = content;
-
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
+        menu.parentItemUI = kit.ScrollGrid(root, 280, 530, CellSize, CellGap, Columns, side: 50, insetX: 24, insetY: 30);
 
         menu.itemUIPrefab = GottaGo.Engine.Content.Resources.Load<GameObject>("UI/LevelItem");
 

@@ -89,7 +89,7 @@ public sealed class MenusShop : IGenerator
         var back = kit.IconButton(root, "Back", "red", 140, new V2(40, -70), MenuKit.TopLeft, "back");
         kit.OnClick(back, menu, nameof(ShopMenu.Hide));
 
-        menu.parentItemUI = ShopParts.ScrollGrid(kit, root, 250, 250, CardSize, CardGap, 2);
+        menu.parentItemUI = kit.ScrollGrid(root, 250, 250, CardSize, CardGap, 2);
         menu.itemUIPrefab = GottaGo.Engine.Content.Resources.Load<GameObject>(skins ? "UI/Cards/SkinCard" : "UI/Cards/ToiletCard");
 
         var adsBtn = kit.Button(root, "AdsBtn", "green", new V2(520, 150), new V2(0, 60), MenuKit.Bottom, icon: "ads", label: "+30");

@@ -66,36 +66,4 @@ internal static class ShopParts
         img.raycastTarget = true;
         return img;
     }
-
-    /// <summary>A scrolling grid on a board between a top and a bottom inset; returns the grid's content node.</summary>
-    public static RectTransform ScrollGrid(MenuKit kit, Transform parent, float top, float bottom, V2 cell, V2 gap, int columns)
-    {
-        var board = kit.Image(parent, "Board", "Panels/board", null, V2.zero, raycast: true).rectTransform;
-        board.anchorMin = V2.zero;
-        board.anchorMax = V2.one;
-        board.offsetMin = new V2(40, bottom);
-        board.offsetMax = new V2(-40, -top);
-        var viewport = kit.Fill(board, "Viewport", 20, 26, 20, 26);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var hit = viewport.gameObject.AddComponent<EngineImage>();
-        hit.color = new Color(1, 1, 1, 0);
-        var width = columns * cell.x + (columns - 1) * gap.x;
-        var content = kit.Node(viewport, "Content", new V2(width, 0), V2.zero, MenuKit.Top);
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = cell;
-        grid.spacing = gap;
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = columns;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.padding = new RectOffset { top = 30, bottom = 30 };
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
-        return content;
-    }
 }
