@@ -271,6 +271,14 @@ public sealed class MenuKit : IDisposable
         return button;
     }
 
+    /// <summary>The red close button in a pop-up's top-right corner, bound to <paramref name="method"/> of <paramref name="target"/>.</summary>
+    public Button CloseButton(Transform popup, Component target, string method)
+    {
+        var close = IconButton(popup, "Close", "red", 120, new V2(30, 40), TopRight, "close");
+        OnClick(close, target, method);
+        return close;
+    }
+
     /// <summary>The game's animated button (shrinks to 0.9 while held, plays "Button"), in the same look.</summary>
     public AnimatedButton AnimatedButton(Transform parent, string name, string colour, V2 size, V2 pos, V2? anchor = null,
         string? icon = null, string? label = null, int fontSize = ButtonTextSize)
@@ -385,23 +393,36 @@ public sealed class MenuKit : IDisposable
         board.anchorMax = V2.one;
         board.offsetMin = new V2(side, bottom);
         board.offsetMax = new V2(-side, -top);
-        var viewport = Fill(board, "Viewport", insetX, insetY, insetX, insetY);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        // A transparent surface so a drag anywhere over the list scrolls it.
-        var hit = viewport.gameObject.AddComponent<EngineImage>();
-        hit.color = new EngineColor(1, 1, 1, 0);
+        var viewport = ScrollViewport(Fill(board, "Viewport", insetX, insetY, insetX, insetY));
         var width = columns * cell.x + (columns - 1) * gap.x;
         var content = Grid(viewport, "Content", new V2(width, 0), V2.zero, cell, gap, columns, Top);
         content.GetComponent<GridLayoutGroup>()!.padding = new RectOffset { top = 30, bottom = 30 };
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        Scroll(viewport, content, horizontal: false);
+        return content;
+    }
+
+    /// <summary>Makes a node the window of a scrolling list: it clips the list and catches a drag anywhere over it.</summary>
+    public RectTransform ScrollViewport(RectTransform viewport)
+    {
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // A transparent surface so a drag anywhere over the list scrolls it.
+        var hit = viewport.gameObject.AddComponent<EngineImage>();
+        hit.color = new EngineColor(1, 1, 1, 0);
+        return viewport;
+    }
+
+    /// <summary>Scrolls <paramref name="content"/> inside <paramref name="viewport"/> along one axis, springing back at the ends.</summary>
+    public ScrollRect Scroll(RectTransform viewport, RectTransform content, bool horizontal)
+    {
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = viewport;
-        scroll.horizontal = false;
-        scroll.vertical = true;
+        scroll.horizontal = horizontal;
+        scroll.vertical = !horizontal;
         scroll.movementType = ScrollRect.MovementType.Elastic;
-        return content;
+        return scroll;
     }
 
     // ---- backgrounds -----------------------------------------------------------------------------------

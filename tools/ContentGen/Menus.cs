@@ -93,8 +93,7 @@ public sealed class Menus : IGenerator
 
         var rate = kit.Button(popup, "Rate", "orange", new V2(440, 150), new V2(0, 70), MenuKit.Bottom, icon: "star", label: "RATE");
         kit.OnClick(rate, panel, nameof(RatePanel.PressedRateBtn));
-        var close = kit.IconButton(popup, "Close", "red", 120, new V2(30, 40), MenuKit.TopRight, "close");
-        kit.OnClick(close, panel, nameof(RatePanel.Hide));
+        kit.CloseButton(popup, panel, nameof(RatePanel.Hide));
 
         kit.Write(root, "UI/RateMenu");
     }

@@ -82,25 +82,14 @@ public sealed class MenusDecor : IGenerator
             kit.OnClick(b, menu, nameof(DecorMenu.PressedDecorItemBtn), t);
         }
 
-        var viewport = kit.Node(board, "Viewport", new V2(990, 300), new V2(0, 40), MenuKit.Bottom);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var hit = viewport.gameObject.AddComponent<EngineImage>();
-        hit.color = new Color(1, 1, 1, 0);
-        var content = kit.Node(viewport, "Content", new V2(0, 280), V2.zero, MenuKit.Left);
-        var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 14;
+        var viewport = kit.ScrollViewport(kit.Node(board, "Viewport", new V2(990, 300), new V2(0, 40), MenuKit.Bottom));
+        var content = kit.Row(viewport, "Content", new V2(0, 280), V2.zero, 14, MenuKit.Left);
+        var row = content.GetComponent<HorizontalLayoutGroup>()!;
         row.childAlignment = TextAnchor.MiddleLeft;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
         row.padding = new RectOffset { left = 10, right = 10 };
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.horizontal = true;
-        scroll.vertical = false;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
+        kit.Scroll(viewport, content, horizontal: true);
         menu.parentItemUI = content;
         menu.itemUIPrefab = GottaGo.Engine.Content.Resources.Load<GameObject>("UI/Cards/DecorCard");
         kit.Write(root, "UI/DecorMenu");
@@ -119,8 +108,7 @@ public sealed class MenusDecor : IGenerator
         menu.icon.preserveAspect = true;
         var collect = kit.Button(board, "Collect", "green", new V2(460, 150), new V2(0, 70), MenuKit.Bottom, icon: "ads", label: "TRY IT");
         kit.OnClick(collect, menu, nameof(TryDecorMenu.PressedCollectBtn));
-        var close = kit.IconButton(board, "Close", "red", 120, new V2(30, 40), MenuKit.TopRight, "close");
-        kit.OnClick(close, menu, nameof(TryDecorMenu.PressedBackBtn));
+        kit.CloseButton(board, menu, nameof(TryDecorMenu.PressedBackBtn));
         kit.Write(root, "UI/TryDecorMenu");
     }
 
@@ -140,8 +128,7 @@ public sealed class MenusDecor : IGenerator
         menu.toiletImg.transform.localScale = new Vector3(2f, 2f, 1f);
         var go = kit.Button(popup, "Go", "green", new V2(460, 150), new V2(0, 70), MenuKit.Bottom, icon: "decor", label: "DECORATE");
         kit.OnClick(go, menu, nameof(TutorialDecorMenu.PressedGoBtn));
-        var close = kit.IconButton(popup, "Close", "red", 120, new V2(30, 40), MenuKit.TopRight, "close");
-        kit.OnClick(close, menu, nameof(TutorialDecorMenu.PressedBackBtn));
+        kit.CloseButton(popup, menu, nameof(TutorialDecorMenu.PressedBackBtn));
         kit.Write(root, "UI/TutorialDecorMenu");
     }
 }
