@@ -91,6 +91,8 @@ public static class DrawLevelChecker
         }
         foreach (var (pickup, who) in PickupsUnderCharacters(template))
             r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(pickup, template))}: {pickup.name} lies under {who.name}, who would pick it up before anyone walks");
+        foreach (var (go, what) in UnderTheHud(template))
+            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(go, template))}: {what}");
         foreach (var e in runtime.errors) r.errors.Add($"{r.file}: while loading: {e}");
         runtime.errors.Clear();
         return r.errors.Count == 0;
@@ -107,6 +109,50 @@ public static class DrawLevelChecker
             foreach (var body in bodies)
                 if (DrawPlayer.Gap(DrawPlayer.WorldCentre(body!), DrawPlayer.Radius(body!), col) < 0f)
                     yield return (col.gameObject, body!.gameObject);
+        }
+    }
+
+    // Characters (feet to head), goals (with their sign) and every point of the hint must stay clear of the HUD.
+    private static IEnumerable<(GameObject go, string what)> UnderTheHud(GameObject level)
+    {
+        foreach (var c in level.GetComponentsInChildren<DrawToPee.CharacterController>(true))
+        {
+            var p = (Vector2)c.transform.position;
+            foreach (var q in new[] { p, p + new Vector2(0f, 1.5f), p + new Vector2(-0.4f, 0f), p + new Vector2(0.4f, 0f) })
+                if (HudBands.Covers(q))
+                {
+                    yield return (c.gameObject, $"{c.name} stands under {HudBands.Name(q)}");
+                    break;
+                }
+        }
+        foreach (var t in level.GetComponentsInChildren<DrawToPee.Toilet>(true))
+        {
+            var p = (Vector2)t.transform.position;
+            foreach (var q in new[] { p + new Vector2(0f, 1.5f), p + new Vector2(0f, -0.85f) })
+                if (HudBands.Covers(q))
+                {
+                    yield return (t.gameObject, $"{t.name} sits under {HudBands.Name(q)}");
+                    break;
+                }
+        }
+        var lc = level.GetComponent<DrawToPee.LevelController>();
+        if (lc == null || lc.hintObj == null) yield break;
+        foreach (var line in lc.hintObj.GetComponentsInChildren<DrawToPee.HintLine>(true))
+        {
+            var pts = line.WorldPoints();
+            for (int i = 1; i < pts.Length; i++)
+            {
+                bool hit = false;
+                // The finger follows the whole segment, not just its ends.
+                for (int k = 0; k <= 8 && !hit; k++)
+                {
+                    var q = (Vector2)Vector3.Lerp(pts[i - 1], pts[i], k / 8f);
+                    if (!HudBands.Covers(q)) continue;
+                    hit = true;
+                    yield return (line.gameObject, $"hint segment {i} passes under {HudBands.Name(q)} at ({q.x:0.0}, {q.y:0.0}), where a finger presses the HUD instead of drawing");
+                }
+                if (hit) break;
+            }
         }
     }
 

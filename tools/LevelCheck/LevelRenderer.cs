@@ -12,6 +12,7 @@ namespace GottaGo.LevelCheck;
 /// Pictures of levels for review, drawn by the real renderer in the window (run it with a display, for
 /// instance under Xvfb): each level as it starts, with its hint shown, one PNG per level
 /// (<c>Level12.png</c>), and a contact sheet of all of them (<c>sheet.png</c>) to see the set at a glance.
+/// Where the in-game HUD will sit is greyed out.
 /// </summary>
 public static class LevelRenderer
 {
@@ -71,6 +72,20 @@ public static class LevelRenderer
         return code == 0 && written.Count == levels.Count ? 0 : 1;
     }
 
+    // Greys out where the in-game HUD will sit, so a reviewer sees that the level keeps clear of it.
+    private static void ShadeHud(byte[] rgba, int w, int h)
+    {
+        float unitsPerPixel = 20f / h;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var world = new Vector2((x + 0.5f - w / 2f) * unitsPerPixel, 10f - (y + 0.5f) * unitsPerPixel);
+                if (!HudBands.Covers(world)) continue;
+                int i = (y * w + x) * 4;
+                for (int c = 0; c < 3; c++) rgba[i + c] = (byte)(rgba[i + c] * 0.6f + 90 * 0.4f);
+            }
+    }
+
     /// <summary>Loads each level in turn, shows its hint, lets it draw a few frames and captures one.</summary>
     public sealed class PictureDriver : Component
     {
@@ -109,6 +124,7 @@ public static class LevelRenderer
                 var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
                 if (rgba == null) continue;
                 string file = Path.Combine(dir, $"Level{n}.png");
+                ShadeHud(rgba, Screen.width, Screen.height);
                 ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
                 written.Add((n, file));
             }

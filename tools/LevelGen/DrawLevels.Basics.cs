@@ -154,7 +154,7 @@ public static partial class DrawLevels
         b.VWall(-1.9f, -4f, 3f);
         b.VWall(1.9f, -4f, 3f);
         b.Hint(girl, f, (-3f, -4.4f), (-3.8f, 2.5f));
-        b.Hint(boy, m1, (-2.5f, -7.1f), (0.6f, -6.7f), (0.6f, 2.5f));
+        b.Hint(boy, m1, (-2f, -7f), (0.6f, -6.7f), (0.6f, 2.5f));
         b.Hint(boy2, m2);
         b.CoinsAlong(boy, 0.3f, 0.55f);
         b.CoinsAlong(girl, 0.5f);

@@ -19,8 +19,8 @@ public static partial class DrawLevels
         var m2 = b.Male(4.2f, 5f);
         b.Hint(girl, f1);
         b.Hint(girl2, f2);
-        b.Hint(boy, m1, (-3f, -7.1f), (-0.5f, -6.9f), (-0.8f, 2f));
-        b.Hint(boy2, m2, (3f, -7.1f), (5.1f, -6.2f), (5f, 2f));
+        b.Hint(boy, m1, (-2.1f, -7f), (-0.5f, -6.9f), (-0.8f, 2f));
+        b.Hint(boy2, m2, (3f, -6.7f), (5.1f, -5.9f), (5f, 2f));
         b.CoinsAlong(boy, 0.6f);
         b.CoinsAlong(boy2, 0.6f);
     }
@@ -125,7 +125,7 @@ public static partial class DrawLevels
         var m2 = b.Male(4.2f, 4.2f);
         b.VWall(0f, -7.8f, 2.4f);
         b.Hint(girl, f1);
-        b.Hint(boy, m1, (-3f, -7.1f), (-0.7f, -6.9f), (-0.8f, 1.5f));
+        b.Hint(boy, m1, (-2.1f, -7f), (-0.7f, -6.9f), (-0.8f, 1.5f));
         b.Hint(boy2, m2);
         b.Hint(girl2, f2, (5.1f, -3f), (5.1f, 6.3f), (1.6f, 6.4f), (1.4f, 5.2f));
         b.GiftAlong(girl2, 0.55f);
@@ -194,7 +194,7 @@ public static partial class DrawLevels
         b.Paper(3.2f, -3.4f);
         b.Hint(girl, both);
         b.Hint(girl2, f, (3.2f, -3.8f), (0.3f, -2.4f), (0.3f, 3.2f));
-        b.Hint(boy, m, (0f, -7.3f), (4.9f, -6.6f), (4.9f, 3f));
+        b.Hint(boy, m, (0f, -7.3f), (1.8f, -7f), (2.4f, -6.7f), (4.9f, -6f), (4.9f, 3f));
         b.CoinsAlong(boy, 0.4f, 0.6f);
         b.CoinsAlong(girl, 0.5f);
     }
@@ -213,7 +213,7 @@ public static partial class DrawLevels
         var m2 = b.Male(4.2f, 5f);
         b.VWall(0f, -7.8f, 6.6f);
         b.Hint(girl, f1);
-        b.Hint(boy, m1, (-3f, -7.1f), (-0.8f, -6.9f), (-0.9f, 1.5f));
+        b.Hint(boy, m1, (-2.1f, -7f), (-0.8f, -6.9f), (-0.9f, 1.5f));
         b.Hint(girl2, both);
         b.Hint(boy2, m2);
         b.CoinsAlong(boy, 0.55f);

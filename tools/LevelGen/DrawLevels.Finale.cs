@@ -22,7 +22,7 @@ public static partial class DrawLevels
         b.VWall(2.9f, 2.7f, 6.6f);
         b.Switch(2.5f, -3.4f, 4.3f, 2.7f, 2.6f, 0.4f, 2.8f, 0f);
         b.Hint(girl, f1);
-        b.Hint(boy, m1, (-3f, -7.1f), (-0.8f, -6.9f), (-0.9f, 1.5f));
+        b.Hint(boy, m1, (-2.1f, -7f), (-0.8f, -6.9f), (-0.9f, 1.5f));
         b.Hint(boy2, m2, (2.5f, -4f), (1.6f, -1f));
         b.Hint(girl2, f2);
         b.CoinsAlong(boy, 0.55f);
@@ -276,7 +276,7 @@ public static partial class DrawLevels
         var m2 = b.Male(4.2f, 4.2f);
         b.Hint(girl, f2);
         b.Hint(boy2, m1);
-        b.Hint(boy, m2, (-3f, -7.2f), (2f, -7.3f), (5.1f, -6.4f), (5.1f, 3f));
+        b.Hint(boy, m2, (-1.9f, -7.1f), (2.1f, -7.1f), (2.6f, -6.7f), (5.1f, -6f), (5.1f, 3f));
         b.Hint(girl2, f1, (3f, -3.5f), (3f, 5.9f), (-2.6f, 6f));
         b.CoinsAlong(boy, 0.4f, 0.6f);
         b.CoinsAlong(girl2, 0.4f);
@@ -338,7 +338,7 @@ public static partial class DrawLevels
         var both2 = b.Both(4.2f, 4.2f);
         b.VWall(0f, -7.8f, 2f);
         b.Hint(girl, both1);
-        b.Hint(boy, m, (-3f, -7.1f), (-0.7f, -6.9f), (-0.8f, 1.5f));
+        b.Hint(boy, m, (-2f, -7f), (-0.7f, -6.9f), (-0.8f, 1.5f));
         b.Hint(boy2, both2);
         b.Hint(girl2, f, (5.1f, -3f), (5.1f, 5.9f), (1.6f, 6f));
         b.CoinsAlong(boy, 0.55f);
@@ -411,7 +411,7 @@ public static partial class DrawLevels
         b.Switch(0.9f, -2.2f, 4.3f, 2.7f, 2.6f, 0.4f, 2.8f, 0f);
         b.Thorn(3f, -0.6f, 2.5f, 0.5f);
         b.Hint(girl, f1, (-2.4f, -2f), (-2.4f, 3.2f), (-3.4f, 4.4f));
-        b.Hint(boy, m1, (-3f, -7.1f), (-0.8f, -6.9f), (-0.9f, 1.5f));
+        b.Hint(boy, m1, (-2.1f, -7f), (-0.8f, -6.9f), (-0.9f, 1.5f));
         b.Hint(girl2, both, (0.9f, -2.8f));
         b.Hint(boy2, m2, (4.4f, -5f), (4.4f, -1.6f), (4.7f, 0.8f), (4.3f, 2f));
         b.PaperAlong(boy2, 0.35f);

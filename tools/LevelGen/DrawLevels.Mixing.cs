@@ -10,15 +10,15 @@ public static partial class DrawLevels
     {
         b.Clouds();
         b.ScreenWalls();
-        var boy = b.Boy(0f, -6f);
-        var girl = b.Girl(-3.8f, -6f);
-        var girl2 = b.Girl(3.8f, -6f);
+        var boy = b.Boy(0f, -5f);
+        var girl = b.Girl(-3.8f, -5f);
+        var girl2 = b.Girl(3.8f, -5f);
         var m = b.Male(-3.8f, 5f);
         var f1 = b.Female(0f, 5f);
         var f2 = b.Female(3.8f, 5f);
         b.Hint(girl, f1);
         b.Hint(girl2, f2);
-        b.Hint(boy, m, (-2.5f, -7.2f), (-5f, -6.2f), (-5f, 2.5f));
+        b.Hint(boy, m, (-2.5f, -6.6f), (-5f, -5.8f), (-5f, 2.5f));
         b.GiftAlong(boy, 0.55f);
         b.CoinsAlong(girl2, 0.4f, 0.6f);
     }
@@ -111,7 +111,7 @@ public static partial class DrawLevels
         var girl2 = b.Girl(4f, -6.5f);
         var both1 = b.Both(-1.6f, 1f);
         var both2 = b.Both(1.6f, 1f);
-        var m = b.Male(0f, 5.5f);
+        var m = b.Male(0f, 5.4f);
         b.Wall(0f, 3.2f, 6f, 0.5f);
         b.Hint(girl, both1, (-3f, -2f));
         b.Hint(girl2, both2, (3f, -2f));

@@ -58,9 +58,11 @@ public static partial class DrawLevels
         b.CoinsAlong(boy, 0.2f, 0.7f);
     }
 
-    // Crossing paths: walks all last the same time, so one of them takes the long way round, behind the other.
+    // Crossing paths: walks all last the same time, so one of them takes the long way round, over the other's
+    // toilet. Laid out in screen heights: the play-loop test draws this level's crossing lines by position.
     private static void Level5(LevelBuilder b)
     {
+        b.squeeze = false;
         b.Clouds();
         b.ScreenWalls();
         var boy = b.Boy(-2.5f, -5.5f);
@@ -68,7 +70,7 @@ public static partial class DrawLevels
         var m = b.Male(3f, 4.5f);
         var f = b.Female(-3f, 4.5f);
         b.Hint(boy, m);
-        b.Hint(girl, f, (0f, -6.9f), (-4.5f, -6.2f), (-4.5f, 1.5f));
+        b.Hint(girl, f, (4.6f, -3f), (4.6f, 5.9f), (-1.4f, 6f));
         b.GuideAlong(girl);
         b.CoinsAlong(girl, 0.3f, 0.55f);
     }
@@ -122,7 +124,7 @@ public static partial class DrawLevels
         var m = b.Male(3.5f, 4.5f, paper: true);
         var f = b.Female(-3.5f, 4.5f);
         b.Hint(girl, f);
-        b.Hint(boy, m, (-1.4f, -7.1f), (1.8f, -7.3f), (4.9f, -5.8f), (4.9f, 2.2f));
+        b.Hint(boy, m, (-1.4f, -7.1f), (1.6f, -7.2f), (2.4f, -6.6f), (4.9f, -5.6f), (4.9f, 2.2f));
         b.Paper(0.2f, -6.8f);
         b.CoinsAlong(boy, 0.6f, 0.75f);
     }

@@ -28,6 +28,22 @@ public sealed class LevelBuilder
     private readonly List<CharacterController> characters = new();
     private readonly HashSet<int> hinted = new();
 
+    /// <summary>
+    /// Levels are written in design coordinates and squeezed into the part of the screen the in-game HUD
+    /// leaves free: design heights from −6.5 (the bottom row of characters) to 5.4 (the highest goals) land
+    /// between −5.6 and 4.85, above the hint and skip buttons in the bottom corners and below the top bar.
+    /// Horizontal positions and all sizes (walls, goals, characters, radii) are kept.
+    /// </summary>
+    public const float YScale = 10.45f / 11.9f, YOffset = 4.85f - 5.4f * YScale;
+
+    /// <summary>Whether design heights are squeezed (a level laid out in screen heights turns it off).</summary>
+    public bool squeeze = true;
+
+    private float YScaleNow => squeeze ? YScale : 1f;
+
+    /// <summary>Screen height of a design height.</summary>
+    public float Y(float y) => squeeze ? y * YScale + YOffset : y;
+
     /// <summary>Goal kind of the level: set to <see cref="eTypeGoal.Door"/> before adding goals to use doors.</summary>
     public eTypeGoal goal = eTypeGoal.Toilet;
 
@@ -75,7 +91,7 @@ public sealed class LevelBuilder
 
     private CharacterController Character(string block, float x, float y)
     {
-        var c = Block(block, x, y).GetComponent<CharacterController>()!;
+        var c = Block(block, x, Y(y)).GetComponent<CharacterController>()!;
         c.ID = characters.Count;
         characters.Add(c);
         return c;
@@ -92,7 +108,7 @@ public sealed class LevelBuilder
     private Toilet Goal(eTypeSex sex, float x, float y, bool paper)
     {
         string block = goal == eTypeGoal.Door ? "Door" : "Toilet";
-        var t = Block(block, x, y, block + sex).GetComponent<Toilet>()!;
+        var t = Block(block, x, Y(y), block + sex).GetComponent<Toilet>()!;
         t.eTypeToilet = sex;
         t.needToiletPaper = paper;
         // The sign picks its picture at start; show the right one in the file too.
@@ -103,7 +119,9 @@ public sealed class LevelBuilder
     }
 
     /// <summary>A wall (lines cannot cross it) centred at (x, y), w × h units, turned by rot degrees.</summary>
-    public GameObject Wall(float x, float y, float w, float h, float rot = 0f)
+    public GameObject Wall(float x, float y, float w, float h, float rot = 0f) => PlaceWall(x, Y(y), w, h, rot);
+
+    private GameObject PlaceWall(float x, float y, float w, float h, float rot = 0f)
     {
         var go = Block("Wall", x, y);
         go.GetComponent<SpriteRenderer>()!.size = new Vector2(w, h);
@@ -113,14 +131,14 @@ public sealed class LevelBuilder
     }
 
     /// <summary>A horizontal wall from x1 to x2 at height y.</summary>
-    public GameObject HWall(float x1, float x2, float y) => Wall((x1 + x2) / 2f, y, Math.Abs(x2 - x1), WallThickness);
+    public GameObject HWall(float x1, float x2, float y) => PlaceWall((x1 + x2) / 2f, Y(y), Math.Abs(x2 - x1), WallThickness);
 
     /// <summary>A vertical wall from y1 to y2 at x.</summary>
-    public GameObject VWall(float x, float y1, float y2) => Wall(x, (y1 + y2) / 2f, WallThickness, Math.Abs(y2 - y1));
+    public GameObject VWall(float x, float y1, float y2) => PlaceWall(x, (Y(y1) + Y(y2)) / 2f, WallThickness, Math.Abs(Y(y2) - Y(y1)));
 
-    public GameObject Paper(float x, float y) => Block("ToiletPaper", x, y);
+    public GameObject Paper(float x, float y) => Block("ToiletPaper", x, Y(y));
 
-    public GameObject Coin(float x, float y) => Block("Coin", x, y);
+    public GameObject Coin(float x, float y) => Block("Coin", x, Y(y));
 
     /// <summary>Coins at each point.</summary>
     public void Coins(params (float x, float y)[] at)
@@ -128,7 +146,9 @@ public sealed class LevelBuilder
         foreach (var (x, y) in at) Coin(x, y);
     }
 
-    public GameObject Gift(float x, float y)
+    public GameObject Gift(float x, float y) => PlaceGift(x, Y(y));
+
+    private GameObject PlaceGift(float x, float y)
     {
         hasGift = true;
         return Block("Gift", x, y);
@@ -137,7 +157,7 @@ public sealed class LevelBuilder
     /// <summary>A spike trap: out (harmful) for <paramref name="active"/> s, in for <paramref name="repeat"/> s, starting out.</summary>
     public Thorn Thorn(float x, float y, float active = 1f, float repeat = 2f)
     {
-        var t = Block("Thorn", x, y).GetComponent<Thorn>()!;
+        var t = Block("Thorn", x, Y(y)).GetComponent<Thorn>()!;
         t.timeActive = active;
         t.timeRepeat = repeat;
         return t;
@@ -158,8 +178,10 @@ public sealed class LevelBuilder
     {
         var go = Block("SwitchDoor", 0f, 0f);
         var sw = go.transform.Find("Switch")!;
-        sw.localPosition = new Vector3(sx, sy, 0f);
+        sw.localPosition = new Vector3(sx, Y(sy), 0f);
         var door = go.transform.Find("Door")!;
+        dy = Y(dy);
+        openY *= YScaleNow;
         door.localPosition = new Vector3(dx, dy, 0f);
         door.GetComponent<SpriteRenderer>()!.size = new Vector2(w, h);
         door.GetComponent<BoxCollider2D>()!.size = new Vector2(w, h);
@@ -171,9 +193,9 @@ public sealed class LevelBuilder
     /// <summary>A cannon at (x, y) shooting <paramref name="dir"/> over <paramref name="length"/> units.</summary>
     public Cannon Cannon(float x, float y, eDirection dir, float length)
     {
-        var c = Block("Cannon", x, y).GetComponent<Cannon>()!;
+        var c = Block("Cannon", x, Y(y)).GetComponent<Cannon>()!;
         c.eDirection = dir;
-        c.lengthPath = length;
+        c.lengthPath = dir is eDirection.Up or eDirection.Down ? length * YScaleNow : length;
         var barrel = c.transform.Find("Barrel");
         if (barrel != null)
             barrel.localEulerAngles = new Vector3(0f, 0f, dir switch { eDirection.Up => 90f, eDirection.Left => 180f, eDirection.Down => 270f, _ => 0f });
@@ -186,8 +208,8 @@ public sealed class LevelBuilder
     /// </summary>
     public MonsterMovePath Route(float speed, string rig, bool crown, params (float x, float y)[] points)
     {
-        var m = Block("MonsterPath", points[0].x, points[0].y).GetComponent<MonsterMovePath>()!;
-        var route = points.Select(p => new Vector3(p.x, p.y, 0f)).ToList();
+        var m = Block("MonsterPath", points[0].x, Y(points[0].y)).GetComponent<MonsterMovePath>()!;
+        var route = points.Select(p => new Vector3(p.x, Y(p.y), 0f)).ToList();
         if (route[^1] != route[0]) route.Add(route[0]);
         m.paths = route.ToArray();
         m.speed = speed;
@@ -198,8 +220,8 @@ public sealed class LevelBuilder
     /// <summary>A patrol along height y between x = ±<paramref name="range"/>, starting at x.</summary>
     public MonsterMoveYoYo Patrol(float x, float y, float range, float duration, string rig = "Slime", bool crown = false)
     {
-        var m = Block("MonsterYoYo", x, y).GetComponent<MonsterMoveYoYo>()!;
-        m.targetPos = new Vector3(range, y, 0f);
+        var m = Block("MonsterYoYo", x, Y(y)).GetComponent<MonsterMoveYoYo>()!;
+        m.targetPos = new Vector3(range, Y(y), 0f);
         m.duration = duration;
         Dress(m.gameObject, rig, crown);
         return m;
@@ -208,7 +230,7 @@ public sealed class LevelBuilder
     /// <summary>A chaser that drifts toward the first character within <paramref name="radius"/>.</summary>
     public MonsterLerp Drifter(float x, float y, float radius, string rig = "Bat", bool crown = false)
     {
-        var m = Block("MonsterLerp", x, y).GetComponent<MonsterLerp>()!;
+        var m = Block("MonsterLerp", x, Y(y)).GetComponent<MonsterLerp>()!;
         m.radius = radius;
         Dress(m.gameObject, rig, crown);
         return m;
@@ -218,7 +240,7 @@ public sealed class LevelBuilder
     public MonsterAStar Hunter(float x, float y, float radius, float speed = 2.5f, string rig = "Crab", bool crown = false)
     {
         if (Root.transform.Find("NavGrid") == null) Block("NavGrid", 0f, 0f);
-        var m = Block("MonsterAStar", x, y).GetComponent<MonsterAStar>()!;
+        var m = Block("MonsterAStar", x, Y(y)).GetComponent<MonsterAStar>()!;
         m.circleCasts = new[] { new CircleCast { radius = radius, diff = new Vector3(0f, 0.4f, 0f) } };
         var agent = m.GetComponent<NavAgent>();
         if (agent != null) agent.speed = speed;
@@ -260,7 +282,9 @@ public sealed class LevelBuilder
     public void Clouds(float speed = 0.4f) => Block("Clouds", 0f, 0f).GetComponent<CloudContainer>()!.speed = speed;
 
     /// <summary>The tutorial guide: a curve through the points with a hand moving along it.</summary>
-    public void Guide(params (float x, float y)[] points)
+    public void Guide(params (float x, float y)[] points) => PlaceGuide(points.Select(p => (p.x, Y(p.y))).ToArray());
+
+    private void PlaceGuide((float x, float y)[] points)
     {
         hasGuide = true;
         var g = Block("Guide", 0f, 0f);
@@ -277,7 +301,7 @@ public sealed class LevelBuilder
 
     /// <summary>The guide along a character's hint line (the same points the hint draws).</summary>
     public void GuideAlong(CharacterController c) =>
-        Guide(HintPoints(c).Select(p => (p.x, p.y)).ToArray());
+        PlaceGuide(HintPoints(c).Select(p => (p.x, p.y)).ToArray());
 
     // ---- the hint --------------------------------------------------------------------------------------
 
@@ -292,7 +316,7 @@ public sealed class LevelBuilder
         if (!hinted.Add(c.ID)) throw new InvalidOperationException($"Level{number}: {c.name} has two hint lines");
         var p = c.transform.localPosition;
         var pts = new List<Vector3> { new(p.x, p.y + 0.5f, 0f) };
-        pts.AddRange(via.Select(v => new Vector3(v.x, v.y, 0f)));
+        pts.AddRange(via.Select(v => new Vector3(v.x, Y(v.y), 0f)));
         pts.Add(to.transform.localPosition + to.diffGoal);
         hintPoints[c] = pts;
         var line = Block("HintLine", 0f, 0f, "Line" + c.ID, hint.transform);
@@ -306,6 +330,7 @@ public sealed class LevelBuilder
     /// <summary>
     /// The point at fraction <paramref name="f"/> of a character's hint line, by length, raised by
     /// <paramref name="lift"/>: walkers carry their body above the line, so pick-ups sit a little above it.
+    /// In screen coordinates (already squeezed).
     /// </summary>
     public (float x, float y) Along(CharacterController c, float f, float lift = PickupLift)
     {
@@ -335,20 +360,20 @@ public sealed class LevelBuilder
         foreach (float f in fractions)
         {
             var (x, y) = Along(c, f);
-            Coin(x, y);
+            Block("Coin", x, y);
         }
     }
 
     public GameObject PaperAlong(CharacterController c, float f)
     {
         var (x, y) = Along(c, f);
-        return Paper(x, y);
+        return Block("ToiletPaper", x, y);
     }
 
     public GameObject GiftAlong(CharacterController c, float f)
     {
         var (x, y) = Along(c, f);
-        return Gift(x, y);
+        return PlaceGift(x, y);
     }
 
     private List<Vector3> HintPoints(CharacterController c) =>

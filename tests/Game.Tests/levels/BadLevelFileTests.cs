@@ -40,7 +40,7 @@ public class BadLevelFileTests : IDisposable
     private static JsonObject Component(JsonObject obj, string type) =>
         obj["components"]!.AsArray().First(c => IsType(c, type))!.AsObject();
 
-    public static TheoryData<string> Cases() => new() { "missing toilet", "character without collider", "hint for nobody", "negative spike time", "spike time not a number", "hint line with one point", "coin under a character" };
+    public static TheoryData<string> Cases() => new() { "missing toilet", "character without collider", "hint for nobody", "negative spike time", "spike time not a number", "hint line with one point", "coin under a character", "character under the hint button" };
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -84,6 +84,11 @@ public class BadLevelFileTests : IDisposable
                 var boyAt = Child(level, "Boy")["transform"]!["position"]!.AsArray();
                 Child(level, "Coin2")["transform"] = new JsonObject { ["position"] = new JsonArray((double)boyAt[0]!, (double)boyAt[1]! + 0.75) };
                 (expectPath, expectText) = ($"$.children[{ChildIndex(level, "Coin2")}]", "lies under Boy");
+                break;
+            case "character under the hint button":
+                level = Load(2);
+                Child(level, "Girl")["transform"] = new JsonObject { ["position"] = new JsonArray(-4.0, -6.5) };
+                (expectPath, expectText) = ($"$.children[{ChildIndex(level, "Girl")}]", "stands under the hint button");
                 break;
             default:
                 level = Load(2);
