@@ -167,6 +167,18 @@ public sealed class MenuKit : IDisposable
         return img;
     }
 
+    /// <summary>
+    /// A picture of a game resource (a toilet model, not the interface art) at a fixed size, kept to the
+    /// sprite's proportions; screens that show another item replace the sprite.
+    /// </summary>
+    public EngineImage ResourceImage(Transform parent, string name, string path, V2 size, V2 pos, V2? anchor = null)
+    {
+        var img = Image(parent, name, null, size, pos, anchor);
+        img.sprite = ResourceSprite(path);
+        img.preserveAspect = true;
+        return img;
+    }
+
     /// <summary>A full-screen dark backdrop that also catches every press behind a pop-up.</summary>
     public EngineImage Dimmer(Transform parent, string name = "Bg", float alpha = 0.85f)
     {

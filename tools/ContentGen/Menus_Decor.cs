@@ -122,9 +122,7 @@ public sealed class MenusDecor : IGenerator
         kit.Label(popup, "Text", "You have coins to decorate your room!", MenuKit.BodySize, new V2(780, 150), new V2(0, -120), MenuKit.Top, dark: true);
         var stage = kit.Node(popup, "Stage", new V2(700, 380), new V2(0, 250), MenuKit.Bottom);
         menu.characterAnim = ShopParts.Character(kit, stage, "Character", true, "boy_classic", new V2(220, 360), new V2(-120, 0), 200f, "Win 1");
-        menu.toiletImg = kit.Image(stage, "Toilet", null, new V2(200, 260), new V2(130, 0), MenuKit.Bottom);
-        menu.toiletImg.sprite = kit.ResourceSprite("Toilet/Male/0");
-        menu.toiletImg.preserveAspect = true;
+        menu.toiletImg = kit.ResourceImage(stage, "Toilet", "Toilet/Male/0", new V2(200, 260), new V2(130, 0), MenuKit.Bottom);
         menu.toiletImg.transform.localScale = new Vector3(2f, 2f, 1f);
         var go = kit.Button(popup, "Go", "green", new V2(460, 150), new V2(0, 70), MenuKit.Bottom, icon: "decor", label: "DECORATE");
         kit.OnClick(go, menu, nameof(TutorialDecorMenu.PressedGoBtn));

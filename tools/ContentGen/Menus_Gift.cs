@@ -30,9 +30,7 @@ public sealed class MenusGift : IGenerator
         kit.Label(coin, "Amount", "+" + GiftRewardMenu.GiftCoins, MenuKit.TitleSize, new V2(300, 110), new V2(0, -120));
         menu.coinObj = coin.gameObject;
 
-        menu.toilet = kit.Image(board, "Toilet", null, new V2(200, 260), new V2(0, 10));
-        menu.toilet.sprite = kit.ResourceSprite("Toilet/Male/0");
-        menu.toilet.preserveAspect = true;
+        menu.toilet = kit.ResourceImage(board, "Toilet", "Toilet/Male/0", new V2(200, 260), new V2(0, 10));
         // The menu sets the picture to its native size; the node's scale makes it read at gift size.
         menu.toilet.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
         menu.toilet.gameObject.SetActive(false);

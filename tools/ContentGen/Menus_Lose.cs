@@ -23,10 +23,9 @@ public sealed class MenusLose : IGenerator
         menu.bg = MenusWinParts.Background(kit, root);
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");
 
-        var content = kit.Board(root, "Content", new V2(940, 820), new V2(0, 230));
+        var (content, snow) = MenusWinParts.Board(kit, root, new V2(940, 820), new V2(0, 230), "OH NO!", MenuKit.Col("#FF5A5F"));
         menu.content = content;
-        var noel = new List<GameObject> { MenusWinParts.Snow(kit, content, 900) };
-        MenusWinParts.Headline(kit, content, "OH NO!", MenuKit.Col("#FF5A5F"));
+        menu.noelObjs = new[] { snow };
 
         // One sex: each character stands in its own frame (the picture's parent); the screen shows the
         // frame of the level's sex.
@@ -61,7 +60,6 @@ public sealed class MenusLose : IGenerator
         kit.OnClick(decor, menu, nameof(LoseMenu.PressedDecorBtn));
         menu.decorBtn = decor.transform;
 
-        menu.noelObjs = noel.ToArray();
         kit.Write(root, "UI/LoseMenu");
         ctx.Log("  UI/LoseMenu");
     }

@@ -49,12 +49,8 @@ public sealed class MenusShop : IGenerator
         else
         {
             var item = (ToiletItemUI)card;
-            item.male = kit.Image(stage, "Male", null, new V2(180, 234), new V2(-105, 20), MenuKit.Bottom);
-            item.male.sprite = kit.ResourceSprite("Toilet/Male/0");
-            item.male.preserveAspect = true;
-            item.female = kit.Image(stage, "Female", null, new V2(180, 234), new V2(105, 20), MenuKit.Bottom);
-            item.female.sprite = kit.ResourceSprite("Toilet/Female/0");
-            item.female.preserveAspect = true;
+            item.male = kit.ResourceImage(stage, "Male", "Toilet/Male/0", new V2(180, 234), new V2(-105, 20), MenuKit.Bottom);
+            item.female = kit.ResourceImage(stage, "Female", "Toilet/Female/0", new V2(180, 234), new V2(105, 20), MenuKit.Bottom);
             // Pictures are set to their native size by the card; the scale fits them to the card.
             item.male.transform.localScale = item.female.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         }

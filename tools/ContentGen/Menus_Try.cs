@@ -43,12 +43,8 @@ public sealed class MenusTry : IGenerator
         else
         {
             var m = (TryToiletMenu)menu;
-            m.toiletMaleImg = kit.Image(stage, "Male", null, new V2(240, 312), new V2(-150, 20), MenuKit.Bottom);
-            m.toiletMaleImg.sprite = kit.ResourceSprite("Toilet/Male/1");
-            m.toiletMaleImg.preserveAspect = true;
-            m.toiletFemaleImg = kit.Image(stage, "Female", null, new V2(240, 312), new V2(150, 20), MenuKit.Bottom);
-            m.toiletFemaleImg.sprite = kit.ResourceSprite("Toilet/Female/1");
-            m.toiletFemaleImg.preserveAspect = true;
+            m.toiletMaleImg = kit.ResourceImage(stage, "Male", "Toilet/Male/1", new V2(240, 312), new V2(-150, 20), MenuKit.Bottom);
+            m.toiletFemaleImg = kit.ResourceImage(stage, "Female", "Toilet/Female/1", new V2(240, 312), new V2(150, 20), MenuKit.Bottom);
             m.toiletMaleImg.transform.localScale = m.toiletFemaleImg.transform.localScale = new Vector3(2f, 2f, 1f);
         }
         var take = kit.Button(board, "TakeIt", "green", new V2(480, 150), new V2(0, 70), MenuKit.Bottom, icon: "ads", label: "TAKE IT");

@@ -26,10 +26,9 @@ public sealed class MenusWin : IGenerator
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");
 
         // ---- the board with the player's pictures and the coins paid ----
-        var content = kit.Board(root, "Content", new V2(940, 700), new V2(0, 270));
+        var (content, snow) = MenusWinParts.Board(kit, root, new V2(940, 700), new V2(0, 270), "COMPLETE!", MenuKit.Col("#5CCB4B"));
         menu.content = content;
-        var noel = new List<GameObject> { MenusWinParts.Snow(kit, content, 900) };
-        MenusWinParts.Headline(kit, content, "COMPLETE!", MenuKit.Col("#5CCB4B"));
+        menu.noelObjs = new[] { snow };
 
         var alone = kit.Node(content, "Alone", new V2(900, 440), new V2(0, 0));
         MenusWinParts.Shadow(kit, alone, new V2(-170, -185), 260);
@@ -99,7 +98,6 @@ public sealed class MenusWin : IGenerator
         c.raycastTarget = false;
         menu.confettiVFX = confetti.gameObject;
 
-        menu.noelObjs = noel.ToArray();
         kit.Write(root, "UI/WinMenu");
         ctx.Log("  UI/WinMenu");
     }

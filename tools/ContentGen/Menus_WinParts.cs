@@ -53,8 +53,20 @@ internal static class MenusWinParts
     }
 
     /// <summary>The big word across the top of a result board ("COMPLETE!", "OH NO!").</summary>
-    public static void Headline(MenuKit kit, Transform board, string text, Color colour) =>
+    private static void Headline(MenuKit kit, Transform board, string text, Color colour) =>
         kit.Label(board, "Headline", text, MenuKit.TitleSize + 10, new V2(820, 120), new V2(0, -28), MenuKit.Top, colour: colour);
+
+    /// <summary>
+    /// The result board: a board with the holiday snow along its top and the big headline across it; gives
+    /// the board and the snow (shown only while the holiday theme is on).
+    /// </summary>
+    public static (RectTransform board, GameObject snow) Board(MenuKit kit, Transform root, V2 size, V2 pos, string headline, Color colour)
+    {
+        var board = kit.Board(root, "Content", size, pos);
+        var snow = Snow(kit, board, 900);
+        Headline(kit, board, headline, colour);
+        return (board, snow);
+    }
 
     /// <summary>A soft shadow under a standing picture.</summary>
     public static void Shadow(MenuKit kit, Transform parent, V2 pos, float width)
@@ -64,7 +76,7 @@ internal static class MenusWinParts
     }
 
     /// <summary>Snow along the top edge of a board: shown only while the holiday theme is on.</summary>
-    public static GameObject Snow(MenuKit kit, Transform board, float width)
+    private static GameObject Snow(MenuKit kit, Transform board, float width)
     {
         var snow = kit.Node(board, "NoelSnow", new V2(width, 60), new V2(0, 6), MenuKit.Top);
         var rnd = new System.Random(11);
