@@ -31,19 +31,9 @@ public class DailyBonusMenu : UIMenu
     public override void Show()
     {
         base.Show();
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.1f).SetEase(Ease.Linear);
-        }
+        FadeInBackdrop(bg, seconds: 0.1f);
         if (blockUI != null) blockUI.SetActive(false);
-        if (popup != null)
-        {
-            popup.DOKill();
-            popup.localScale = Vector3.zero;
-            popup.DOScale(1f, 0.25f).SetEase(Ease.OutBack);
-        }
+        PopIn(popup, seconds: 0.25f);
         int login = UserConfig.Instance.DailyLogin;
         for (int d = 0; d < dayUIs.Length; d++)
         {
@@ -98,12 +88,6 @@ public class DailyBonusMenu : UIMenu
     public override void Hide()
     {
         base.Hide();
-        if (popup == null)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
-        popup.DOKill();
-        popup.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+        PopOut(popup);
     }
 }

@@ -45,18 +45,8 @@ public class GiftRewardMenu : UIMenu
     {
         base.Show();
         collected = false;
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
-        }
-        if (board != null)
-        {
-            board.DOKill();
-            board.localScale = Vector3.zero;
-            board.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        FadeInBackdrop(bg);
+        PopIn(board);
         Roll();
         ShowGift();
     }
@@ -138,12 +128,6 @@ public class GiftRewardMenu : UIMenu
     public override void Hide()
     {
         base.Hide();
-        if (board == null)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
-        board.DOKill();
-        board.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+        PopOut(board);
     }
 }

@@ -31,18 +31,8 @@ public class TryDecorMenu : UIMenu
         SkinPreview.SetPicture(icon, "Icons/Decor/" + CollectionData.Num(item.idRoom + 1) + "/" + CollectionData.Num(item.idItem));
         if (icon != null) icon.transform.localScale = Vector3.one * (item.idItem != 0 ? 1.25f : 1f);
         if (nameTxt != null) nameTxt.text = CollectionData.DecorTypes[item.idItem].name;
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
-        }
-        if (board != null)
-        {
-            board.DOKill();
-            board.localScale = Vector3.zero;
-            board.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        FadeInBackdrop(bg);
+        PopIn(board);
     }
 
     public void PressedBackBtn() => Hide();
@@ -69,12 +59,6 @@ public class TryDecorMenu : UIMenu
     public override void Hide()
     {
         base.Hide();
-        if (board == null)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
-        board.DOKill();
-        board.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+        PopOut(board);
     }
 }

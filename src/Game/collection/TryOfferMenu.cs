@@ -28,28 +28,15 @@ public abstract class TryOfferMenu : UIMenu
     public override void Show()
     {
         base.Show();
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
-        }
+        FadeInBackdrop(bg);
         if (!Prepare())
         {
             Hide();
             return;
         }
-        Pop(board, 0f);
-        Pop(takeItBtn, 0.5f);
-        Pop(skipBtn, 3.5f);
-    }
-
-    private static void Pop(Transform? t, float delay)
-    {
-        if (t == null) return;
-        t.DOKill();
-        t.localScale = Vector3.zero;
-        t.DOScale(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
+        PopIn(board);
+        PopIn(takeItBtn, 0.5f);
+        PopIn(skipBtn, 3.5f);
     }
 
     /// <summary>Rewarded ad; when earned the item is given, equipped and the offer closes. Otherwise it stays open.</summary>

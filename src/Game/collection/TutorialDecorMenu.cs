@@ -24,18 +24,8 @@ public class TutorialDecorMenu : UIMenu
         // Shown once per installation.
         Prefs.SetInt(ShownKey, 1);
         CollectionData.RepairEquipped();
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
-        }
-        if (popup != null)
-        {
-            popup.DOKill();
-            popup.localScale = Vector3.zero;
-            popup.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        FadeInBackdrop(bg);
+        PopIn(popup);
         SkinPreview.SetPicture(toiletImg, "Toilet/Male/" + CollectionData.Num(CollectionData.InUse(eTabSkin.Toilet)));
         SkinPreview.SetSkin(characterAnim, CollectionData.MaleSkin(CollectionData.InUse(eTabSkin.Skin)));
     }
@@ -61,17 +51,7 @@ public class TutorialDecorMenu : UIMenu
     public override void Hide()
     {
         base.Hide();
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.DOFade(0f, 0.1f).SetEase(Ease.Linear);
-        }
-        if (popup == null)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
-        popup.DOKill();
-        popup.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+        FadeOutBackdrop(bg);
+        PopOut(popup);
     }
 }

@@ -38,18 +38,8 @@ public class NewModeMenu : UIMenu
         bool cut = eMode == eMode.CutToPee;
         if (iconModeCut != null) iconModeCut.SetActive(cut);
         if (iconModeDig != null) iconModeDig.SetActive(!cut);
-        if (bg != null)
-        {
-            bg.DOKill();
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(BackdropAlpha, 0.25f).SetEase(Ease.Linear);
-        }
-        if (board != null)
-        {
-            board.DOKill();
-            board.localScale = Vector3.zero;
-            board.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        FadeInBackdrop(bg, BackdropAlpha);
+        PopIn(board);
     }
 
     /// <summary>Shrinks the board away, then deactivates the menu.</summary>

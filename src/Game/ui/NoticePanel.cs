@@ -42,24 +42,14 @@ public class NoticePanel : UIMenu
         base.Show();
         // A notice shown again while it was closing or waiting takes the new text and starts over.
         StopConnectionCheck();
-        if (popup != null) popup.DOKill();
-        if (bg != null) DOTween.Kill(bg);
 
         if (noInternetObj != null) noInternetObj.SetActive(checkInternet);
         // The waiting animation belongs to a closed no-connection notice only; a panel reused for an
         // ordinary notice must not come back with it still turning.
         if (vfxNoInternet != null) vfxNoInternet.SetActive(false);
         if (contentTxt != null) contentTxt.text = content;
-        if (bg != null)
-        {
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
-        }
-        if (popup != null)
-        {
-            popup.localScale = Vector3.zero;
-            popup.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        FadeInBackdrop(bg);
+        PopIn(popup);
     }
 
     /// <summary>Closes the notice; the no-connection notice first waits for the network.</summary>

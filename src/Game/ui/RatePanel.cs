@@ -35,36 +35,20 @@ public class RatePanel : UIMenu
     public override void Show()
     {
         base.Show();
-        if (popup != null) popup.DOKill();
-        if (bg != null) DOTween.Kill(bg);
         int reward = UiLinks.RewardRate;
         bool hasReward = reward != 0;
         if (descriptionNoRewardTxt != null) descriptionNoRewardTxt.SetActive(!hasReward);
         if (descriptionRewardTxt != null) descriptionRewardTxt.SetActive(hasReward);
         if (hasReward && rewardTxt != null) rewardTxt.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (bg != null)
-        {
-            bg.color = new Color(0f, 0f, 0f, 0f);
-            bg.DOFade(0.85f, 0.25f).SetEase(Ease.Linear);
-        }
-        if (popup != null)
-        {
-            popup.localScale = Vector3.zero;
-            popup.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        FadeInBackdrop(bg);
+        PopIn(popup);
     }
 
     public override void Hide()
     {
         base.Hide();
-        if (popup != null) popup.DOKill();
-        if (bg != null)
-        {
-            DOTween.Kill(bg);
-            bg.DOFade(0f, 0.1f).SetEase(Ease.Linear);
-        }
-        if (popup != null) popup.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
-        else gameObject.SetActive(false);
+        FadeOutBackdrop(bg);
+        PopOut(popup);
     }
 
     /// <summary>A star button (1 to 5): lights that many stars.</summary>

@@ -1,3 +1,4 @@
+using GottaGo.Engine.Tweens;
 using GottaGo.Engine.UI;
 
 namespace GottaGo;
@@ -38,5 +39,45 @@ public abstract class UIMenu : Component
     public virtual void Hide()
     {
         if (!canCache) Destroy(gameObject);
+    }
+
+    // ---- the pop-up animations the menus share ----------------------------------------------------------
+
+    /// <summary>Fades a pop-up's backdrop in from clear to <paramref name="alpha"/> black.</summary>
+    protected static void FadeInBackdrop(Image? bg, float alpha = 0.85f, float seconds = 0.25f)
+    {
+        if (bg == null) return;
+        DOTween.Kill(bg);
+        bg.color = new Color(0f, 0f, 0f, 0f);
+        bg.DOFade(alpha, seconds).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Fades a pop-up's backdrop out quickly as the pop-up closes.</summary>
+    protected static void FadeOutBackdrop(Image? bg)
+    {
+        if (bg == null) return;
+        DOTween.Kill(bg);
+        bg.DOFade(0f, 0.1f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Grows a pop-up's board (or a button on it) from nothing to full size with a small overshoot.</summary>
+    protected static void PopIn(Transform? board, float delay = 0f, float seconds = 0.5f)
+    {
+        if (board == null) return;
+        board.DOKill();
+        board.localScale = Vector3.zero;
+        board.DOScale(1f, seconds).SetEase(Ease.OutBack).SetDelay(delay);
+    }
+
+    /// <summary>Shrinks a pop-up's board away, then deactivates the menu (at once when it has no board).</summary>
+    protected void PopOut(Transform? board)
+    {
+        if (board == null)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        board.DOKill();
+        board.DOScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
     }
 }
