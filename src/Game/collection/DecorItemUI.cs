@@ -86,26 +86,8 @@ public class DecorItemUI : Component
     /// <summary>Buys with coins, or for an ad-unlock item asks for a rewarded ad.</summary>
     public void PressedBuyBtn()
     {
-        int type = OpenType;
-        string item = CollectionData.Num(type) + "_" + CollectionData.Num(id);
-        if (price <= 0)
-        {
-            UiLinks.ShowRewarded("decormenu", () =>
-            {
-                UiLinks.LogEvent("reward_decor_" + item);
-                Buy();
-            });
-            return;
-        }
-        if (UserConfig.Instance.Coin < price)
-        {
-            UIManager.Instance.ShowNoticeMenu(CollectionData.NotEnoughCoin, false);
-            return;
-        }
-        EconomyMenu.Pay(-price);
-        EventBus.Emit("SpendCoin");
-        UiLinks.LogEvent("buy_decor_" + item);
-        Buy();
+        string item = "decor_" + CollectionData.Num(OpenType) + "_" + CollectionData.Num(id);
+        ItemPurchase.Pay(price, "decormenu", () => item, Buy);
     }
 
     /// <summary>Acquires the item and places it in the room.</summary>

@@ -108,27 +108,8 @@ public abstract class ShopItemCard : Component
     public void SetNotice() => SetActive(noticeObj, CollectionData.CanBuy(Tab, id));
 
     /// <summary>Buys with coins, or for an ad-unlock item asks for a rewarded ad.</summary>
-    public void PressedBuyBtn()
-    {
-        if (price <= 0)
-        {
-            UiLinks.ShowRewarded(RewardPlacement, () =>
-            {
-                UiLinks.LogEvent("reward_" + EventItem + "_" + CollectionData.Num(id));
-                Buy();
-            });
-            return;
-        }
-        if (UserConfig.Instance.Coin < price)
-        {
-            UIManager.Instance.ShowNoticeMenu(CollectionData.NotEnoughCoin, false);
-            return;
-        }
-        EconomyMenu.Pay(-price);
-        EventBus.Emit("SpendCoin");
-        UiLinks.LogEvent("buy_" + EventItem + "_" + CollectionData.Num(id));
-        Buy();
-    }
+    public void PressedBuyBtn() =>
+        ItemPurchase.Pay(price, RewardPlacement, () => EventItem + "_" + CollectionData.Num(id), Buy);
 
     /// <summary>Acquires the item; every acquisition equips it at once.</summary>
     public void Buy()

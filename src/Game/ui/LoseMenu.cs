@@ -157,15 +157,7 @@ public class LoseMenu : UIMenu
     {
         if (isLeaving) return;
         isLeaving = true;
-        UiLinks.Fade(() =>
-        {
-            UiLinks.HideBanner();
-            gameObject.SetActive(false);
-            var ui = UIManager.Instance;
-            if (ui.mainMenu != null) ui.mainMenu.CheckSkin();
-            ui.ActiveRoom();
-            ui.ShowDecorMenu();
-        });
+        UiLinks.Fade(() => WinMenuLinks.OpenDecorFrom(gameObject));
     }
 
     /// <summary>Back to the home screen behind the fade; the level object is destroyed.</summary>
@@ -173,12 +165,6 @@ public class LoseMenu : UIMenu
     {
         if (isLeaving) return;
         isLeaving = true;
-        UiLinks.Fade(() =>
-        {
-            gameObject.SetActive(false);
-            GameManager.Instance.RecycleLevel();
-            UIManager.Instance.ShowMainMenu();
-            WinMenuLinks.RequestBannerAds();
-        });
+        UiLinks.Fade(() => WinMenuLinks.GoHomeFrom(gameObject));
     }
 }

@@ -347,15 +347,7 @@ public class WinMenu : UIMenu
     {
         if (!canContinue || isLeaving) return;
         Leave();
-        UiLinks.Fade(() =>
-        {
-            UiLinks.HideBanner();
-            gameObject.SetActive(false);
-            var ui = UIManager.Instance;
-            if (ui.mainMenu != null) ui.mainMenu.CheckSkin();
-            ui.ActiveRoom();
-            ui.ShowDecorMenu();
-        });
+        UiLinks.Fade(() => WinMenuLinks.OpenDecorFrom(gameObject));
     }
 
     /// <summary>Back to the home screen behind the fade; the level object is destroyed.</summary>
@@ -363,13 +355,7 @@ public class WinMenu : UIMenu
     {
         if (!canContinue || isLeaving) return;
         Leave();
-        UiLinks.Fade(() =>
-        {
-            gameObject.SetActive(false);
-            GameManager.Instance.RecycleLevel();
-            UIManager.Instance.ShowMainMenu();
-            WinMenuLinks.RequestBannerAds();
-        });
+        UiLinks.Fade(() => WinMenuLinks.GoHomeFrom(gameObject));
     }
 
     /// <summary>Opens the skin shop over this screen (it comes back here when the shop closes).</summary>

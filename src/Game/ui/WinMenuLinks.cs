@@ -66,6 +66,26 @@ internal static class WinMenuLinks
         if (NativeAdsManager.HasInstance) NativeAdsManager.Instance.RequestBannerAds();
     }
 
+    /// <summary>Behind the fade: closes a result screen and opens the decor menu in the room over the hidden level.</summary>
+    public static void OpenDecorFrom(GameObject screen)
+    {
+        UiLinks.HideBanner();
+        screen.SetActive(false);
+        var ui = UIManager.Instance;
+        if (ui.mainMenu != null) ui.mainMenu.CheckSkin();
+        ui.ActiveRoom();
+        ui.ShowDecorMenu();
+    }
+
+    /// <summary>Behind the fade: closes a result screen, destroys the level and shows the home screen with a fresh banner.</summary>
+    public static void GoHomeFrom(GameObject screen)
+    {
+        screen.SetActive(false);
+        GameManager.Instance.RecycleLevel();
+        UIManager.Instance.ShowMainMenu();
+        RequestBannerAds();
+    }
+
     /// <summary>Shows the "updating more levels" notice without the connection check.</summary>
     public static void ShowUpdatingNotice() => UIManager.Instance.ShowNoticeMenu(UpdatingNotice, false);
 }
