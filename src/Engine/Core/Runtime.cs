@@ -444,6 +444,21 @@ public sealed class Runtime
         deadCount = 0;
     }
 
+    /// <summary>True while the application is in the background.</summary>
+    public bool applicationPaused { get; private set; }
+
+    /// <summary>
+    /// The host reports that the application went to the background (true) or came back (false): every
+    /// active, enabled component hears it once per change, in creation order.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == applicationPaused || shutDown) return;
+        applicationPaused = paused;
+        foreach (var c in allComponents.ToArray())
+            if (c.started && c.isActiveAndEnabled) Safe(c, x => x.OnApplicationPause(paused));
+    }
+
     /// <summary>Ends the runtime: every object is destroyed and systems shut down.</summary>
     public void Shutdown()
     {

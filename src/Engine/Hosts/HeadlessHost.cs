@@ -97,6 +97,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Scroll(float amount) => wheel += amount;
+
+    /// <summary>Sends the application to the background (true) or brings it back (false).</summary>
+    public void SetApplicationPaused(bool paused) => runtime.SetApplicationPaused(paused);
     public void KeyDown(KeyCode key) => keys.Add(key);
     public void KeyUp(KeyCode key) => keys.Remove(key);
 

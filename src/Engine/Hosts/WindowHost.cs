@@ -179,6 +179,8 @@ public sealed class WindowHost : IDisposable
         keys.Clear();
         foreach (var (k, rk) in RaylibKeys.Map) if (RL.IsKeyDown(rk)) keys.Add(k);
         runtime.input.BeginFrame(down, pos, RL.GetMouseWheelMove(), keys);
+        // A minimised window is the desktop's "in the background".
+        runtime.SetApplicationPaused(RL.IsWindowMinimized());
 
         RL.BeginDrawing();
         backdrop!.Draw(graphics!, ww, wh, viewport);

@@ -352,7 +352,7 @@ public class AdsManager : Component
     }
 
     /// <summary>The application went to the background (true) or came back (false): coming back may show the app-open ad.</summary>
-    public void OnApplicationPause(bool pauseStatus)
+    protected override void OnApplicationPause(bool pauseStatus)
     {
         if (!pauseStatus) ShowAOAAdIfReady();
     }
