@@ -14,7 +14,7 @@ namespace GottaGo;
 public class IngameMenu : UIMenu
 {
     public const string NoInternetNotice = "Internet Connection Error";
-    public const string NoMoreLevelsNotice = "We are updating more levels. Please wait";
+    public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Cells in the Draw-level strip.</summary>
     public const int StripLength = 7;

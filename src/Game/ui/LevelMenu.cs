@@ -90,28 +90,14 @@ public class LevelMenu : UIMenu
     public void PressedDigModeBtn()
     {
         if (isLeaving) return;
-        UiLinks.LogEvent("play_dig_mode");
-        var user = UserConfig.Instance;
-        int unlock = UiLinks.LevelUnlockModeDig;
-        if (user.CurLevel < unlock)
-            UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Escape", false);
-        else if (user.CurLevelDigMode <= GameManager.MAX_LEVEL_DIG_MODE)
-            StartMode(eMode.SliceToPee, 4);
-        else WinMenuLinks.ShowUpdatingNotice();
+        WinMenuLinks.PressModeButton(eMode.SliceToPee, () => StartMode(eMode.SliceToPee, 4));
     }
 
     /// <summary>Cut mode: locked before its unlock level, finished past level 17, else it starts.</summary>
     public void PressedCutModeBtn()
     {
         if (isLeaving) return;
-        UiLinks.LogEvent("play_cut_mode");
-        var user = UserConfig.Instance;
-        int unlock = UiLinks.LevelUnlockModeCut;
-        if (user.CurLevel < unlock)
-            UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Cut", false);
-        else if (user.CurLevelCutMode <= GameManager.MAX_LEVEL_CUT_MODE)
-            StartMode(eMode.CutToPee, 3);
-        else WinMenuLinks.ShowUpdatingNotice();
+        WinMenuLinks.PressModeButton(eMode.CutToPee, () => StartMode(eMode.CutToPee, 3));
     }
 
     private void StartMode(eMode mode, int scene)

@@ -13,7 +13,7 @@ namespace GottaGo;
 /// </summary>
 public class MainMenu : UIMenu
 {
-    public const string NoMoreLevelsNotice = "We are updating more levels. Please wait";
+    public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Designer-set: mark on the skin-shop button (a skin can be bought now).</summary>
     public GameObject? noticeSkin;
@@ -260,25 +260,11 @@ public class MainMenu : UIMenu
         StartMode(eMode.DrawToPee, 2);
     }
 
-    public void PressedDigModeBtn()
-    {
-        UiLinks.LogEvent("play_dig_mode");
-        var user = UserConfig.Instance;
-        int unlock = UiLinks.LevelUnlockModeDig;
-        if (user.CurLevel < unlock) UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Escape", false);
-        else if (user.CurLevelDigMode <= GameManager.MAX_LEVEL_DIG_MODE) StartMode(eMode.SliceToPee, 4);
-        else UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
-    }
+    public void PressedDigModeBtn() =>
+        WinMenuLinks.PressModeButton(eMode.SliceToPee, () => StartMode(eMode.SliceToPee, 4));
 
-    public void PressedCutModeBtn()
-    {
-        UiLinks.LogEvent("play_cut_mode");
-        var user = UserConfig.Instance;
-        int unlock = UiLinks.LevelUnlockModeCut;
-        if (user.CurLevel < unlock) UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode Cut", false);
-        else if (user.CurLevelCutMode <= GameManager.MAX_LEVEL_CUT_MODE) StartMode(eMode.CutToPee, 3);
-        else UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
-    }
+    public void PressedCutModeBtn() =>
+        WinMenuLinks.PressModeButton(eMode.CutToPee, () => StartMode(eMode.CutToPee, 3));
 
     private void StartMode(eMode mode, int scene)
     {

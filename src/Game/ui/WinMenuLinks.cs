@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GottaGo;
 
 /// <summary>
@@ -84,6 +86,23 @@ internal static class WinMenuLinks
         GameManager.Instance.RecycleLevel();
         UIManager.Instance.ShowMainMenu();
         RequestBannerAds();
+    }
+
+    /// <summary>
+    /// A press of the dig or cut mode button on a play menu: logged, then before the mode's unlock level the
+    /// "Complete N levels to unlock mode …" notice, past the mode's last level the updating notice, else
+    /// <paramref name="start"/>.
+    /// </summary>
+    public static void PressModeButton(eMode mode, Action start)
+    {
+        bool dig = mode == eMode.SliceToPee;
+        UiLinks.LogEvent(dig ? "play_dig_mode" : "play_cut_mode");
+        int unlock = dig ? UiLinks.LevelUnlockModeDig : UiLinks.LevelUnlockModeCut;
+        if (UserConfig.Instance.CurLevel < unlock)
+            UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode "
+                + (dig ? "Escape" : "Cut"), false);
+        else if (Counter(mode) <= MaxLevel(mode)) start();
+        else ShowUpdatingNotice();
     }
 
     /// <summary>Shows the "updating more levels" notice without the connection check.</summary>
