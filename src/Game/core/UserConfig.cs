@@ -221,44 +221,26 @@ public class UserConfig
     public bool CanBuyDecorItem(int type, int ID) =>
         !HasDecorItem(type, ID) && Coin >= Decor[type].infoItemObjs[ID].price;
 
-    public bool CanBuyAllSkin
+    public bool CanBuyAllSkin => AnyAffordable(Skins, HasSkin);
+
+    public bool CanBuyAllToilet => AnyAffordable(Toilets, HasToilet);
+
+    public bool CanShowTrySkin => AnyMissing(Skins, HasSkin);
+
+    public bool CanShowTryToilet => AnyMissing(Toilets, HasToilet);
+
+    // True when some item not yet owned costs no more than the coins in hand.
+    private bool AnyAffordable(InfoItem[] items, Func<int, bool> owned)
     {
-        get
-        {
-            var skins = Skins;
-            for (int i = 0; i < skins.Length; i++)
-                if (!HasSkin(i) && skins[i].price <= Coin) return true;
-            return false;
-        }
+        for (int i = 0; i < items.Length; i++)
+            if (!owned(i) && items[i].price <= Coin) return true;
+        return false;
     }
 
-    public bool CanBuyAllToilet
+    private static bool AnyMissing(InfoItem[] items, Func<int, bool> owned)
     {
-        get
-        {
-            var toilets = Toilets;
-            for (int i = 0; i < toilets.Length; i++)
-                if (!HasToilet(i) && toilets[i].price <= Coin) return true;
-            return false;
-        }
-    }
-
-    public bool CanShowTrySkin
-    {
-        get
-        {
-            for (int i = 0; i < Skins.Length; i++) if (!HasSkin(i)) return true;
-            return false;
-        }
-    }
-
-    public bool CanShowTryToilet
-    {
-        get
-        {
-            for (int i = 0; i < Toilets.Length; i++) if (!HasToilet(i)) return true;
-            return false;
-        }
+        for (int i = 0; i < items.Length; i++) if (!owned(i)) return true;
+        return false;
     }
 
     public bool CanBuyDecorItemNoAds
