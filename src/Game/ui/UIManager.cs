@@ -221,6 +221,9 @@ public class UIManager : Singleton<UIManager>
         obj.transform.SetParent(parent);
         obj.transform.localPosition = Vector3.zero;
         obj.transform.localScale = Vector3.one;
+        // A slot's first child is its room object (a change recycles the first child); the slot's own
+        // sparkle effect sits after it.
+        obj.transform.SetAsFirstSibling();
     }
 
     // ---- touch queries -------------------------------------------------------------------------------

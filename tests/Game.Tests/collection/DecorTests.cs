@@ -62,6 +62,30 @@ public class DecorTests : CollectionFixture
     }
 
     [Fact]
+    public void ChangingAnItemReplacesTheRoomObjectAndKeepsTheSlotsSparkle()
+    {
+        // Each slot of the home room carries its own sparkle effect next to the placed item.
+        var slots = new Transform[7];
+        for (int t = 0; t < 7; t++)
+        {
+            slots[t] = new GameObject("Slot" + t).transform;
+            new GameObject("Sparkle").transform.SetParent(slots[t]);
+        }
+        ui.roomsTF = slots;
+        ui.Decor();
+        var before = slots[5].GetChild(0).gameObject;
+        Assert.NotEqual("Sparkle", before.name);
+
+        GottaGo.Engine.Events.EventBus.Emit("ChangeDecor", 5, 3);
+        host.Step();
+
+        Assert.Equal(2, slots[5].childCount);
+        Assert.False(before.activeInHierarchy && before.transform.parent == slots[5]);
+        Assert.NotNull(slots[5].Find("Sparkle"));
+        Assert.NotEqual("Sparkle", slots[5].GetChild(0).name);
+    }
+
+    [Fact]
     public void TheFreeDecorOfferUnlocksAndPlacesItsItemOnlyForAWatchedAd()
     {
         var decorEvents = Listen("ChangeDecor");
