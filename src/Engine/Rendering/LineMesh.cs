@@ -7,6 +7,8 @@ namespace GottaGo.Engine.Rendering;
 /// closed by a fan (round with corner vertices, else a bevel, so sharp corners never spike) and the inner
 /// side meets at the mitre point when the neighbouring segments are long enough to hold it (otherwise the
 /// quads simply overlap there, which leaves no gap). Ends get half-disc caps when cap vertices are asked for.
+/// Points that would change nothing visible (on the straight band between their neighbours, with the width,
+/// colour and u it gives there) are left out, so dense smooth curves cost far fewer triangles.
 /// Texture v runs from 0 on the right side to 1 on the left side of the direction of travel.
 /// </summary>
 public static class LineMesh
@@ -39,6 +41,7 @@ public static class LineMesh
             keep[n++] = i;
         }
         if (loop && n > 2 && (points[keep[n - 1]] - points[keep[0]]).sqrMagnitude <= Epsilon * Epsilon) n--;
+        if (n > 2) n = DropInvisiblePoints(points, widths, colors, us, loop, keep, n);
         if (n == 0) return;
         if (n == 1)
         {
@@ -146,6 +149,70 @@ public static class LineMesh
             output.Add(v0); output.Add(v1); output.Add(v2);
             output.Add(v0); output.Add(v2); output.Add(v3);
         }
+    }
+
+    /// <summary>
+    /// Leaves out points that lie on the straight band between their neighbours (within a fiftieth of the
+    /// width, at most 0.003 units) and whose width, colour and u are what that band would give
+    /// there anyway: smooth curves of many short steps then draw with far fewer triangles and look the same.
+    /// Compacts <paramref name="keep"/> and returns the new count; the first and last points always stay.
+    /// </summary>
+    private static int DropInvisiblePoints(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<float> us, bool loop, Span<int> keep, int n)
+    {
+        // Distance along the line to each point, to tell where between two kept points a left-out one sits.
+        Span<float> along = n <= 1024 ? stackalloc float[n] : new float[n];
+        along[0] = 0;
+        for (int j = 1; j < n; j++) along[j] = along[j - 1] + (points[keep[j]] - points[keep[j - 1]]).magnitude;
+        // A loop's closing segment takes its texture step from the last two points, so those stay as they are.
+        int last = loop ? n - 2 : n - 1;
+        int outCount = 1, a = 0;
+        for (int j = 1; j < last; j++)
+        {
+            // Try joining the last kept point straight to the point after j, leaving out a+1 .. j.
+            if (j + 1 - a <= MaxLeftOut + 1 && Invisible(points, widths, colors, us, keep, along, a, j + 1)) continue;
+            keep[outCount++] = keep[j];
+            a = j;
+        }
+        for (int j = last; j < n; j++) keep[outCount++] = keep[j];
+        return outCount;
+    }
+
+    // Runs of left-out points are kept short so a long gentle arc still bends at regular steps.
+    private const int MaxLeftOut = 8;
+
+    private static bool Invisible(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<float> us, ReadOnlySpan<int> keep, ReadOnlySpan<float> along, int a, int b)
+    {
+        int ia = keep[a], ib = keep[b];
+        var pa = points[ia];
+        var ab = points[ib] - pa;
+        float len2 = ab.sqrMagnitude;
+        float span = along[b] - along[a];
+        if (len2 <= Epsilon * Epsilon || span <= Epsilon) return false;
+        float wa = MathF.Abs(widths[ia]), wb = MathF.Abs(widths[ib]);
+        // A fiftieth of the width, never more than 0.003 units (about a seventh of a pixel on a phone screen).
+        float tol = MathF.Min(0.02f * MathF.Min(wa, wb), 0.003f);
+        if (tol <= 0) return false;
+        const float ColorTol = 0.5f / 255f, UTol = 1e-3f;
+        Color ca = colors[ia], cb = colors[ib];
+        float ua = us[ia], ub = us[ib];
+        for (int k = a + 1; k < b; k++)
+        {
+            int ik = keep[k];
+            var ap = points[ik] - pa;
+            float proj = Vector2.Dot(ap, ab) / len2;
+            if (proj <= 0 || proj >= 1) return false;
+            if ((ap - ab * proj).sqrMagnitude > tol * tol) return false;
+            float t = (along[k] - along[a]) / span;
+            if (MathF.Abs(MathF.Abs(widths[ik]) - (wa + (wb - wa) * t)) > tol) return false;
+            if (MathF.Abs(us[ik] - (ua + (ub - ua) * t)) > UTol) return false;
+            var c = colors[ik];
+            if (MathF.Abs(c.r - (ca.r + (cb.r - ca.r) * t)) > ColorTol || MathF.Abs(c.g - (ca.g + (cb.g - ca.g) * t)) > ColorTol
+                || MathF.Abs(c.b - (ca.b + (cb.b - ca.b) * t)) > ColorTol || MathF.Abs(c.a - (ca.a + (cb.a - ca.a) * t)) > ColorTol)
+                return false;
+        }
+        return true;
     }
 
     // The closing segment of a loop runs on past the last u by the same step as the segment before it.

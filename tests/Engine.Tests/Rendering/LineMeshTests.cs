@@ -81,6 +81,60 @@ public class LineMeshTests
     }
 
     [Fact]
+    public void DenseSmoothCurveDrawsWithFewTrianglesAndStillCoversTheLine()
+    {
+        // A gentle wave of 200 short steps, like a drawn path: a quad per step is far more than it needs.
+        var pts = Enumerable.Range(0, 200).Select(i => { float x = -5 + 10f * i / 199; return new Vector2(x, MathF.Sin(x * 2) * 0.3f); }).ToArray();
+        const float width = 0.15f;
+        var mesh = new List<Vertex2D>();
+        // u by distance along the line, as a line renderer gives it.
+        var us = new float[pts.Length];
+        for (int i = 1; i < pts.Length; i++) us[i] = us[i - 1] + (pts[i] - pts[i - 1]).magnitude;
+        LineMesh.Build(pts, pts.Select(_ => width).ToArray(), pts.Select(_ => Color.white).ToArray(), us, false, 2, 4, mesh);
+        Assert.True(mesh.Count / 3 < 199, $"{mesh.Count / 3} triangles for 199 steps");
+        // Every spot well inside the band is still drawn, and nothing reaches past its edge.
+        for (int i = 0; i + 1 < pts.Length; i++)
+            foreach (float side in new[] { -1f, 0f, 1f })
+            {
+                var d = (pts[i + 1] - pts[i]).normalized;
+                var p = (pts[i] + pts[i + 1]) * 0.5f + new Vector2(-d.y, d.x) * (side * width / 2 * 0.85f);
+                Assert.True(Covered(mesh, p), $"step {i}, side {side} not covered");
+            }
+        Assert.All(mesh, v => Assert.True(DistanceToPolyline(v.position, pts) <= width / 2 + 1e-3f));
+    }
+
+    public static IEnumerable<object[]> Features()
+    {
+        // Straight runs of 21 points where point 10 differs in one way the line must still show.
+        yield return new object[] { "colour step", 10, 0f, 0.4f, Color.red, 10f };
+        yield return new object[] { "width bump", 10, 0f, 0.8f, Color.white, 10f };
+        yield return new object[] { "kink of a twentieth of a unit", 10, 0.05f, 0.4f, Color.white, 10f };
+        yield return new object[] { "texture jump", 10, 0f, 0.4f, Color.white, 13f };
+    }
+
+    [Theory]
+    [MemberData(nameof(Features))]
+    public void PointsThatChangeTheLookAreKept(string name, int at, float dy, float widthThere, Color colorThere, float uThere)
+    {
+        var pts = Enumerable.Range(0, 21).Select(i => new Vector2(i * 0.1f, i == at ? dy : 0)).ToArray();
+        var widths = pts.Select((_, i) => i == at ? widthThere : 0.4f).ToArray();
+        var colors = pts.Select((_, i) => i == at ? colorThere : Color.white).ToArray();
+        var us = pts.Select((_, i) => i == at ? uThere : (float)i).ToArray();
+        var mesh = new List<Vertex2D>();
+        LineMesh.Build(pts, widths, colors, us, false, 0, 0, mesh);
+        // The plain straight run around it collapses (20 steps would be 40 triangles), yet the odd point has its own corners.
+        Assert.True(mesh.Count / 3 < 20, $"{name}: {mesh.Count / 3} triangles");
+        Assert.Contains(mesh, v => MathF.Abs(v.position.x - pts[at].x) < 0.02f && v.color == colorThere && v.uv.x == uThere);
+        // The bump or kink is drawn out to its full width (beyond the plain run's edge at 0.2).
+        Assert.True(Covered(mesh, pts[at] + new Vector2(0, widthThere / 2 * 0.8f)), $"{name}: top of the odd point not drawn");
+
+        var plain = new List<Vertex2D>();
+        LineMesh.Build(pts.Select(p => new Vector2(p.x, 0)).ToArray(), pts.Select(_ => 0.4f).ToArray(), pts.Select(_ => Color.white).ToArray(),
+            pts.Select((_, i) => (float)i).ToArray(), false, 0, 0, plain);
+        Assert.True(plain.Count / 3 <= 6, $"plain run: {plain.Count / 3} triangles");
+    }
+
+    [Fact]
     public void WidthIsRespectedAlongAStraightLineAndTapers()
     {
         var pts = new[] { new Vector2(0, 0), new Vector2(10, 0) };
