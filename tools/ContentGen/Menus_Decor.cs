@@ -19,7 +19,7 @@ public sealed class MenusDecor : IGenerator
     public static readonly V2 CardSize = new(230, 260);
 
     /// <summary>Short names on the seven type buttons, in type order (the table's names are longer).</summary>
-    private static readonly string[] TypeLabels = { "Wall", "Floor", "Bath", "Sink", "Lamp", "Plant", "Rug" };
+    private static readonly string[] TypeLabels = { "Wall", "Floor", "Bath", "Sink", "Mirror", "Plant", "Lamp" };
 
     public void Generate(GenContext ctx)
     {
