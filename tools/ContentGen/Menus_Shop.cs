@@ -85,10 +85,11 @@ public sealed class MenusShop : IGenerator
         var back = kit.IconButton(root, "Back", "red", 140, new V2(40, -70), MenuKit.TopLeft, "back");
         kit.OnClick(back, menu, nameof(ShopMenu.Hide));
 
-        menu.parentItemUI = kit.ScrollGrid(root, 250, 250, CardSize, CardGap, 2);
+        // The card grid and the coins-for-an-ad button stay above the banner strip at the bottom.
+        menu.parentItemUI = kit.ScrollGrid(root, 250, MenuKit.BannerGap + 200, CardSize, CardGap, 2);
         menu.itemUIPrefab = GottaGo.Engine.Content.Resources.Load<GameObject>(skins ? "UI/Cards/SkinCard" : "UI/Cards/ToiletCard");
 
-        var adsBtn = kit.Button(root, "AdsBtn", "green", new V2(520, 150), new V2(0, 60), MenuKit.Bottom, icon: "ads", label: "+30");
+        var adsBtn = kit.Button(root, "AdsBtn", "green", new V2(520, 150), new V2(0, MenuKit.BannerGap + 30), MenuKit.Bottom, icon: "ads", label: "+30");
         kit.Image(adsBtn.transform, "Coin", "Icons/coin", new V2(80, 80), new V2(-40, UiStyle.ButtonDepth / 2f), MenuKit.Right);
         kit.OnClick(adsBtn, menu, nameof(ShopMenu.PressedAdsBtn));
         menu.adsBtn = adsBtn.gameObject;
