@@ -53,6 +53,9 @@ public sealed class Runtime
     private List<Component> pendingStart = new();
     private readonly List<(EngineObject obj, float at)> destroyQueue = new();
     private readonly List<EngineSystem> systems = new();
+    // The systems in order, rebuilt when one is added: the frame loop walks it without copying, and a system
+    // added during a phase joins from the next phase on.
+    private EngineSystem[] systemOrder = Array.Empty<EngineSystem>();
     private readonly ConcurrentQueue<Action> posted = new();
     private int deadCount;
     private bool shutDown;
@@ -100,6 +103,7 @@ public sealed class Runtime
         system.runtime = this;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemOrder = systems.ToArray();
     }
 
     // ---- registry ------------------------------------------------------------------------------------
@@ -344,7 +348,7 @@ public sealed class Runtime
         {
             try { a(); } catch (Exception e) { Debug.LogException(e); }
         }
-        foreach (var s in systems.ToArray()) SafeSys(s.PreUpdate);
+        RunSystems(static s => s.PreUpdate());
         RunStarts();
 
         int steps = 0;
@@ -355,7 +359,7 @@ public sealed class Runtime
             time.inFixedStep = true;
             RunStarts();
             RunHooks(fixedList, static c => c.FixedUpdate());
-            foreach (var s in systems.ToArray()) SafeSys(s.FixedStep);
+            RunSystems(static s => s.FixedStep());
             sequences.AfterFixedStep();
             time.inFixedStep = false;
             steps++;
@@ -364,10 +368,10 @@ public sealed class Runtime
 
         RunHooks(updateList, static c => c.Update());
         sequences.AfterUpdate();
-        foreach (var s in systems.ToArray()) SafeSys(s.Update);
+        RunSystems(static s => s.Update());
         RunHooks(lateList, static c => c.LateUpdate());
-        foreach (var s in systems.ToArray()) SafeSys(s.LateUpdate);
-        if (hasGraphics) foreach (var s in systems.ToArray()) SafeSys(s.Render);
+        RunSystems(static s => s.LateUpdate());
+        if (hasGraphics) RunSystems(static s => s.Render());
         sequences.AtEndOfFrame();
 
         ProcessDestroyQueue();
@@ -375,14 +379,17 @@ public sealed class Runtime
         // Objects of a scene activated just now may destroy themselves while waking (duplicate singletons):
         // that also takes effect at the end of this frame, before they ever start.
         ProcessDestroyQueue();
-        foreach (var s in systems.ToArray()) SafeSys(s.EndFrame);
+        RunSystems(static s => s.EndFrame());
         if (deadCount > 256) Compact();
         time.frameCount++;
     }
 
-    private static void SafeSys(Action a)
+    private void RunSystems(Action<EngineSystem> phase)
     {
-        try { a(); } catch (Exception e) { Debug.LogException(e); }
+        foreach (var s in systemOrder)
+        {
+            try { phase(s); } catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     private void RunStarts()
@@ -463,7 +470,7 @@ public sealed class Runtime
     public void Shutdown()
     {
         if (shutDown) return;
-        foreach (var s in systems.ToArray()) SafeSys(s.Shutdown);
+        RunSystems(static s => s.Shutdown());
         foreach (var o in objects.ToArray())
             if (!o.IsDestroyed && o.transform.parent is null) DestroyNow(o);
         shutDown = true;
