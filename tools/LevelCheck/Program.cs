@@ -11,7 +11,9 @@ namespace GottaGo.LevelCheck;
 /// when every level is won by its hint and the straight-line bound holds.
 /// Options: <c>--levels 1-10,15</c> (a subset), <c>--file PATH</c> (check level files anywhere, repeatable),
 /// <c>--quick</c> (hint at one start time only), <c>--render DIR</c> (with a display: one PNG per level
-/// showing its start with the hint drawn, plus a contact sheet), <c>--verbose</c> (print warnings).
+/// showing its start with the hint drawn, plus a contact sheet), <c>--verbose</c> (print warnings),
+/// <c>--naive</c> (instead, play every level as a player who has not found its idea would, see
+/// <see cref="NaivePlayer"/>; the last line is "naive: N/65 won from level 6").
 /// </summary>
 public static class Program
 {
@@ -22,7 +24,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: LevelCheck DrawToPee [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--verbose]");
+            Console.WriteLine("usage: LevelCheck DrawToPee [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--naive] [--verbose]");
             return args.Length == 0 ? 2 : 0;
         }
         if (args[0] != "DrawToPee")
@@ -33,7 +35,7 @@ public static class Program
         var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).ToList();
         var files = new List<string>();
         string? renderDir = null;
-        bool verbose = false;
+        bool verbose = false, naive = false;
         var options = new DrawCheckOptions();
         for (int i = 1; i < args.Length; i++)
         {
@@ -48,6 +50,7 @@ public static class Program
                     case "--quick": options.robustDelays = Array.Empty<float>(); break;
                     case "--render": renderDir = Next(); break;
                     case "--verbose": verbose = true; break;
+                    case "--naive": naive = true; break;
                     default: throw new ArgumentException($"unknown option '{a}'");
                 }
             }
@@ -60,6 +63,7 @@ public static class Program
 
         Debug.logEnabled = false;
         if (renderDir != null) return LevelRenderer.Run(renderDir, levels);
+        if (naive) return NaiveCheck.Run(levels, options, verbose);
         if (files.Count > 0) return CheckFiles(files, options, verbose);
         return CheckLevels(levels, options, verbose);
     }
