@@ -17,52 +17,27 @@ namespace GottaGo.Game.Tests.e2e;
 public class PlayLoopTests : IDisposable
 {
     private readonly ITestOutputHelper log;
-    private readonly HeadlessHost host = new(540, 960);
-    private readonly PreferencesStore store = PreferencesStore.InMemory();
-
-    // What the menus asked of the rest of the game, shown when a step does not come.
-    private readonly List<string> trace = new();
+    private readonly GameSession game;
+    private HeadlessHost host => game.host;
 
     public PlayLoopTests(ITestOutputHelper log)
     {
         this.log = log;
-        Prefs.Use(store);
-        UiLinks.trace = trace;
-        // The daily bonus goes by the calendar: a fixed day keeps the run the same every time.
-        UserConfig.Now = () => new DateTime(2026, 3, 14, 10, 0, 0);
+        game = new GameSession(log);
     }
 
-    public void Dispose()
-    {
-        UiLinks.trace = null;
-        UserConfig.Now = () => DateTime.Now;
-        host.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
-    private static int ActiveScene => SceneManager.GetActiveScene().buildIndex;
+    private static int ActiveScene => GameSession.ActiveScene;
     private static UIManager UI => UIManager.Instance;
     private static UserConfig User => UserConfig.Instance;
 
-    /// <summary>Steps until the condition holds or fails the test with what was being waited for.</summary>
-    private void WaitFor(Func<bool> condition, float seconds, string what)
-    {
-        int frames = (int)MathF.Ceiling(seconds / host.frameTime);
-        Assert.True(host.StepUntil(condition, frames),
-            $"waited {seconds} s for {what}; scene {ActiveScene}; last requests: {string.Join(" | ", trace.TakeLast(12))}");
-    }
+    private void WaitFor(Func<bool> condition, float seconds, string what) => game.WaitFor(condition, seconds, what);
 
-    /// <summary>The button under <paramref name="root"/> whose click calls <paramref name="method"/>.</summary>
-    private static Transform ButtonFor(Component root, string method)
-    {
-        foreach (var b in root.GetComponentsInChildren<Button>(includeInactive: true))
-            if (b.onClick.persistentCalls.Any(c => c.methodName == method)) return b.transform;
-        foreach (var b in root.GetComponentsInChildren<AnimatedButton>(includeInactive: true))
-            if (b.onClick.persistentCalls.Any(c => c.methodName == method)) return b.transform;
-        throw new Xunit.Sdk.XunitException($"no button of {root.name} calls {method}");
-    }
+    private static Transform ButtonFor(Component root, string method) => GameSession.ButtonFor(root, method);
 
     /// <summary>A finger press and release on the centre of a UI object, in screen pixels.</summary>
-    private void Press(Transform button, string what)
+    private void Press(Transform button, string what, bool mayBeCovered = false)
     {
         Assert.True(button.gameObject.activeInHierarchy, $"{what} is not on the screen");
         // A freshly loaded collapsible banner opens over the bottom of the screen; a player folds it first.
@@ -73,17 +48,8 @@ public class PlayLoopTests : IDisposable
             host.Tap(banner.collapseScreenPoint);
             Assert.False(banner.expanded, "the banner folds when its collapse control is pressed");
         }
-        var rect = (RectTransform)button;
-        var c = rect.GetWorldCorners();
-        var centre = RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) * 0.5f);
-        log.WriteLine($"press {what} at {centre.x:0},{centre.y:0}");
-        var hits = new List<RaycastResult>();
-        host.runtime.GetSystem<UISystem>().Raycast(centre, hits);
-        log.WriteLine("  hits: " + string.Join(", ", hits.Select(h => PathOf(h.gameObject?.transform))));
-        host.Tap(centre);
+        game.Press(button, what, mayBeCovered);
     }
-
-    private static string PathOf(Transform? t) => t == null ? "" : t.parent == null ? t.name : PathOf(t.parent) + "/" + t.name;
 
     private void DrawLine(params (float x, float y)[] points) =>
         DrawHintReplay.Draw(host, Camera.main!, points.Select(p => new Vector3(p.x, p.y, 0f)).ToList());
@@ -145,7 +111,7 @@ public class PlayLoopTests : IDisposable
         // ---- Next: level 2 behind the fade; pressed twice, it loads once ----
         var next = win.nextBtn!;
         Press(next, "next");
-        Press(next, "next again");
+        Press(next, "next again", mayBeCovered: true);
         WaitFor(() => !win.gameObject.activeInHierarchy && UI.ingameMenu!.gameObject.activeInHierarchy, 3f, "level 2 after the fade");
         host.StepSeconds(1f);
         level = DrawToPeeManager.Instance.levelController!;
