@@ -76,6 +76,8 @@ public class UIManager : Singleton<UIManager>
     /// <summary>The room's decor objects have been made.</summary>
     public bool hasDecor;
 
+    private readonly ProgressNotice progressNotice = new();
+
     protected override void Start()
     {
         var user = UserConfig.Instance;
@@ -88,6 +90,13 @@ public class UIManager : Singleton<UIManager>
         EventBus.AddListener("ChangeDecor", ChangeDecor, this);
         currentTypeDecortItem = -1;
         Decor();
+    }
+
+    protected override void Update()
+    {
+        // Lost or unsavable progress is told at the first moment no other notice is up.
+        if (noticeMenu != null && noticeMenu.gameObject.activeSelf) return;
+        if (progressNotice.Next() is { } text) ShowNoticeMenu(text, false);
     }
 
     // ---- placed menus --------------------------------------------------------------------------------
