@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using GottaGo.Engine.Content;
 using GottaGo.Engine.Storage;
 using GottaGo.Sdks.RemoteConfig;
@@ -169,15 +168,7 @@ public class RemoteConfig : Singleton<RemoteConfig>
             : DataTables.Parse<LevelConfig>(DefaultLevelTable(), out _);
     }
 
-    /// <summary>The table that plays level objects 1 to 70 in order.</summary>
-    public static string DefaultLevelTable()
-    {
-        var sb = new StringBuilder("{\"levels\":[");
-        for (int i = 1; i <= GameManager.MAX_LEVEL; i++)
-        {
-            if (i > 1) sb.Append(',');
-            sb.Append("{\"level\":").Append(i).Append(",\"mode\":0,\"prefab\":").Append(i).Append('}');
-        }
-        return sb.Append("]}").ToString();
-    }
+    /// <summary>The table that plays level objects 1 to 70 in order, as JSON text.</summary>
+    public static string DefaultLevelTable() =>
+        System.Text.Json.JsonSerializer.Serialize(LevelTable.InOrder(GameModes.Draw.levelCount), DataTables.Options);
 }

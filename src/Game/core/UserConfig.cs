@@ -29,11 +29,14 @@ public class UserConfig
 
     private const int DecorSlots = 7;
 
-    private int bestLevel, bestLevelDigMode, bestLevelCutMode, coin;
+    // Per mode, indexed by the eMode value: the highest level reached (stored under the mode's key) and
+    // the level to play next (in memory only; it starts at the best level).
+    private readonly int[] bestLevels = new int[GameModes.All.Count];
+    private readonly int[] curLevels = new int[GameModes.All.Count];
+    private int coin;
     private bool rate, music, sound, vibrate, hasAds, canShowRewardDecor;
     private int skinUsing, toiletUsing, dailyLogin, totalSpend, totalEarn, skinReward, winLevel;
     private readonly int[] decorItemUsing = new int[DecorSlots];
-    private int curLevel, curLevelDigMode, curLevelCutMode;
 
     private readonly List<int> skinOwned = new();
     private readonly List<int> toiletOwned = new();
@@ -48,9 +51,34 @@ public class UserConfig
     private static void SetBool(string key, bool v) => Prefs.SetInt(key, v ? 1 : 0);
     private static bool GetBool(string key, bool def) => Prefs.GetInt(key, def ? 1 : 0) == 1;
 
-    public int BestLevel { get => bestLevel; set { bestLevel = value; Prefs.SetInt("bestLevel", value); } }
-    public int BestLevelDigMode { get => bestLevelDigMode; set { bestLevelDigMode = value; Prefs.SetInt("bestLevelDigMode", value); } }
-    public int BestLevelCutMode { get => bestLevelCutMode; set { bestLevelCutMode = value; Prefs.SetInt("bestLevelCutMode", value); } }
+    /// <summary>The level of <paramref name="mode"/> to play next.</summary>
+    public int Level(eMode mode) => curLevels[(int)mode];
+
+    /// <summary>Sets the level of <paramref name="mode"/> to play next; above the best level it raises (and stores) the best level.</summary>
+    public void SetLevel(eMode mode, int value)
+    {
+        curLevels[(int)mode] = value;
+        if (value > bestLevels[(int)mode]) SetBest(mode, value);
+    }
+
+    /// <summary>The highest level of <paramref name="mode"/> reached.</summary>
+    public int Best(eMode mode) => bestLevels[(int)mode];
+
+    /// <summary>Sets and stores the highest level of <paramref name="mode"/> reached.</summary>
+    public void SetBest(eMode mode, int value)
+    {
+        bestLevels[(int)mode] = value;
+        Prefs.SetInt(GameModes.Of(mode).bestLevelKey, value);
+    }
+
+    /// <summary>Highest Draw level reached.</summary>
+    public int BestLevel { get => Best(eMode.DrawToPee); set => SetBest(eMode.DrawToPee, value); }
+
+    /// <summary>Highest Dig level reached.</summary>
+    public int BestLevelDigMode { get => Best(eMode.SliceToPee); set => SetBest(eMode.SliceToPee, value); }
+
+    /// <summary>Highest Cut level reached.</summary>
+    public int BestLevelCutMode { get => Best(eMode.CutToPee); set => SetBest(eMode.CutToPee, value); }
     public int Coin { get => coin; set { coin = value; Prefs.SetInt("coin", value); } }
     public bool Rate { get => rate; set { rate = value; SetBool("rate", value); } }
     public bool Music { get => music; set { music = value; SetBool("music", value); } }
@@ -89,23 +117,13 @@ public class UserConfig
     public int DayPlayed { get => Prefs.GetInt("dayPlayed", 0); set => Prefs.SetInt("dayPlayed", value); }
 
     /// <summary>Draw level to play; raising it above the best level raises (and stores) the best level.</summary>
-    public int CurLevel
-    {
-        get => curLevel;
-        set { curLevel = value; if (value > bestLevel) BestLevel = value; }
-    }
+    public int CurLevel { get => Level(eMode.DrawToPee); set => SetLevel(eMode.DrawToPee, value); }
 
-    public int CurLevelDigMode
-    {
-        get => curLevelDigMode;
-        set { curLevelDigMode = value; if (value > bestLevelDigMode) BestLevelDigMode = value; }
-    }
+    /// <summary>Dig level to play, as <see cref="CurLevel"/>.</summary>
+    public int CurLevelDigMode { get => Level(eMode.SliceToPee); set => SetLevel(eMode.SliceToPee, value); }
 
-    public int CurLevelCutMode
-    {
-        get => curLevelCutMode;
-        set { curLevelCutMode = value; if (value > bestLevelCutMode) BestLevelCutMode = value; }
-    }
+    /// <summary>Cut level to play, as <see cref="CurLevel"/>.</summary>
+    public int CurLevelCutMode { get => Level(eMode.CutToPee); set => SetLevel(eMode.CutToPee, value); }
 
     public IReadOnlyList<int> SkinOwned => skinOwned;
     public IReadOnlyList<int> ToiletOwned => toiletOwned;
@@ -125,9 +143,7 @@ public class UserConfig
             for (int t = 0; t < DecorSlots; t++) UnlockDecor(t, 0);
         }
 
-        bestLevel = Prefs.GetInt("bestLevel", 1);
-        bestLevelCutMode = Prefs.GetInt("bestLevelCutMode", 1);
-        bestLevelDigMode = Prefs.GetInt("bestLevelDigMode", 1);
+        foreach (var mode in GameModes.All) bestLevels[(int)mode.mode] = Prefs.GetInt(mode.bestLevelKey, 1);
         coin = Prefs.GetInt("coin", 0);
         skinUsing = Prefs.GetInt("skinUsing", 0);
         toiletUsing = Prefs.GetInt("toiletUsing", 0);
@@ -144,9 +160,7 @@ public class UserConfig
         canShowRewardDecor = GetBool("canShowRewardDecor", true);
         for (int t = 0; t < DecorSlots; t++) decorItemUsing[t] = Prefs.GetInt("decorItem" + (t + 1) + "Using", 0);
 
-        curLevel = bestLevel;
-        curLevelDigMode = bestLevelDigMode;
-        curLevelCutMode = bestLevelCutMode;
+        bestLevels.CopyTo(curLevels, 0);
 
         Fill(skinOwned, "skinOwned");
         Fill(levelGiftPassed, "LevelGiftPassed");

@@ -28,6 +28,9 @@ public class IngameMenu : UIMenu
     /// <summary>Designer-set: the hint button.</summary>
     public GameObject? hintBtn;
 
+    /// <summary>Designer-set: the skip button.</summary>
+    public GameObject? skipBtn;
+
     /// <summary>Designer-set: badge shown when the level is won.</summary>
     public GameObject? winObj;
 
@@ -143,26 +146,17 @@ public class IngameMenu : UIMenu
 
         if (countDownTxt != null && countDownTxt.transform.parent != null) countDownTxt.transform.parent.gameObject.SetActive(false);
 
-        switch (GameManager.Instance.eMode)
+        var mode = GameModes.Current;
+        SetLevelText(mode.Level);
+        SetActive(hintBtn, mode.hud.HasFlag(HudFeatures.Hint));
+        SetActive(skipBtn, mode.hud.HasFlag(HudFeatures.Skip));
+        bool strip = mode.hud.HasFlag(HudFeatures.LevelStrip);
+        SetActive(levelInfo, strip);
+        if (strip)
         {
-            case eMode.DrawToPee:
-                SetLevelText(user.CurLevel);
-                SetActive(hintBtn, true);
-                SetActive(levelInfo, true);
-                int group = (user.CurLevel - 1) / StripLength;
-                if (group != currentID) currentID = group;
-                LoadLevelInfo();
-                break;
-            case eMode.CutToPee:
-                SetLevelText(user.CurLevelCutMode);
-                SetActive(hintBtn, true);
-                SetActive(levelInfo, false);
-                break;
-            case eMode.SliceToPee:
-                SetLevelText(user.CurLevelDigMode);
-                SetActive(hintBtn, false);
-                SetActive(levelInfo, false);
-                break;
+            int group = (mode.Level - 1) / StripLength;
+            if (group != currentID) currentID = group;
+            LoadLevelInfo();
         }
     }
 
@@ -188,7 +182,7 @@ public class IngameMenu : UIMenu
 
     // ---- buttons -------------------------------------------------------------------------------------
 
-    /// <summary>A hint after a rewarded ad (Draw and Cut mode; the button is hidden in Dig mode).</summary>
+    /// <summary>A hint after a rewarded ad (the button is shown in the modes that have hints).</summary>
     public void PressedHintBtn()
     {
         UiLinks.ShowRewarded("ingame_hintreward", () =>
@@ -232,23 +226,9 @@ public class IngameMenu : UIMenu
         StopCountDown();
         UiLinks.StopSoundMedium();
 
-        var user = UserConfig.Instance;
-        bool pastLast;
-        switch (GameManager.Instance.eMode)
-        {
-            case eMode.SliceToPee:
-                user.CurLevelDigMode += 1;
-                pastLast = user.CurLevelDigMode > GameManager.MAX_LEVEL_DIG_MODE;
-                break;
-            case eMode.CutToPee:
-                user.CurLevelCutMode += 1;
-                pastLast = user.CurLevelCutMode > GameManager.MAX_LEVEL_CUT_MODE;
-                break;
-            default:
-                user.CurLevel += 1;
-                pastLast = user.CurLevel > GameManager.MAX_LEVEL;
-                break;
-        }
+        var mode = GameModes.Current;
+        mode.SetLevel(mode.Level + 1);
+        bool pastLast = mode.PastLastLevel;
         if (pastLast)
         {
             UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);

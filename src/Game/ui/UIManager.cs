@@ -76,6 +76,8 @@ public class UIManager : Singleton<UIManager>
     /// <summary>The room's decor objects have been made.</summary>
     public bool hasDecor;
 
+    private readonly ProgressNotice progressNotice = new();
+
     protected override void Start()
     {
         var user = UserConfig.Instance;
@@ -97,10 +99,13 @@ public class UIManager : Singleton<UIManager>
         else if (mainMenu != null) mainMenu.CheckShowPromotion();
     }
 
-    /// <summary>Esc closes the top pop-up or acts as the screen's back or home button.</summary>
     protected override void Update()
     {
+        // Esc closes the top pop-up or acts as the screen's back or home button.
         if (Input.GetKeyDown(KeyCode.Escape)) BackKey.Press();
+        // Lost or unsavable progress is told at the first moment no other notice is up.
+        if (noticeMenu != null && noticeMenu.gameObject.activeSelf) return;
+        if (progressNotice.Next() is { } text) ShowNoticeMenu(text, false);
     }
 
     // ---- placed menus --------------------------------------------------------------------------------

@@ -7,13 +7,13 @@ namespace GottaGo.Game.Tests.e2e;
 /// <summary>Esc in the whole game: it closes the pop-up on top, else it is the screen's back or home button.</summary>
 public class BackKeyTests : IDisposable
 {
-    private readonly GameSession game;
+    private readonly GameDriver game;
 
-    public BackKeyTests(ITestOutputHelper log) => game = new GameSession(log);
+    public BackKeyTests(ITestOutputHelper log) => game = new GameDriver(log);
 
     public void Dispose() => game.Dispose();
 
-    private static UIManager UI => GameSession.UI;
+    private static UIManager UI => GameDriver.UI;
 
     private void Esc() => game.host.PressKey(KeyCode.Escape);
 
@@ -23,6 +23,7 @@ public class BackKeyTests : IDisposable
     public void EscClosesTheTopPopUpOrGoesBackButNeverSkipsAPopUpThatMustBeAnswered()
     {
         var home = game.BootToHome();
+        game.host.StepSeconds(1.5f);
 
         // The first launch's daily bonus has only its claim button: Esc leaves it open.
         Assert.True(Open(UI.dailyBonusMenu), "the daily bonus is open on a first launch");
@@ -66,7 +67,7 @@ public class BackKeyTests : IDisposable
 
         // In a level, Esc is the HUD's home button.
         home.PressedPlayBtn();
-        game.WaitFor(() => GameSession.ActiveScene == 2 && GameManager.Instance.currentLevel != null && Open(UI.ingameMenu), 5f, "a Draw level");
+        game.WaitFor(() => GameDriver.ActiveScene == 2 && GameManager.Instance.currentLevel != null && Open(UI.ingameMenu), 5f, "a Draw level");
         game.host.StepSeconds(1.5f);
         Esc();
         game.WaitFor(() => Open(home) && !Open(UI.ingameMenu), 3f, "Esc in a level to go home");
