@@ -36,24 +36,45 @@ public static class DesktopPlatform
 
         var prefs = runtime.GetSystem<PreferencesState>();
         string? folder = dataFolder ?? DefaultDataFolder();
-        if (folder is null)
+        string? problem = folder is null ? "no per-user data folder is known (no home folder is set)" : null;
+        if (folder is not null)
         {
-            prefs.UseInMemoryBecause("no per-user data folder is known (no home folder is set)");
-            Debug.LogError("No per-user data folder is known (no home folder is set): progress is kept in memory for this run only");
-            return;
+            try
+            {
+                state.persistentDataPath = folder;
+                Directory.CreateDirectory(state.persistentDataPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                problem = $"the data folder {folder} cannot be used: {e.Message}";
+            }
         }
-        try
+        // The other files of the data folder (analytics, caches, the log) then go to a temporary folder of this run.
+        if (problem is not null) state.UseTemporaryDataPath();
+        OpenLog(runtime, state.persistentDataPath);
+        if (problem is null)
         {
-            state.persistentDataPath = folder;
-            prefs.store = PreferencesStore.Open(state.persistentDataPath);
             Debug.Log($"Data folder: {state.persistentDataPath}");
+            try
+            {
+                prefs.store = PreferencesStore.Open(state.persistentDataPath);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder {folder} cannot be used: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        prefs.UseInMemoryBecause(problem);
+        Debug.LogError($"Progress is kept in memory for this run only: {problem} (files of this run go to {state.persistentDataPath})");
+    }
+
+    private static void OpenLog(Runtime runtime, string folder)
+    {
+        try { runtime.GetSystem<LogFile>().Open(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The other files of the data folder (analytics, caches, logs) go to a temporary folder of this run.
-            state.UseTemporaryDataPath();
-            prefs.UseInMemoryBecause($"the data folder {folder} cannot be used: {e.Message}");
-            Debug.LogError($"The data folder {folder} cannot be used ({e.Message}): progress is kept in memory for this run only");
+            Debug.LogError($"No log file in {folder}: {e.Message}");
         }
     }
 

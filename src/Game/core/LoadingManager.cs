@@ -42,7 +42,7 @@ public class LoadingManager : Component
 
     protected override void Start()
     {
-        // The shipped game writes no log output.
+        // The shipped game writes no chatter; its warnings and errors still reach the log file and stderr.
         Debug.logEnabled = false;
         Screen.neverSleep = true;
         Application.targetFrameRate = 60;
