@@ -20,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (LevelFuzzer.Handles(args, out int fuzzExit)) return fuzzExit;
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
             Console.WriteLine("usage: LevelCheck DrawToPee [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--verbose]");
