@@ -211,7 +211,7 @@ public static class LevelFuzzer
     /// <summary>One headless game that plays case after case: the camera of a mode scene, the game manager, progress in memory.</summary>
     private sealed class Session : IDisposable
     {
-        private readonly HeadlessHost host = new(DrawCheckSession.ScreenWidth, DrawCheckSession.ScreenHeight);
+        private readonly HeadlessHost host = new(LevelCheckSession.ScreenWidth, LevelCheckSession.ScreenHeight);
 
         public Session()
         {
