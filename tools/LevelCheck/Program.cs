@@ -19,6 +19,7 @@ public static class Program
     /// <summary>Runs the checker; see the type's summary for the arguments.</summary>
     public static int Main(string[] args)
     {
+        if (LevelFuzzer.Handles(args, out int fuzzExit)) return fuzzExit;
         string known = string.Join(", ", ModeProofs.All.Select(p => p.mode.name));
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
