@@ -10,7 +10,7 @@ namespace GottaGo.LevelCheck;
 /// </summary>
 public static class NaiveCheck
 {
-    public static int Run(List<int> levels, DrawCheckOptions options, bool verbose)
+    public static int Run(List<int> levels, LevelCheckOptions options, bool verbose)
     {
         int ruled = 0, won = 0;
         foreach (int n in levels)
@@ -24,11 +24,11 @@ public static class NaiveCheck
             Console.WriteLine($"{label,-8} naive: {line}");
             if (verbose)
                 foreach (var t in tries) Console.WriteLine($"  {t.plan.label}: {t.account}");
-            if (n < Program.StraightRuleFrom) continue;
+            if (n < DrawProof.StraightRuleFrom) continue;
             ruled++;
             if (wins.Count > 0) won++;
         }
-        Console.WriteLine($"naive: {won}/{ruled} won from level {Program.StraightRuleFrom}");
+        Console.WriteLine($"naive: {won}/{ruled} won from level {DrawProof.StraightRuleFrom}");
         return won <= NaivePlayer.Allowed ? 0 : 1;
     }
 }

@@ -28,7 +28,7 @@ public static class NaivePlayer
     public sealed record Try(Plan plan, bool won, string account);
 
     /// <summary>Every distinct plan of level <paramref name="n"/>, each played; empty when the level does not load.</summary>
-    public static List<Try> PlayLevel(int n, DrawCheckOptions o)
+    public static List<Try> PlayLevel(int n, LevelCheckOptions o)
     {
         List<Plan> plans;
         using (var s = DrawCheckSession.ForLevel(n, o.frameTime))

@@ -33,7 +33,7 @@ public class NaivePlayerTests
     [InlineData(4, false)]  // the toilet wants the paper that lies off the way
     public void The_naive_player_wins_only_what_needs_no_idea(int level, bool won)
     {
-        var tries = NaivePlayer.PlayLevel(level, new DrawCheckOptions());
+        var tries = NaivePlayer.PlayLevel(level, new DrawProof().DefaultOptions());
         Assert.NotEmpty(tries);
         Assert.Equal(won, tries.Any(t => t.won));
     }
@@ -43,7 +43,7 @@ public class NaivePlayerTests
     {
         // Two characters whose lines cross: both orders plainly give the same lines (tried once); kept apart,
         // the second line bends round the first, differently for each order.
-        var tries = NaivePlayer.PlayLevel(5, new DrawCheckOptions());
+        var tries = NaivePlayer.PlayLevel(5, new DrawProof().DefaultOptions());
         var labels = tries.Select(t => t.plan.label).ToList();
         Assert.Equal(labels.Count, labels.Distinct().Count());
         Assert.Contains(labels, l => !l.Contains("apart"));

@@ -26,9 +26,9 @@ public class Trolley : Component
     protected override void Start()
     {
         level = GetComponentInParent<LevelController>(true);
-        EventBus.AddListener("EndDraw", EndDraw, this);
-        EventBus.AddListener("EndGame", Stop, this);
-        EventBus.AddListener("RecycleLevel", Stop, this);
+        EventBus.AddListener(GameEvents.EndDraw, EndDraw, this);
+        EventBus.AddListener(GameEvents.EndGame, Stop, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);
         if (track.Length > 0) transform.position = track[0];
     }
 
