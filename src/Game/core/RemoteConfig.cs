@@ -41,41 +41,41 @@ public class RemoteConfig : Singleton<RemoteConfig>
     private static float GetFloat(string key, float def) => Prefs.GetFloat(key, def) is float v && RemoteConfigRanges.Allows(key, v) ? v : def;
 
     /// <summary>Interstitials show only while the Draw level is above this.</summary>
-    public int LevelShowAds { get => GetInt("LevelShowAds", 2); set => Prefs.SetInt("LevelShowAds", value); }
+    public int LevelShowAds { get => GetInt(PrefKeys.LevelShowAds, 2); set => Prefs.SetInt(PrefKeys.LevelShowAds, value); }
 
     /// <summary>Least seconds between two interstitials.</summary>
-    public float TimeShowAds { get => GetFloat("TimeShowAds", 15f); set => Prefs.SetFloat("TimeShowAds", value); }
+    public float TimeShowAds { get => GetFloat(PrefKeys.TimeShowAds, 15f); set => Prefs.SetFloat(PrefKeys.TimeShowAds, value); }
 
     /// <summary>The Draw level table text (the built-in one until a table was fetched).</summary>
-    public string LevelDatas { get => Prefs.GetString("LevelDatas", BuiltInLevelDatas); set => Prefs.SetString("LevelDatas", value); }
+    public string LevelDatas { get => Prefs.GetString(PrefKeys.LevelDatas, BuiltInLevelDatas); set => Prefs.SetString(PrefKeys.LevelDatas, value); }
 
     /// <summary>Seasonal theme on.</summary>
-    public bool Noel { get => GetBool("noel", false); set => SetBool("noel", value); }
+    public bool Noel { get => GetBool(PrefKeys.Noel, false); set => SetBool(PrefKeys.Noel, value); }
 
-    public bool AllowCrossPromotion { get => GetBool("allow_cross_promotion", false); set => SetBool("allow_cross_promotion", value); }
+    public bool AllowCrossPromotion { get => GetBool(PrefKeys.AllowCrossPromotion, false); set => SetBool(PrefKeys.AllowCrossPromotion, value); }
 
     /// <summary>Walking style of Draw-mode characters.</summary>
-    public int TypeMove { get => GetInt("type_move", 1); set => Prefs.SetInt("type_move", value); }
+    public int TypeMove { get => GetInt(PrefKeys.TypeMove, 1); set => Prefs.SetInt(PrefKeys.TypeMove, value); }
 
-    public int TypeGround { get => GetInt("type_ground", 0); set => Prefs.SetInt("type_ground", value); }
+    public int TypeGround { get => GetInt(PrefKeys.TypeGround, 0); set => Prefs.SetInt(PrefKeys.TypeGround, value); }
 
     /// <summary>The app-open ad shows from this application-open count on.</summary>
-    public int AOAShow { get => GetInt("aoa_show", 2); set => Prefs.SetInt("aoa_show", value); }
+    public int AOAShow { get => GetInt(PrefKeys.AoaShow, 2); set => Prefs.SetInt(PrefKeys.AoaShow, value); }
 
     /// <summary>Least stars for which the in-app review is requested.</summary>
-    public int ScoreRate { get => GetInt("score_rate", 5); set => Prefs.SetInt("score_rate", value); }
+    public int ScoreRate { get => GetInt(PrefKeys.ScoreRate, 5); set => Prefs.SetInt(PrefKeys.ScoreRate, value); }
 
     /// <summary>Coins for a five-star rating (0: no reward).</summary>
-    public int RewardRate { get => GetInt("reward_rate", 0); set => Prefs.SetInt("reward_rate", value); }
+    public int RewardRate { get => GetInt(PrefKeys.RewardRate, 0); set => Prefs.SetInt(PrefKeys.RewardRate, value); }
 
     /// <summary>Draw level from which the Cut mode opens.</summary>
-    public int LevelUnlockModeCut { get => GetInt("LevelUnlockModeCut", 15); set => Prefs.SetInt("LevelUnlockModeCut", value); }
+    public int LevelUnlockModeCut { get => GetInt(PrefKeys.LevelUnlockModeCut, 15); set => Prefs.SetInt(PrefKeys.LevelUnlockModeCut, value); }
 
     /// <summary>Draw level from which the Dig mode opens.</summary>
-    public int LevelUnlockModeDig { get => GetInt("LevelUnlockModeDig", 7); set => Prefs.SetInt("LevelUnlockModeDig", value); }
+    public int LevelUnlockModeDig { get => GetInt(PrefKeys.LevelUnlockModeDig, 7); set => Prefs.SetInt(PrefKeys.LevelUnlockModeDig, value); }
 
     /// <summary>Ad-revenue threshold (US dollars) of the revenue analytics events.</summary>
-    public float TaichiThreshold { get => GetFloat("taichi_threshold", 0.02f); set => Prefs.SetFloat("taichi_threshold", value); }
+    public float TaichiThreshold { get => GetFloat(PrefKeys.TaichiThreshold, 0.02f); set => Prefs.SetFloat(PrefKeys.TaichiThreshold, value); }
 
     // ---- fetching --------------------------------------------------------------------------------------------
 
