@@ -37,11 +37,10 @@ public static class LevelResult
         var outcome = new LevelOutcome(mode, played, won, reason, Time.time);
         last = outcome;
         lastOwner = Runtime.TryCurrent;
-        Debug.Log(outcome.ToString());
 
-        if (announce) EventBus.Emit("StopCountDown");
+        if (announce) EventBus.Emit(GameEvents.StopCountDown);
         if (won && mode.logsLevelWin) CoreBridge.LogLevelComplete(played, Time.time - GameManager.Instance.startTime);
-        if (announce) EventBus.Emit("EndGame", won);
+        if (announce) EventBus.Emit(GameEvents.EndGame, won);
         if (won) mode.SetLevel(played + 1);
         CoreBridge.StopSoundMedium();
         level.StartCoroutine(CloseLevel(outcome));
