@@ -68,6 +68,7 @@ public class CharacterController : Component
     /// <summary>The walk ended at an accepting toilet.</summary>
     public bool arrived { get; private set; }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         coll2D = GetComponent<Collider2D>();
@@ -92,6 +93,7 @@ public class CharacterController : Component
         bodyAnimation.Skeleton.SetToSetupPose();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -349,6 +351,7 @@ public class CharacterController : Component
         transform.DOKill();
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.collider;
@@ -365,6 +368,7 @@ public class CharacterController : Component
         SpawnEffect("VFX/VFX_Hit", new Vector3(at.x, at.y, 0f));
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other == null) return;
