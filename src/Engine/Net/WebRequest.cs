@@ -36,6 +36,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds the whole transfer may take before it fails with "Request timeout"; 0 waits as long as it takes.</summary>
     public int timeout;
 
+    /// <summary>
+    /// Largest body accepted, in bytes; 0 takes any size. A longer body (announced or as it arrives) ends the
+    /// transfer with a connection error "Response too large" and nothing of it is kept.
+    /// </summary>
+    public long maxBytes;
+
     /// <summary>Where the body goes; a <see cref="DownloadHandlerTexture"/> for texture requests.</summary>
     public DownloadHandler downloadHandler { get; }
 
@@ -201,7 +207,9 @@ public sealed class WebRequest : IDisposable
             }
 
             using var response = await invoker.SendAsync(message, token).ConfigureAwait(false);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            byte[] body = maxBytes > 0
+                ? await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false)
+                : await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             var headers = CollectHeaders(response);
             int code = (int)response.StatusCode;
             if (code >= 400)
@@ -216,6 +224,10 @@ public sealed class WebRequest : IDisposable
                     ? new Outcome(WebRequestResult.Success, code, null, body, headers)
                     : new Outcome(WebRequestResult.DataProcessingError, code, processing, body, headers);
             }
+        }
+        catch (TooLargeException e)
+        {
+            outcome = Outcome.Failed(WebRequestResult.ConnectionError, e.Message);
         }
         catch (OperationCanceledException)
         {
@@ -232,6 +244,24 @@ public sealed class WebRequest : IDisposable
         }
         Deliver(outcome);
     }
+
+    private static async Task<byte[]> ReadCappedAsync(HttpContent content, long limit, CancellationToken token)
+    {
+        if (content.Headers.ContentLength is long announced && announced > limit)
+            throw new TooLargeException($"Response too large: {announced} bytes announced, at most {limit} accepted");
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16384];
+        int n;
+        while ((n = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + n > limit) throw new TooLargeException($"Response too large: more than {limit} bytes");
+            kept.Write(buffer, 0, n);
+        }
+        return kept.ToArray();
+    }
+
+    private sealed class TooLargeException(string message) : Exception(message);
 
     private static string DescribeConnectionError(HttpRequestException e)
     {

@@ -233,4 +233,51 @@ public class WebRequestTests : IDisposable
         Assert.Equal(WebRequestResult.ProtocolError, op.webRequest.result);
         Assert.Equal(404, op.webRequest.responseCode);
     }
+
+    // A body over the cap is dropped whether the server announces its length or just keeps sending.
+    [Theory]
+    [InlineData(true, 6, true)]
+    [InlineData(true, 5, false)]
+    [InlineData(false, 6, true)]
+    [InlineData(false, 5, false)]
+    public void BodiesOverTheCapEndTheTransfer(bool announced, int cap, bool kept)
+    {
+        var r = WebRequest.Get(server.baseUrl + "/hello");
+        if (!announced)
+        {
+            host.runtime.GetSystem<WebTransport>().Use(new UnsizedHandler(Encoding.UTF8.GetBytes("héllo")));
+            r = WebRequest.Get("http://media.example/hello");
+        }
+        r.maxBytes = cap;
+        Run(r);
+        if (kept)
+        {
+            Assert.Equal(WebRequestResult.Success, r.result);
+            Assert.Equal("héllo", r.downloadHandler.text);
+        }
+        else
+        {
+            Assert.Equal(WebRequestResult.ConnectionError, r.result);
+            Assert.Contains("too large", r.error);
+            Assert.Empty(r.downloadHandler.data);
+        }
+    }
+
+    /// <summary>Answers with a body whose length is not known in advance.</summary>
+    private sealed class UnsizedHandler(byte[] body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new Unsized(body) });
+
+        private sealed class Unsized(byte[] body) : HttpContent
+        {
+            protected override Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) => stream.WriteAsync(body).AsTask();
+
+            protected override bool TryComputeLength(out long length)
+            {
+                length = 0;
+                return false;
+            }
+        }
+    }
 }
