@@ -36,11 +36,15 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds the whole transfer may take before it fails with "Request timeout"; 0 waits as long as it takes.</summary>
     public int timeout;
 
+    /// <summary>Largest body accepted by default (bytes, after any unpacking).</summary>
+    public const long DefaultMaxBodyBytes = 32L << 20;
+
     /// <summary>
-    /// Largest body accepted, in bytes; 0 takes any size. A longer body (announced or as it arrives) ends the
-    /// transfer with a connection error "Response too large" and nothing of it is kept.
+    /// Largest body accepted, counted after the transfer's compression is undone: a larger one stops the
+    /// transfer as soon as it is seen (a packed body that unpacks to gigabytes never gets into memory) and
+    /// fails the request with a <see cref="WebRequestResult.DataProcessingError"/>.
     /// </summary>
-    public long maxBytes;
+    public long maxBodyBytes = DefaultMaxBodyBytes;
 
     /// <summary>Where the body goes; a <see cref="DownloadHandlerTexture"/> for texture requests.</summary>
     public DownloadHandler downloadHandler { get; }
@@ -207,12 +211,12 @@ public sealed class WebRequest : IDisposable
             }
 
             using var response = await invoker.SendAsync(message, token).ConfigureAwait(false);
-            byte[] body = maxBytes > 0
-                ? await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false)
-                : await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             var headers = CollectHeaders(response);
             int code = (int)response.StatusCode;
-            if (code >= 400)
+            byte[]? body = await ReadLimitedAsync(response.Content, maxBodyBytes, token).ConfigureAwait(false);
+            if (body is null)
+                outcome = new Outcome(WebRequestResult.DataProcessingError, code, $"The body is larger than {maxBodyBytes} bytes", Array.Empty<byte>(), headers);
+            else if (code >= 400)
             {
                 string reason = string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase;
                 outcome = new Outcome(WebRequestResult.ProtocolError, code, $"HTTP/{response.Version.Major}.{response.Version.Minor} {code}{reason}", body, headers);
@@ -224,10 +228,6 @@ public sealed class WebRequest : IDisposable
                     ? new Outcome(WebRequestResult.Success, code, null, body, headers)
                     : new Outcome(WebRequestResult.DataProcessingError, code, processing, body, headers);
             }
-        }
-        catch (TooLargeException e)
-        {
-            outcome = Outcome.Failed(WebRequestResult.ConnectionError, e.Message);
         }
         catch (OperationCanceledException)
         {
@@ -245,23 +245,22 @@ public sealed class WebRequest : IDisposable
         Deliver(outcome);
     }
 
-    private static async Task<byte[]> ReadCappedAsync(HttpContent content, long limit, CancellationToken token)
+    /// <summary>The whole body, or null as soon as it proves longer than <paramref name="limit"/>.</summary>
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long limit, CancellationToken token)
     {
-        if (content.Headers.ContentLength is long announced && announced > limit)
-            throw new TooLargeException($"Response too large: {announced} bytes announced, at most {limit} accepted");
-        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var kept = new MemoryStream();
-        var buffer = new byte[16384];
-        int n;
-        while ((n = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        // A declared length counts only where nothing is unpacked on the way.
+        if (content.Headers.ContentLength is long declared && declared > limit && content.Headers.ContentEncoding.Count == 0) return null;
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
         {
-            if (kept.Length + n > limit) throw new TooLargeException($"Response too large: more than {limit} bytes");
-            kept.Write(buffer, 0, n);
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0) return buffer.ToArray();
+            if (buffer.Length + n > limit) return null;
+            buffer.Write(chunk, 0, n);
         }
-        return kept.ToArray();
     }
-
-    private sealed class TooLargeException(string message) : Exception(message);
 
     private static string DescribeConnectionError(HttpRequestException e)
     {

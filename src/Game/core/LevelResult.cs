@@ -37,7 +37,6 @@ public static class LevelResult
         var outcome = new LevelOutcome(mode, played, won, reason, Time.time);
         last = outcome;
         lastOwner = Runtime.TryCurrent;
-        Debug.Log(outcome.ToString());
 
         if (announce) EventBus.Emit("StopCountDown");
         if (won && mode.logsLevelWin) CoreBridge.LogLevelComplete(played, Time.time - GameManager.Instance.startTime);

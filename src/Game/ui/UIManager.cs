@@ -81,19 +81,28 @@ public class UIManager : Singleton<UIManager>
     protected override void Start()
     {
         var user = UserConfig.Instance;
+        EventBus.AddListener("ChangeDecor", ChangeDecor, this);
+        currentTypeDecortItem = -1;
+        Decor();
+        if (GameBoot.TakeStartLevel() is int level && mainMenu != null)
+        {
+            // Asked for on the command line: straight into that Draw level, the pop-ups of home waiting.
+            user.CurLevel = level;
+            mainMenu.PressedPlayBtn();
+            return;
+        }
         if (user.CanShowDailyBonus())
         {
             user.CanShowRewardDecor = true;
             ShowDailyBonusMenu();
         }
         else if (mainMenu != null) mainMenu.CheckShowPromotion();
-        EventBus.AddListener("ChangeDecor", ChangeDecor, this);
-        currentTypeDecortItem = -1;
-        Decor();
     }
 
     protected override void Update()
     {
+        // Esc closes the top pop-up or acts as the screen's back or home button.
+        if (Input.GetKeyDown(KeyCode.Escape)) BackKey.Press();
         // Lost or unsavable progress is told at the first moment no other notice is up.
         if (noticeMenu != null && noticeMenu.gameObject.activeSelf) return;
         if (progressNotice.Next() is { } text) ShowNoticeMenu(text, false);

@@ -17,15 +17,16 @@ namespace GottaGo.Game.Tests.e2e;
 internal sealed class GameDriver : IDisposable
 {
     private readonly ITestOutputHelper log;
-    public readonly HeadlessHost host = new(540, 960);
+    public readonly HeadlessHost host;
     public readonly PreferencesStore store = PreferencesStore.InMemory();
 
     /// <summary>What the menus asked of the rest of the game, shown when a step does not come.</summary>
     public readonly List<string> trace = new();
 
-    public GameDriver(ITestOutputHelper log)
+    public GameDriver(ITestOutputHelper log, int width = 540, int height = 960)
     {
         this.log = log;
+        host = new HeadlessHost(width, height);
         Prefs.Use(store);
         UiLinks.trace = trace;
         // The daily bonus goes by the calendar: a fixed day keeps the run the same every time.
