@@ -45,6 +45,7 @@ public static class Debug
     {
         string text = e.ToString();
         Runtime.TryCurrent?.RecordError(text);
+        Runtime.TryCurrent?.RecordException();
         Write(LogLevel.Error, text);
     }
 

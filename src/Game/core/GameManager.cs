@@ -74,7 +74,7 @@ public partial class GameManager : Singleton<GameManager>
         hasCollectGift = false;
         startTime = Time.time;
 
-        EventBus.Emit("LoadLevel");
+        EventBus.Emit(GameEvents.LoadLevel);
 
         var mode = GameModes.Of(eMode);
         int level = mode.Level;

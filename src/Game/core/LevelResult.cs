@@ -38,9 +38,9 @@ public static class LevelResult
         last = outcome;
         lastOwner = Runtime.TryCurrent;
 
-        if (announce) EventBus.Emit("StopCountDown");
+        if (announce) EventBus.Emit(GameEvents.StopCountDown);
         if (won && mode.logsLevelWin) CoreBridge.LogLevelComplete(played, Time.time - GameManager.Instance.startTime);
-        if (announce) EventBus.Emit("EndGame", won);
+        if (announce) EventBus.Emit(GameEvents.EndGame, won);
         if (won) mode.SetLevel(played + 1);
         CoreBridge.StopSoundMedium();
         level.StartCoroutine(CloseLevel(outcome));

@@ -63,10 +63,10 @@ public class IngameMenu : UIMenu
     protected override void Start()
     {
         base.Start();
-        EventBus.AddListener("CountDown", CountDown, this);
-        EventBus.AddListener("StopCountDown", StopCountDown, this);
-        EventBus.AddListener("EndGame", EndGame, this);
-        EventBus.AddListener("LoadLevel", LoadLevel, this);
+        EventBus.AddListener(GameEvents.CountDown, CountDown, this);
+        EventBus.AddListener(GameEvents.StopCountDown, StopCountDown, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.LoadLevel, LoadLevel, this);
     }
 
     // ---- events --------------------------------------------------------------------------------------
@@ -74,7 +74,7 @@ public class IngameMenu : UIMenu
     /// <summary>"CountDown": counts down from the event's seconds, replacing a running count.</summary>
     public void CountDown()
     {
-        timeCountDown = EventBus.GetInt("CountDown");
+        timeCountDown = EventBus.GetInt(GameEvents.CountDown);
         StopCountDown();
         countDown = StartCoroutine(CoroutineCountDown());
     }
@@ -90,7 +90,7 @@ public class IngameMenu : UIMenu
     /// <summary>"EndGame": pops in the result badge and locks skip, home and replay.</summary>
     public void EndGame()
     {
-        var badge = EventBus.GetBool("EndGame") ? winObj : loseObj;
+        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : loseObj;
         if (badge != null)
         {
             badge.SetActive(true);
@@ -114,7 +114,7 @@ public class IngameMenu : UIMenu
             if (n <= 0)
             {
                 countDown = null;
-                EventBus.Emit("EndGame", false);
+                EventBus.Emit(GameEvents.EndGame, false);
                 yield break;
             }
             yield return new WaitForSeconds(1f);
@@ -203,7 +203,7 @@ public class IngameMenu : UIMenu
     public void PressedHomeBtn()
     {
         if (!canControlUI) return;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         UiLinks.ShowInterstitial("ingame_home", GoHome);
     }
 
@@ -214,7 +214,7 @@ public class IngameMenu : UIMenu
         StopCountDown();
         UiLinks.StopSoundMedium();
         canControlUI = false;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         UiLinks.ShowInterstitial("ingame_replay", () => UiLinks.Fade(() => LevelHandOver.Run(false)));
     }
 
@@ -222,7 +222,7 @@ public class IngameMenu : UIMenu
     {
         UiLinks.LogEvent("reward_skip");
         canControlUI = false;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         StopCountDown();
         UiLinks.StopSoundMedium();
 

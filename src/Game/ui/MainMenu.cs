@@ -74,8 +74,8 @@ public class MainMenu : UIMenu
     protected override void Start()
     {
         base.Start();
-        EventBus.AddListener("SpendCoin", SetNotice, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
         UiLinks.LogEvent("app_open");
         UiLinks.LogEvent("open_home");
         if (UiLinks.Noel)
@@ -160,7 +160,7 @@ public class MainMenu : UIMenu
     /// <summary>"ChangeSkin" [kind, id]: kind 1 redraws the toilet, anything else the character.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is { Length: > 0 } && group[0] == (int)eTabSkin.Toilet) SetToiletPicture();
         else SetCharacterSkin();
     }
@@ -350,7 +350,7 @@ public class MainMenu : UIMenu
     {
         var user = UserConfig.Instance;
         user.Music = !user.Music;
-        EventBus.Emit("ChangeMusic", user.Music);
+        EventBus.Emit(GameEvents.ChangeMusic, user.Music);
         SetStateMusic();
     }
 

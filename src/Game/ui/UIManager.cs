@@ -81,7 +81,7 @@ public class UIManager : Singleton<UIManager>
     protected override void Start()
     {
         var user = UserConfig.Instance;
-        EventBus.AddListener("ChangeDecor", ChangeDecor, this);
+        EventBus.AddListener(GameEvents.ChangeDecor, ChangeDecor, this);
         currentTypeDecortItem = -1;
         Decor();
         if (GameBoot.TakeStartLevel() is int level && mainMenu != null)
@@ -215,7 +215,7 @@ public class UIManager : Singleton<UIManager>
     /// <summary>"ChangeDecor" [slot, item]: replaces the slot's room object with the item's.</summary>
     public void ChangeDecor()
     {
-        var group = EventBus.GetGroup("ChangeDecor");
+        var group = EventBus.GetGroup(GameEvents.ChangeDecor);
         if (group is not { Length: >= 2 }) return;
         int t = group[0], i = group[1];
         if (t < 0 || t >= roomsTF.Length || roomsTF[t] == null) return;

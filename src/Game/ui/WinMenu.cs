@@ -89,7 +89,7 @@ public class WinMenu : UIMenu
         base.Start();
         if (UiLinks.Noel)
             foreach (var o in noelObjs) if (o != null) o.SetActive(true);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
     }
 
     /// <summary>Opens the screen: pays, animates in, advances the skin bar and schedules the follow-ups.</summary>
@@ -278,7 +278,7 @@ public class WinMenu : UIMenu
             UIManager.Instance.ShowNewModeMenu(mode.mode);
             return;
         }
-        if (user.CanBuyDecorItemNoAds && !IsSet("FirstShowTutDecor") && user.BestLevel >= 7)
+        if (user.CanBuyDecorItemNoAds && !IsSet(PrefKeys.FirstShowTutDecor) && user.BestLevel >= 7)
             UIManager.Instance.ShowTutorialDecorMenu();
     }
 
@@ -373,7 +373,7 @@ public class WinMenu : UIMenu
     /// <summary>"ChangeSkin" [kind, id]: redraws the affected pictures for the level's sexes.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is not { Length: >= 1 }) return;
         var sex = GameManager.Instance.eTypeSex;
         if (group[0] == (int)eTabSkin.Skin) DrawPictures(sex, true);

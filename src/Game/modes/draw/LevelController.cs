@@ -46,10 +46,10 @@ public class LevelController : Component, IModeLevel
 
     protected override void Start()
     {
-        EventBus.AddListener("EndDraw", EndDraw, this);
-        EventBus.AddListener("GetToilet", GetToilet, this);
-        EventBus.AddListener("EndGame", EndGame, this);
-        EventBus.AddListener("NativeAdsLoaded", NativeAdsLoaded, this);
+        EventBus.AddListener(GameEvents.EndDraw, EndDraw, this);
+        EventBus.AddListener(GameEvents.GetToilet, GetToilet, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.NativeAdsLoaded, NativeAdsLoaded, this);
         foreach (var icon in icons)
             if (icon != null) icon.SetActive(false);
         if (icons.Length > 0 && icons[0] != null) DrawServices.RetrieveNativeAds(icons[0], txts.Length > 0 ? txts[0] : null);
@@ -106,7 +106,7 @@ public class LevelController : Component, IModeLevel
     /// <summary>Listener: a character arrived (true) or failed (false).</summary>
     public void GetToilet()
     {
-        if (EventBus.GetBool("GetToilet"))
+        if (EventBus.GetBool(GameEvents.GetToilet))
         {
             countEnd++;
             if (endGame) return;
@@ -128,7 +128,7 @@ public class LevelController : Component, IModeLevel
     /// <summary>Listener: the level was lost elsewhere (the countdown, for one).</summary>
     public void EndGame()
     {
-        if (EventBus.GetBool("EndGame") || endGame) return;
+        if (EventBus.GetBool(GameEvents.EndGame) || endGame) return;
         endGame = true;
         outcome = LevelResult.Report(this, false, "lost before every character arrived", announce: false);
     }
