@@ -52,6 +52,7 @@ public class CauseHighlight : Component
         KeepInView(Camera.main);
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         foreach (var (culprit, ring, offset) in rings)
@@ -75,6 +76,7 @@ public class CauseHighlight : Component
         DOTween.To(() => cam.orthographicSize, v => cam.orthographicSize = v, need, 0.4f).SetEase(Ease.OutQuad).SetTarget(cam);
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         foreach (var (_, ring, _) in rings)

@@ -12,6 +12,7 @@ namespace GottaGo;
 /// </summary>
 public sealed class BannerSettings
 {
+    /// <summary>Resource path of the settings file.</summary>
     public const string ResourcePath = "Ads/banner";
 
     /// <summary>Seconds between two expanded banners, at least.</summary>

@@ -28,16 +28,23 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
     /// <summary>Seconds a native ad may be used after it loaded.</summary>
     public const float NativeAdLifetime = 3600f;
 
+    /// <summary>Designer-set: the native ads' ad unit.</summary>
     public string idNativeAds = "";
+    /// <summary>Designer-set: the banners' ad unit.</summary>
     public string idBannerAds = "";
 
     /// <summary>The native network's name, sent as "ad_platform" and "ad_source".</summary>
     public string nativeNetworkName = "";
 
+    /// <summary>Icon of the loaded native ad.</summary>
     public Texture2D? iconTexture;
+    /// <summary>The loaded native ad.</summary>
     public NativeAd? nativeAd;
+    /// <summary>Real time of the last native-ad request.</summary>
     public float lastTimeLoadNativeAds;
+    /// <summary>Headline of the loaded native ad.</summary>
     public string headline = "";
+    /// <summary>A native ad has been requested and not yet answered.</summary>
     public bool isRequestedNativeAds;
 
     private BannerView? _bannerView;
@@ -48,6 +55,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
     /// <summary>The banner currently created, or null.</summary>
     public BannerView? bannerView => _bannerView;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -59,6 +67,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         bannerSettings = BannerSettings.Load();
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) DestroyBannerView();
@@ -235,6 +244,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
     private static void NoteExpandedBanner() =>
         Prefs.SetString(PrefKeys.LastExpandedBanner, UserConfig.Now().ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         // A level, a menu or a pop-up comes up while the banner is open: it folds so nothing is covered.
@@ -249,6 +259,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         else banner.Collapse();
     }
 
+    /// <summary>Makes the bottom banner.</summary>
     public void CreateBannerView()
     {
         Debug.Log("Creating banner view");
@@ -257,6 +268,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         ListenToBanner(_bannerView);
     }
 
+    /// <summary>Removes the banner.</summary>
     public void DestroyBannerView()
     {
         if (_bannerView is null) return;
