@@ -23,11 +23,13 @@ public static class Program
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
             Console.WriteLine("usage: LevelCheck DrawToPee [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--verbose]");
+            Console.WriteLine("       LevelCheck CutToPee [--levels 1-5,9] [--file PATH]... [--random N] [--render DIR] [--verbose]");
             return args.Length == 0 ? 2 : 0;
         }
+        if (args[0] == "CutToPee") return CutCheck.Run(args[1..]);
         if (args[0] != "DrawToPee")
         {
-            Console.Error.WriteLine($"LevelCheck: unknown mode '{args[0]}' (this checker knows DrawToPee)");
+            Console.Error.WriteLine($"LevelCheck: unknown mode '{args[0]}' (this checker knows DrawToPee and CutToPee)");
             return 2;
         }
         var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).ToList();
