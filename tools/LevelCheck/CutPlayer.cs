@@ -6,9 +6,10 @@ namespace GottaGo.LevelCheck;
 
 /// <summary>
 /// Plays a Cut level through the pointer the way a player would: each swipe is a press at its start, a
-/// drag to its end over a few frames and a release, made at its time after the level started. Then the
-/// level is left to play out until it is decided and its result screen is due, or until nothing can
-/// happen any more (no run and nothing moving), or a time limit.
+/// drag to its end over a few frames and a release, made at its time after the level came into play.
+/// Then the level is left to play out until its result screen is due, or until nothing can happen any
+/// more (no run and nothing moving), or a time limit. The HUD's count-down is kept here (tools play
+/// without the interface): 8 s after "CountDown" the level is lost as the HUD would lose it.
 /// </summary>
 public static class CutPlayer
 {
@@ -21,54 +22,69 @@ public static class CutPlayer
     /// <summary>Without a run, a level whose pieces have been still this long after the last swipe is finished.</summary>
     public const float RestSeconds = 0.6f;
 
-    /// <summary>Where a swipe may start: over the playfield, clear of the HUD bands (world units).</summary>
+    /// <summary>Where a random swipe may start: over the playfield, clear of the HUD bands (world units).</summary>
     public static readonly Rect StartArea = Rect.MinMaxRect(-5.4f, -5.7f, 5.4f, 6.2f);
 
-    /// <summary>Where a swipe may end: the visible screen.</summary>
+    /// <summary>Where a random swipe may end: the visible screen.</summary>
     public static readonly Rect EndArea = Rect.MinMaxRect(-5.6f, -9.8f, 5.6f, 9.8f);
 
-    public static CutPlayResult Play(CutCheckSession s, IReadOnlyList<CutSwipe> swipes)
+    /// <summary>Plays the swipes (times in seconds after the level came into play) and lets the level play out.</summary>
+    public static CutPlayResult Play(CutSessionState s, IReadOnlyList<CutSwipe> swipes, float idleSeconds)
     {
-        var r = new CutPlayResult();
         var manager = s.manager;
-        var level = s.level;
-        if (manager == null || level == null) return r;
-        r.coinsInLevel = level.GetComponentsInChildren<Collider2D>(true).Count(c => c.CompareTag("Coin"));
+        var level = manager?.currentLevel;
+        if (manager == null || level == null) return new CutPlayResult(false, "not in play");
+        int coinsInLevel = level.GetComponentsInChildren<Collider2D>(true).Count(c => c.CompareTag("Coin"));
         foreach (var sw in swipes.OrderBy(x => x.time))
         {
-            s.host.StepUntil(() => s.time >= sw.time || manager.resultShown, 6000);
+            Until(s, () => s.time >= sw.time || manager.resultShown);
             if (manager.resultShown) break;
             Swipe(s, sw);
         }
-        float lastSwipe = s.time;
+        float end = swipes.Count == 0 ? idleSeconds : s.time + PlayOn;
         float still = 0f;
-        while (!manager.resultShown && s.time < lastSwipe + PlayOn)
+        while (!manager.resultShown && s.time < end)
         {
-            s.host.Step();
-            if (manager.runStarted || manager.verdict.HasValue) continue;
-            still = Moving() ? 0f : still + s.host.frameTime;
+            Step(s);
+            if (swipes.Count == 0 || manager.runStarted || manager.verdict.HasValue) continue;
+            still = Moving() ? 0f : still + s.session.host.frameTime;
             if (still >= RestSeconds) break;
         }
-        r.won = manager.verdict == true;
-        r.decided = manager.verdict.HasValue;
-        r.started = manager.runStarted;
-        r.cause = manager.loseCause;
-        r.seconds = s.time;
-        r.coins = GameManager.Instance.coinCollected;
-        return r;
+        bool won = manager.verdict == true, decided = manager.verdict.HasValue;
+        string summary = won ? $"won in {s.time:0.0} s" : decided ? $"lost ({LoseMarker.Caption(manager.loseCause).TrimEnd('!').ToLowerInvariant()}) at {s.time:0.0} s"
+            : manager.runStarted ? "not decided" : "nothing happened";
+        return new CutPlayResult(won, summary)
+        {
+            decided = decided,
+            cause = manager.loseCause,
+            coins = GameManager.Instance.coinCollected,
+            coinsInLevel = coinsInLevel,
+        };
     }
 
-    private static void Swipe(CutCheckSession s, CutSwipe sw)
+    private static void Until(CutSessionState s, Func<bool> done)
     {
-        s.host.PointerDown(s.Screen(sw.a));
-        s.host.Step();
+        for (int i = 0; i < 100000 && !done(); i++) Step(s);
+    }
+
+    private static void Step(CutSessionState s)
+    {
+        s.session.host.Step();
+        s.KeepCountDown();
+    }
+
+    private static void Swipe(CutSessionState s, CutSwipe sw)
+    {
+        var host = s.session.host;
+        host.PointerDown(s.Screen(sw.a));
+        Step(s);
         for (int i = 1; i <= SwipeFrames; i++)
         {
-            s.host.PointerMove(s.Screen(Vector2.Lerp(sw.a, sw.b, i / (float)SwipeFrames)));
-            s.host.Step();
+            host.PointerMove(s.Screen(Vector2.Lerp(sw.a, sw.b, i / (float)SwipeFrames)));
+            Step(s);
         }
-        s.host.PointerUp();
-        s.host.Step();
+        host.PointerUp();
+        Step(s);
     }
 
     // Anything still falling, sliding or spinning.
@@ -82,13 +98,13 @@ public static class CutPlayer
         return false;
     }
 
-    /// <summary>The level's own solution, in world points.</summary>
-    public static List<CutSwipe> Solution(LevelController level) =>
-        level.GetSolution().Select(h => new CutSwipe(h.worldStart, h.worldEnd, h.time)).ToList();
+    /// <summary>The level's own solution, in world points, each swipe <paramref name="shift"/> seconds later than stored.</summary>
+    public static List<CutSwipe> Solution(LevelController level, float shift = 0f) =>
+        level.GetSolution().Select(h => new CutSwipe(h.worldStart, h.worldEnd, h.time + shift)).ToList();
 
     /// <summary>
-    /// <paramref name="times"/>.Length random swipes, one at each of the times: a start anywhere in
-    /// <see cref="StartArea"/>, any direction, 1.5 to 9 units long, ending inside the screen.
+    /// One random swipe at each of the times: a start anywhere in <see cref="StartArea"/>, any direction,
+    /// 1.5 to 9 units long, ending inside the screen.
     /// </summary>
     public static List<CutSwipe> Random(System.Random rng, IReadOnlyList<float> times)
     {

@@ -8,15 +8,23 @@ namespace GottaGo.LevelGen;
 /// <summary>
 /// Writes the Cut-mode level objects, <c>resources/Levels/CutToPee/Level1.json</c> … <c>Level17.json</c>,
 /// from <see cref="CutLevels"/>: <c>LevelGen CutToPee</c> writes all of them, <c>LevelGen CutToPee 3 9</c>
-/// only those. Check the result with <c>LevelCheck CutToPee</c>.
+/// only those. Check the result with <c>LevelCheck CutToPee</c>. <c>LevelGen CutToPee --pictures DIR
+/// [n…]</c> writes nothing but pictures of the levels being played (<see cref="CutPictures"/>; needs a display).
 /// </summary>
 public static class CutProgram
 {
     public static int Run(string[] args)
     {
         var wanted = new List<int>();
-        foreach (var a in args)
+        string? pictures = null;
+        for (int i = 0; i < args.Length; i++)
         {
+            string a = args[i];
+            if (a == "--pictures" && i + 1 < args.Length)
+            {
+                pictures = args[++i];
+                continue;
+            }
             if (!int.TryParse(a, out int n) || n < 1 || n > CutLevels.Count)
             {
                 Console.Error.WriteLine($"LevelGen: '{a}' is not a Cut level number 1-{CutLevels.Count}");
@@ -25,6 +33,7 @@ public static class CutProgram
             wanted.Add(n);
         }
         if (wanted.Count == 0) wanted.AddRange(Enumerable.Range(1, CutLevels.Count));
+        if (pictures != null) return CutPictures.Run(pictures, wanted);
 
         Debug.logEnabled = false;
         using var host = new HeadlessHost();

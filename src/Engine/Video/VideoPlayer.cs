@@ -129,6 +129,7 @@ public sealed class VideoPlayer : Component
             if (c is null) { Fail("The video player has no clip"); return; }
             prepared = c;
             preparedUrl = source == VideoSource.Url ? url : null;
+            composer?.Dispose();
             composer = c.CreateComposer();
             if (tex is null || tex.width != c.width || tex.height != c.height)
                 tex = new Texture2D(c.width, c.height) { name = c.name };
@@ -190,7 +191,15 @@ public sealed class VideoPlayer : Component
         notifyPrepared = false;
         startedNotice = false;
         prepared = null;
+        composer?.Dispose();
+        composer = null;
         clock = 0;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        composer?.Dispose();
+        composer = null;
     }
 
     protected internal override void Update()

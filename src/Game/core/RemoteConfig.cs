@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using GottaGo.Engine.Content;
 using GottaGo.Engine.Storage;
 using GottaGo.Sdks.RemoteConfig;
@@ -38,41 +37,41 @@ public class RemoteConfig : Singleton<RemoteConfig>
     private static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
     /// <summary>Interstitials show only while the Draw level is above this.</summary>
-    public int LevelShowAds { get => Prefs.GetInt("LevelShowAds", 2); set => Prefs.SetInt("LevelShowAds", value); }
+    public int LevelShowAds { get => Prefs.GetInt(PrefKeys.LevelShowAds, 2); set => Prefs.SetInt(PrefKeys.LevelShowAds, value); }
 
     /// <summary>Least seconds between two interstitials.</summary>
-    public float TimeShowAds { get => Prefs.GetFloat("TimeShowAds", 15f); set => Prefs.SetFloat("TimeShowAds", value); }
+    public float TimeShowAds { get => Prefs.GetFloat(PrefKeys.TimeShowAds, 15f); set => Prefs.SetFloat(PrefKeys.TimeShowAds, value); }
 
     /// <summary>The Draw level table text (the built-in one until a table was fetched).</summary>
-    public string LevelDatas { get => Prefs.GetString("LevelDatas", BuiltInLevelDatas); set => Prefs.SetString("LevelDatas", value); }
+    public string LevelDatas { get => Prefs.GetString(PrefKeys.LevelDatas, BuiltInLevelDatas); set => Prefs.SetString(PrefKeys.LevelDatas, value); }
 
     /// <summary>Seasonal theme on.</summary>
-    public bool Noel { get => GetBool("noel", false); set => SetBool("noel", value); }
+    public bool Noel { get => GetBool(PrefKeys.Noel, false); set => SetBool(PrefKeys.Noel, value); }
 
-    public bool AllowCrossPromotion { get => GetBool("allow_cross_promotion", false); set => SetBool("allow_cross_promotion", value); }
+    public bool AllowCrossPromotion { get => GetBool(PrefKeys.AllowCrossPromotion, false); set => SetBool(PrefKeys.AllowCrossPromotion, value); }
 
     /// <summary>Walking style of Draw-mode characters.</summary>
-    public int TypeMove { get => Prefs.GetInt("type_move", 1); set => Prefs.SetInt("type_move", value); }
+    public int TypeMove { get => Prefs.GetInt(PrefKeys.TypeMove, 1); set => Prefs.SetInt(PrefKeys.TypeMove, value); }
 
-    public int TypeGround { get => Prefs.GetInt("type_ground", 0); set => Prefs.SetInt("type_ground", value); }
+    public int TypeGround { get => Prefs.GetInt(PrefKeys.TypeGround, 0); set => Prefs.SetInt(PrefKeys.TypeGround, value); }
 
     /// <summary>The app-open ad shows from this application-open count on.</summary>
-    public int AOAShow { get => Prefs.GetInt("aoa_show", 2); set => Prefs.SetInt("aoa_show", value); }
+    public int AOAShow { get => Prefs.GetInt(PrefKeys.AoaShow, 2); set => Prefs.SetInt(PrefKeys.AoaShow, value); }
 
     /// <summary>Least stars for which the in-app review is requested.</summary>
-    public int ScoreRate { get => Prefs.GetInt("score_rate", 5); set => Prefs.SetInt("score_rate", value); }
+    public int ScoreRate { get => Prefs.GetInt(PrefKeys.ScoreRate, 5); set => Prefs.SetInt(PrefKeys.ScoreRate, value); }
 
     /// <summary>Coins for a five-star rating (0: no reward).</summary>
-    public int RewardRate { get => Prefs.GetInt("reward_rate", 0); set => Prefs.SetInt("reward_rate", value); }
+    public int RewardRate { get => Prefs.GetInt(PrefKeys.RewardRate, 0); set => Prefs.SetInt(PrefKeys.RewardRate, value); }
 
     /// <summary>Draw level from which the Cut mode opens.</summary>
-    public int LevelUnlockModeCut { get => Prefs.GetInt("LevelUnlockModeCut", 15); set => Prefs.SetInt("LevelUnlockModeCut", value); }
+    public int LevelUnlockModeCut { get => Prefs.GetInt(PrefKeys.LevelUnlockModeCut, 15); set => Prefs.SetInt(PrefKeys.LevelUnlockModeCut, value); }
 
     /// <summary>Draw level from which the Dig mode opens.</summary>
-    public int LevelUnlockModeDig { get => Prefs.GetInt("LevelUnlockModeDig", 7); set => Prefs.SetInt("LevelUnlockModeDig", value); }
+    public int LevelUnlockModeDig { get => Prefs.GetInt(PrefKeys.LevelUnlockModeDig, 7); set => Prefs.SetInt(PrefKeys.LevelUnlockModeDig, value); }
 
     /// <summary>Ad-revenue threshold (US dollars) of the revenue analytics events.</summary>
-    public float TaichiThreshold { get => Prefs.GetFloat("taichi_threshold", 0.02f); set => Prefs.SetFloat("taichi_threshold", value); }
+    public float TaichiThreshold { get => Prefs.GetFloat(PrefKeys.TaichiThreshold, 0.02f); set => Prefs.SetFloat(PrefKeys.TaichiThreshold, value); }
 
     // ---- fetching --------------------------------------------------------------------------------------------
 
@@ -169,15 +168,7 @@ public class RemoteConfig : Singleton<RemoteConfig>
             : DataTables.Parse<LevelConfig>(DefaultLevelTable(), out _);
     }
 
-    /// <summary>The table that plays level objects 1 to 70 in order.</summary>
-    public static string DefaultLevelTable()
-    {
-        var sb = new StringBuilder("{\"levels\":[");
-        for (int i = 1; i <= GameManager.MAX_LEVEL; i++)
-        {
-            if (i > 1) sb.Append(',');
-            sb.Append("{\"level\":").Append(i).Append(",\"mode\":0,\"prefab\":").Append(i).Append('}');
-        }
-        return sb.Append("]}").ToString();
-    }
+    /// <summary>The table that plays level objects 1 to 70 in order, as JSON text.</summary>
+    public static string DefaultLevelTable() =>
+        System.Text.Json.JsonSerializer.Serialize(LevelTable.InOrder(GameModes.Draw.levelCount), DataTables.Options);
 }

@@ -54,24 +54,6 @@ internal static class CutServices
     public static bool IsPointerOverUI =>
         pointerOverUiOverride?.Invoke() ?? (UIManager.HasInstance && UIManager.Instance.IsPoiterUI());
 
-    /// <summary>Hides the in-game HUD and opens the win screen.</summary>
-    public static void ShowWinMenu()
-    {
-        Note("menu win");
-        if (!UIManager.HasInstance) return;
-        UIManager.Instance.ingameMenu?.Hide();
-        UIManager.Instance.ShowWinMenu();
-    }
-
-    /// <summary>Hides the in-game HUD and opens the lose screen.</summary>
-    public static void ShowLoseMenu()
-    {
-        Note("menu lose");
-        if (!UIManager.HasInstance) return;
-        UIManager.Instance.ingameMenu?.Hide();
-        UIManager.Instance.ShowLoseMenu();
-    }
-
     /// <summary>
     /// A level that cannot be played: tells the player and takes them back to the home screen behind the
     /// fade, the way the HUD's home button does.

@@ -4,17 +4,14 @@ namespace CutToPee;
 
 /// <summary>
 /// The Cut scene's manager: loads the current level at start and takes the levels the menus hand over,
-/// starts the run when a start trigger fires, and turns the first "EndGame" of a run into the verdict:
-/// a win advances the Cut level counter and the runner sits down, a loss makes it cry and keeps the cause
-/// in view; two seconds later the win or lose screen opens.
+/// starts the run when a start trigger fires, and turns the first "EndGame" of a run into the verdict it
+/// reports to the game's level-result flow: a win makes the runner sit down, a loss makes it cry and keeps
+/// the cause in view until the result screen opens. A level that cannot be played takes the player home.
 /// </summary>
 public class CutToPeeManager : Singleton<CutToPeeManager>
 {
     /// <summary>Seconds on the countdown once the run starts.</summary>
     public const int maxTime = 8;
-
-    /// <summary>Seconds between the verdict and the result screen.</summary>
-    public const float ResultDelay = 2f;
 
     /// <summary>Where the runner sits, from the toilet's position.</summary>
     public static readonly Vector3 SeatOffset = new(0.15f, -0.1f, 0f);
@@ -51,38 +48,37 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     public eLoseCause loseCause { get; private set; }
 
     /// <summary>The result screen of the running level has been asked for.</summary>
-    public bool resultShown { get; private set; }
+    public bool resultShown => outcome is { screenShown: true };
+
+    /// <summary>What the running level's verdict was reported as (null while undecided).</summary>
+    public LevelOutcome? outcome { get; private set; }
 
     /// <summary>The run of the running level has started.</summary>
     public bool runStarted { get; private set; }
 
-    private int levelVersion;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (!ReferenceEquals(instance, this)) return;
-        LevelHandOver.RegisterMode(eMode.CutToPee,
-            (level, isNew) => { if (HasInstance) Instance.HandOver(level, isNew); },
-            () => { if (HasInstance && Instance.currentLevel != null) Instance.currentLevel.ActiveHint(true); });
-    }
+    // The player is being taken home from a level that cannot be played.
+    private bool goingHome;
 
     protected override void Start()
     {
-        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.LoadLevel, CheckLoadedLevel, this);
         var level = CutServices.LoadLevel();
         if (!Begin(level)) return;
         GameManager.Instance.canControl = true;
     }
 
-    /// <summary>The menus' hand-over: a freshly loaded level object and whether it is a new level.</summary>
-    private void HandOver(GameObject level, bool isNew)
+    /// <summary>
+    /// The menus' hand-over (<see cref="ModeDefinition.startLevel"/> of Cut mode): a freshly loaded level
+    /// object and whether it is a new level (next, skip) or the same one again (replay, retry).
+    /// </summary>
+    public void StartLevel(GameObject level, bool isNew)
     {
         isNewLevel = isNew;
         var controller = level.GetComponent<LevelController>();
         if (controller == null)
         {
-            Begin(null);
+            Begin(level);
             return;
         }
         OnStartLevel(controller);
@@ -100,12 +96,12 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     // player home instead of leaving them in front of a level where nothing can happen.
     private bool Begin(GameObject? level)
     {
-        levelVersion++;
         endGame = false;
         verdict = null;
-        resultShown = false;
+        outcome = null;
         runStarted = false;
         loseCause = eLoseCause.None;
+        goingHome = false;
         currentLevel = level == null ? null : level.GetComponent<LevelController>();
         if (level != null)
         {
@@ -117,11 +113,31 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
                 currentLevel.ActiveHint(false);
                 return true;
             }
-            currentLevel = null;
         }
+        GoHome();
+        return false;
+    }
+
+    private void GoHome()
+    {
+        currentLevel = null;
+        goingHome = true;
         GameManager.Instance.canControl = false;
         CutServices.BackHome(BrokenLevelNotice);
-        return false;
+    }
+
+    // A level the menus tried to load that never reached this manager (its file is missing or broken):
+    // one frame later, when a good level would be in play, the player is taken home instead.
+    private void CheckLoadedLevel() => StartCoroutine(CoroutineCheckLoaded(GameManager.Instance.eMode));
+
+    private System.Collections.IEnumerator CoroutineCheckLoaded(eMode mode)
+    {
+        yield return null;
+        if (mode != eMode.CutToPee || GameManager.Instance.eMode != eMode.CutToPee || goingHome) yield break;
+        var loaded = GameManager.Instance.currentLevel;
+        if (currentLevel != null && loaded != null && ReferenceEquals(currentLevel.gameObject, loaded)) yield break;
+        Debug.LogError($"Cut level {UserConfig.Instance.CurLevelCutMode} did not come into play");
+        GoHome();
     }
 
     /// <summary>Starts the run (a start trigger fired). A level already decided stays decided.</summary>
@@ -129,7 +145,7 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     {
         if (currentLevel == null || verdict.HasValue) return;
         runStarted = true;
-        EventBus.Emit("CountDown", maxTime);
+        EventBus.Emit(GameEvents.CountDown, maxTime);
         if (currentLevel.player != null) currentLevel.player.Move();
         endGame = true;
         currentLevel.ActiveHint(false);
@@ -141,34 +157,30 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
         if (currentLevel != null && !verdict.HasValue) endGame = true;
     }
 
-    /// <summary>Listener: the first decision of a run counts.</summary>
+    /// <summary>Listener: the first decision of a run counts (the toilet, the runner or the HUD's count-down announced it).</summary>
     public void EndGame()
     {
-        bool won = EventBus.GetBool("EndGame");
-        if (!endGame) return;
+        bool won = EventBus.GetBool(GameEvents.EndGame);
+        if (!endGame || currentLevel == null) return;
         endGame = false;
         GameManager.Instance.canControl = false;
         verdict = won;
-        if (won) Win();
-        else Lose();
+        if (won) Win(currentLevel);
+        else Lose(currentLevel);
     }
 
-    private void Win()
+    private void Win(LevelController level)
     {
-        var user = UserConfig.Instance;
-        user.CurLevelCutMode = user.CurLevelCutMode + 1;
-        var level = currentLevel!;
         var toilet = level.target != null ? level.target.transform.position : level.transform.position;
         if (level.player != null) level.player.VeDich(toilet + SeatOffset);
         var vfx = CutServices.InstantiatePrefab("VFX/VFX_Confetti");
         if (vfx != null) vfx.transform.position = toilet;
         CutServices.PlaySound("Confetti");
-        StartCoroutine(CoroutineEndGame(true, levelVersion));
+        outcome = LevelResult.Report(level, true, "the runner reached the toilet", announce: false);
     }
 
-    private void Lose()
+    private void Lose(LevelController level)
     {
-        var level = currentLevel!;
         var player = level.player;
         loseCause = player != null && player.loseCause != eLoseCause.None ? player.loseCause : eLoseCause.OutOfTime;
         if (player != null)
@@ -177,17 +189,6 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
             LoseMarker.Show(player, loseCause);
         }
         CutServices.PlaySound("Pee");
-        StartCoroutine(CoroutineEndGame(false, levelVersion));
-    }
-
-    /// <summary>Waits while the verdict plays out on screen, then opens the win or lose screen.</summary>
-    public System.Collections.IEnumerator CoroutineEndGame(bool win, int version)
-    {
-        yield return new WaitForSeconds(ResultDelay);
-        // A level the player has left meanwhile shows no result.
-        if (version != levelVersion) yield break;
-        resultShown = true;
-        if (win) CutServices.ShowWinMenu();
-        else CutServices.ShowLoseMenu();
+        outcome = LevelResult.Report(level, false, LoseMarker.Caption(loseCause), announce: false);
     }
 }

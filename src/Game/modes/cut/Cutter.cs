@@ -77,7 +77,7 @@ public class Cutter : Component
             if (!PointerWorld(out startPos)) return;
             endPos = startPos;
             sliding = true;
-            EventBus.Emit("StartDraw");
+            EventBus.Emit(GameEvents.StartDraw);
         }
         if (!sliding) return;
 
@@ -95,7 +95,7 @@ public class Cutter : Component
         }
         else if (Input.GetMouseButtonUp(0))
         {
-            EventBus.Emit("EndDraw");
+            EventBus.Emit(GameEvents.EndDraw);
             // Too short: the swipe stays open and the next touch starts it again from a new point.
             if (!canCut) return;
             float length = slideVector.magnitude;

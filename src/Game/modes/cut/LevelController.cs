@@ -6,7 +6,7 @@ namespace CutToPee;
 /// The root of a Cut level: who plays it, the runner and the toilet found among its children, the hint
 /// (the level's own solution, drawn when the player buys it) and the tutorial shown on the first levels.
 /// </summary>
-public class LevelController : Component
+public class LevelController : Component, IModeLevel
 {
     /// <summary>Name of the child that holds the hint swipes.</summary>
     public const string HintName = "Hint";
@@ -28,6 +28,8 @@ public class LevelController : Component
 
     /// <summary>The child named "Tutorial", hidden by the first cut.</summary>
     public GameObject? tutorialObj;
+
+    eTypeSex IModeLevel.LevelSex => eTypeSex;
 
     /// <summary>Designer-set: below this height (world units) the runner has fallen out of the level.</summary>
     public float fallLine = -12f;

@@ -97,8 +97,8 @@ public class Player : Component
         currentMoveForce = moveForce;
         if (rb != null && forcePoint != null) rb.centerOfMass = forcePoint.transform.localPosition;
         PlayAnimation("Idle", true);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
-        EventBus.AddListener("RecycleLevel", RecycleLevel, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, RecycleLevel, this);
         ChangeSkin();
     }
 
@@ -120,6 +120,14 @@ public class Player : Component
         CutServices.PlaySoundMedium("RunFun", true);
     }
 
+    /// <summary>The push toward the right at speed <paramref name="speed"/>: the whole force standing still, fading to nothing at <see cref="maxSpeed"/>.</summary>
+    public float Push(float speed) =>
+        maxSpeed > 0f && speed < maxSpeed ? currentMoveForce * (maxSpeed - speed) / maxSpeed : 0f;
+
+    /// <summary>The righting torque for a tilt (degrees): none at or beyond <see cref="balaceAngle"/>.</summary>
+    public float RightingTorque(float tilt) =>
+        tilt * tilt < balaceAngle * balaceAngle ? -(balanceStrength * Mathf.Clamp(tilt * balanceStrength, -MaxRightingTilt, MaxRightingTilt)) : 0f;
+
     /// <summary>The tilt from the world's right to the runner's right, in degrees, counter-clockwise positive.</summary>
     public float Tilt() => Vector2.SignedAngle(Vector2.right, transform.right);
 
@@ -127,11 +135,11 @@ public class Player : Component
     protected override void OnCollisionStay2D(Collision2D collision)
     {
         if (!run || rb == null) return;
-        float v = rb.velocity.magnitude;
-        if (v < maxSpeed && maxSpeed > 0f)
+        float push = Push(rb.velocity.magnitude);
+        if (push > 0f)
         {
             var at = currentForcePoint != null ? (Vector2)currentForcePoint.transform.position : rb.worldCenterOfMass;
-            rb.AddForceAtPosition(new Vector2(currentMoveForce * (maxSpeed - v) / maxSpeed, 0f), at);
+            rb.AddForceAtPosition(new Vector2(push, 0f), at);
         }
         angle = Tilt();
         if (angle * angle > TipLimitSquared) Lose(eLoseCause.TippedOver);
@@ -161,11 +169,8 @@ public class Player : Component
         }
 
         angle = Tilt();
-        if (angle * angle < balaceAngle * balaceAngle)
-        {
-            angle = Mathf.Clamp(angle * balanceStrength, -MaxRightingTilt, MaxRightingTilt);
-            rb.AddTorque(-(balanceStrength * angle));
-        }
+        float torque = RightingTorque(angle);
+        if (torque != 0f) rb.AddTorque(torque);
 
         if (rb.velocity.magnitude < SlowSpeed)
         {
@@ -183,8 +188,8 @@ public class Player : Component
         if (loseCause == eLoseCause.None || cause == eLoseCause.Fell) loseCause = cause;
         // The manager takes the first decision of the run; a fall is a decision even before the run.
         if (cause == eLoseCause.Fell && CutToPeeManager.HasInstance) CutToPeeManager.Instance.BeginDecision();
-        EventBus.Emit("EndGame", false);
-        EventBus.Emit("StopCountDown");
+        EventBus.Emit(GameEvents.EndGame, false);
+        EventBus.Emit(GameEvents.StopCountDown);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

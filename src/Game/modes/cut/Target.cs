@@ -33,13 +33,13 @@ public class Target : Component
         LoadModel();
         if (col != null) col.isTrigger = true;
         if (rb != null) rb.bodyType = RigidbodyType2D.Kinematic;
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
     }
 
     /// <summary>Listener: a new toilet model was equipped (other kinds of change are ignored).</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group.Length > 0 && group[0] == ToiletKind) LoadModel();
     }
 
@@ -55,7 +55,7 @@ public class Target : Component
     {
         if (triggered || other.GetComponentInParent<Player>() == null) return;
         triggered = true;
-        EventBus.Emit("EndGame", true);
-        EventBus.Emit("StopCountDown");
+        EventBus.Emit(GameEvents.EndGame, true);
+        EventBus.Emit(GameEvents.StopCountDown);
     }
 }

@@ -71,10 +71,10 @@ public class CharacterController : Component
     protected override void Start()
     {
         coll2D = GetComponent<Collider2D>();
-        EventBus.AddListener("GetToilet", GetToilet, this);
-        EventBus.AddListener("RecycleLevel", RecycleLevel, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
-        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener(GameEvents.GetToilet, GetToilet, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, RecycleLevel, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
         ChangeSkin();
     }
 
@@ -133,7 +133,7 @@ public class CharacterController : Component
         if (c == null || c.findedToilet || c.ID != ID) return;
         if (lineRenderer == null) return;
 
-        EventBus.Emit("StartDraw", (int)eTypeCharacter);
+        EventBus.Emit(GameEvents.StartDraw, (int)eTypeCharacter);
         fingerPositions.Clear();
         lineRenderer.transform.position = Vector3.zero;
         var pos = transform.position;
@@ -197,7 +197,7 @@ public class CharacterController : Component
                 lineRenderer.gameObject.SetActive(false);
             }
             HideInvalid();
-            EventBus.Emit("EndDraw");
+            EventBus.Emit(GameEvents.EndDraw);
             isValid = false;
             return;
         }
@@ -208,7 +208,7 @@ public class CharacterController : Component
     private void FinishGesture()
     {
         HideInvalid();
-        EventBus.Emit("EndDraw");
+        EventBus.Emit(GameEvents.EndDraw);
         DrawServices.PlaySound("Connect");
         isValid = false;
     }
@@ -295,7 +295,7 @@ public class CharacterController : Component
                 toiletPaper.transform.SetParent(toilet.transform.GetChild(0), false);
                 toiletPaper.transform.localPosition = new Vector3(0f, -0.93f, 0f);
             }
-            EventBus.Emit("GetToilet", true);
+            EventBus.Emit(GameEvents.GetToilet, true);
             SpawnEffect("VFX/VFX_Confetti", transform.position);
             DrawServices.PlaySound("GetGoal");
             var goal = DrawToPeeManager.HasInstance && DrawToPeeManager.Instance.levelController != null
@@ -317,7 +317,7 @@ public class CharacterController : Component
         else
         {
             DrawServices.PlaySound("Pee");
-            EventBus.Emit("GetToilet", false);
+            EventBus.Emit(GameEvents.GetToilet, false);
         }
     }
 
@@ -334,7 +334,7 @@ public class CharacterController : Component
     /// <summary>Listener: another character failed, so this one freezes too.</summary>
     public void GetToilet()
     {
-        if (EventBus.GetBool("GetToilet")) return;
+        if (EventBus.GetBool(GameEvents.GetToilet)) return;
         endgame = true;
         isWalking = false;
         transform.DOKill();
@@ -343,7 +343,7 @@ public class CharacterController : Component
     /// <summary>Listener: the level was lost.</summary>
     public void EndGame()
     {
-        if (EventBus.GetBool("EndGame")) return;
+        if (EventBus.GetBool(GameEvents.EndGame)) return;
         endgame = true;
         isWalking = false;
         transform.DOKill();
@@ -360,7 +360,7 @@ public class CharacterController : Component
         if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Lose", false);
         if (endgame) return;
         DrawServices.PlaySound("Pee", 0.2f);
-        EventBus.Emit("GetToilet", false);
+        EventBus.Emit(GameEvents.GetToilet, false);
         Vector2 at = collision.contactCount > 0 ? collision.GetContact(0).point : (Vector2)transform.position;
         SpawnEffect("VFX/VFX_Hit", new Vector3(at.x, at.y, 0f));
     }

@@ -6,16 +6,16 @@ using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Sequences;
 using GottaGo.Engine.Storage;
 
-namespace GottaGo.LevelCheck;
+namespace GottaGo.LevelGen;
 
 /// <summary>
-/// Pictures of the Cut levels for review, drawn by the real renderer in the window (run it with a display,
-/// for instance under Xvfb): each level as it starts with its solution shown (<c>Level3.png</c>), and the
-/// same level a moment after its solution's last cut and as its run ends (<c>Level3-cut.png</c>,
-/// <c>Level3-end.png</c>), plus a contact sheet of the starts (<c>sheet.png</c>). Where the in-game HUD
-/// will sit is greyed out.
+/// Pictures of Cut levels being played, for the designer, drawn by the real renderer in the window (run it
+/// with a display, for instance under Xvfb): each level in its scene as it starts with its solution shown
+/// (<c>Level3.png</c>), a moment after the solution's last cut (<c>Level3-cut.png</c>) and as its run
+/// ends (<c>Level3-end.png</c>). The cuts are made straight through the cutter at the solution's times
+/// (the level checker swipes them through the pointer).
 /// </summary>
-public static class CutLevelRenderer
+public static class CutPictures
 {
     public static int Run(string dir, List<int> levels)
     {
@@ -24,8 +24,8 @@ public static class CutLevelRenderer
         var options = new WindowHostOptions
         {
             title = "Gotta Go! Cut level pictures",
-            width = DrawCheckSession.ScreenWidth,
-            height = DrawCheckSession.ScreenHeight,
+            width = 540,
+            height = 960,
             resizable = false,
             vsync = false,
             dataFolder = scratch,
@@ -47,7 +47,7 @@ public static class CutLevelRenderer
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine($"render: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
+            Console.Error.WriteLine($"pictures: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
             return 2;
         }
         finally
@@ -59,9 +59,7 @@ public static class CutLevelRenderer
             Console.Error.WriteLine("render: no picture was written");
             return 2;
         }
-        string sheet = Path.Combine(dir, "sheet.png");
-        ContactSheet.Write(written, sheet);
-        Console.WriteLine($"render: {written.Count} level pictures and {sheet}");
+        Console.WriteLine($"pictures: {written.Count} levels in {dir}");
         return code == 0 && written.Count == levels.Count ? 0 : 1;
     }
 
@@ -94,7 +92,7 @@ public static class CutLevelRenderer
                 var lc = manager?.currentLevel;
                 if (manager == null || lc == null)
                 {
-                    Console.Error.WriteLine($"render: Level{n} did not load");
+                    Console.Error.WriteLine($"pictures: Level{n} did not load");
                     continue;
                 }
                 lc.ActiveHint(true);
@@ -116,7 +114,7 @@ public static class CutLevelRenderer
                 yield return new WaitForSeconds(1.2f);
                 yield return new WaitForEndOfFrame();
                 Capture(Path.Combine(dir, $"Level{n}-end.png"));
-                Console.WriteLine($"render: Level{n} {(manager.verdict == true ? "won" : manager.verdict == false ? "lost (" + manager.loseCause + ")" : "not decided")}");
+                Console.WriteLine($"pictures: Level{n} {(manager.verdict == true ? "won" : manager.verdict == false ? "lost (" + manager.loseCause + ")" : "not decided")}");
             }
             quit();
         }
@@ -125,7 +123,6 @@ public static class CutLevelRenderer
         {
             var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
             if (rgba == null) return false;
-            LevelRenderer.ShadeHud(rgba, Screen.width, Screen.height);
             ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
             return true;
         }
