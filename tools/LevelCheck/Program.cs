@@ -12,7 +12,9 @@ namespace GottaGo.LevelCheck;
 /// every level is won by its proof and the mode's own rules hold.
 /// Options: <c>--levels 1-10,15</c> (a subset), <c>--file PATH</c> (check level files anywhere, repeatable),
 /// <c>--quick</c> (the proof at one start time only), <c>--render DIR</c> (with a display: one PNG per level
-/// showing its start with the proof shown, plus a contact sheet), <c>--verbose</c> (print warnings).
+/// showing its start with the proof shown, plus a contact sheet), <c>--verbose</c> (print warnings),
+/// <c>--naive</c> (Draw: instead, play every level as a player who has not found its idea would, see
+/// <see cref="NaivePlayer"/>; the last line is "naive: N/65 won from level 6").
 /// </summary>
 public static class Program
 {
@@ -23,7 +25,7 @@ public static class Program
         string known = string.Join(", ", ModeProofs.All.Select(p => p.mode.name));
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine($"usage: LevelCheck <{string.Join("|", ModeProofs.All.Select(p => p.mode.name))}> [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--verbose]");
+            Console.WriteLine($"usage: LevelCheck <{string.Join("|", ModeProofs.All.Select(p => p.mode.name))}> [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--naive] [--verbose]");
             return args.Length == 0 ? 2 : 0;
         }
         var mode = GameModes.Find(args[0]);
@@ -41,7 +43,7 @@ public static class Program
         var levels = Enumerable.Range(1, mode.levelCount).ToList();
         var files = new List<string>();
         string? renderDir = null;
-        bool verbose = false;
+        bool verbose = false, naive = false;
         var options = proof.DefaultOptions();
         for (int i = 1; i < args.Length; i++)
         {
@@ -56,6 +58,7 @@ public static class Program
                     case "--quick": options.robustDelays = Array.Empty<float>(); break;
                     case "--render": renderDir = Next(); break;
                     case "--verbose": verbose = true; break;
+                    case "--naive": naive = true; break;
                     default: throw new ArgumentException($"unknown option '{a}'");
                 }
             }
@@ -68,6 +71,12 @@ public static class Program
 
         Debug.logEnabled = false;
         if (renderDir != null) return LevelRenderer.Run(proof, renderDir, levels);
+        if (naive)
+        {
+            if (proof is DrawProof) return NaiveCheck.Run(levels, options, verbose);
+            Console.Error.WriteLine($"LevelCheck: --naive plays Draw levels only, not {mode.name}");
+            return 2;
+        }
         if (files.Count > 0) return CheckFiles(proof, files, options, verbose);
         return CheckLevels(proof, levels, options, verbose);
     }

@@ -53,16 +53,36 @@ public class WindowSmokeTests
             Assert.Equal((270, 480), (w, h));
             Assert.True(Colours(icon) > 20, $"the icon looks blank ({Colours(icon)} colours)");
 
-            // After the capture the level's background (the camera's clear colour) fills the screen again.
-            var (_, _, after) = ReadPng(File.ReadAllBytes(png));
-            int background = 0;
-            for (int i = 0; i < after.Length; i += 4) if (after[i] == 0xF7 && after[i + 1] == 0xE7 && after[i + 2] == 0xC6) background++;
-            Assert.True(background > after.Length / 4 / 5, $"the level camera does not draw to the screen after the capture ({background} background pixels)");
+            // After the capture the level fills the screen again: the middle of the screen looks like the
+            // middle of the icon (the same level, behind the HUD), not like an empty window.
+            var (aw, ah, after) = ReadPng(File.ReadAllBytes(png));
+            var screen = MiddleColour(after, aw, ah);
+            var picture = MiddleColour(icon, w, h);
+            float apart = Math.Max(Math.Abs(screen.r - picture.r), Math.Max(Math.Abs(screen.g - picture.g), Math.Abs(screen.b - picture.b)));
+            Assert.True(apart < 24f && screen.r + screen.g + screen.b > 150f,
+                $"the level camera does not draw to the screen after the capture (middle of the screen {screen}, of the icon {picture})");
         }
         finally
         {
             Directory.Delete(data, true);
         }
+    }
+
+    // Average colour of the middle half of a picture.
+    private static (float r, float g, float b) MiddleColour(byte[] rgba, int w, int h)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = h / 4; y < h * 3 / 4; y++)
+            for (int x = w / 4; x < w * 3 / 4; x++)
+            {
+                int i = (y * w + x) * 4;
+                r += rgba[i];
+                g += rgba[i + 1];
+                b += rgba[i + 2];
+                n++;
+            }
+        return ((float)(r / n), (float)(g / n), (float)(b / n));
     }
 
     private static int Colours(byte[] rgba)

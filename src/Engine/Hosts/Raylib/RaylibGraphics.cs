@@ -48,7 +48,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Triangles submitted since the last <see cref="BeginScreen"/> (for benchmarks).</summary>
     public int trianglesThisFrame { get; private set; }
 
+    /// <inheritdoc/>
     public int TargetWidth => current?.width ?? (int)viewport.width;
+    /// <inheritdoc/>
     public int TargetHeight => current?.height ?? (int)viewport.height;
 
     /// <summary>Starts drawing a frame into the viewport (window pixels, origin top-left).</summary>
@@ -75,6 +77,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void ScissorToViewport() =>
         RL.BeginScissorMode((int)viewport.x, (int)viewport.y, (int)viewport.width, (int)viewport.height);
 
+    /// <inheritdoc/>
     public void Clear(EColor color)
     {
         Rlgl.DrawRenderBatchActive();
@@ -84,6 +87,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <inheritdoc/>
     public void DrawTriangles(ETexture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
         int n = vertices.Length - vertices.Length % 3;
@@ -138,6 +142,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private static byte B(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
+    /// <inheritdoc/>
     public void SetClip(Rect? pixelRect)
     {
         if (pixelRect is not { } r)
@@ -153,6 +158,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         RL.BeginScissorMode(x0 + ox, y0 + oy, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    /// <inheritdoc/>
     public void SetBlendMode(EBlend mode) => ApplyBlend(mode, force: false);
 
     private void ApplyBlend(EBlend mode, bool force)
@@ -171,6 +177,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
+    /// <inheritdoc/>
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, float spacing, EColor color)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
@@ -179,6 +186,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         RL.DrawTextEx(f.Value, text, new System.Numerics.Vector2(topLeft.x + ox, topLeft.y + oy), pixelSize, spacing, ToR(color));
     }
 
+    /// <inheritdoc/>
     public void DrawTextRotated(FontAsset font, string text, Vector2 pivot, Vector2 origin, float degrees, float pixelSize, float spacing, EColor color)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
@@ -188,6 +196,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             degrees, pixelSize, spacing, ToR(color));
     }
 
+    /// <inheritdoc/>
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize, float spacing)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return Vector2.zero;
@@ -205,6 +214,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     // ---- render targets ------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public void BeginTarget(RenderTexture target)
     {
         if (current is not null) throw new InvalidOperationException("Render targets do not nest: end the current one first.");
@@ -217,6 +227,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         ApplyBlend(blend, force: true);
     }
 
+    /// <inheritdoc/>
     public void EndTarget()
     {
         if (current is null) return;
@@ -230,6 +241,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         ScissorToViewport();
     }
 
+    /// <inheritdoc/>
     public byte[] ReadPixels(RenderTexture target)
     {
         Rlgl.DrawRenderBatchActive();
@@ -309,6 +321,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         gpu.wrap = t.wrapMode;
     }
 
+    /// <inheritdoc/>
     public void Release(ETexture texture)
     {
         if (texture.renderTarget is { } rt)
@@ -362,6 +375,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (disposed) return;
