@@ -14,6 +14,7 @@ public class Checker : Component
     /// <summary>The trigger has fired.</summary>
     public bool activition;
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (activition) return;

@@ -21,6 +21,7 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
 
     // It belongs to the Cut scene: kept across scene loads it would survive a trip home, and the next
     // visit's manager would destroy itself without loading the level.
+    /// <summary>A manager that goes with its scene.</summary>
     public CutToPeeManager() => canDestroyOnLoad = true;
 
     /// <summary>
@@ -59,6 +60,7 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     // The player is being taken home from a level that cannot be played.
     private bool goingHome;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         EventBus.AddListener(GameEvents.EndGame, EndGame, this);

@@ -63,11 +63,13 @@ public class Cutter : Component
     /// <summary>Whether the live line is showing (the swipe is long enough to cut).</summary>
     public bool showsLine => _canCut;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (lineRenderer != null) lineRenderer.gameObject.SetActive(false);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0))

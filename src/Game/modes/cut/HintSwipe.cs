@@ -31,6 +31,7 @@ public class HintSwipe : Component
     /// <summary>The end in world units.</summary>
     public Vector2 worldEnd => transform.TransformPoint(new Vector3(endPos.x, endPos.y, 0f));
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         Layout();

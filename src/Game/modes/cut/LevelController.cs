@@ -34,11 +34,13 @@ public class LevelController : Component, IModeLevel
     /// <summary>Designer-set: below this height (world units) the runner has fallen out of the level.</summary>
     public float fallLine = -12f;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         FindParts();
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         FindParts();

@@ -74,6 +74,7 @@ public class LoseMarker : Component
         return marker;
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         clock += Time.deltaTime;

@@ -86,11 +86,13 @@ public class Player : Component
     /// <summary>The runner has reached the toilet.</summary>
     public bool arrived { get; private set; }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         currentForcePoint = forcePoint;
@@ -132,6 +134,7 @@ public class Player : Component
     public float Tilt() => Vector2.SignedAngle(Vector2.right, transform.right);
 
     // Once for every collider the body touches, at every physics step of the run.
+    /// <inheritdoc/>
     protected override void OnCollisionStay2D(Collision2D collision)
     {
         if (!run || rb == null) return;
@@ -145,6 +148,7 @@ public class Player : Component
         if (angle * angle > TipLimitSquared) Lose(eLoseCause.TippedOver);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         // Out of the level, before or during the run, is lost at once: nothing there can bring it back.
@@ -192,6 +196,7 @@ public class Player : Component
         EventBus.Emit(GameEvents.StopCountDown);
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag("Coin") || !other.gameObject.activeInHierarchy) return;
@@ -204,8 +209,10 @@ public class Player : Component
         CutServices.PlaySound("Coin");
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerStay2D(Collider2D other) => grounded = true;
 
+    /// <inheritdoc/>
     protected override void OnTriggerExit2D(Collider2D other) => grounded = false;
 
     /// <summary>The runner has reached the toilet: it stops, stands upright and, a frame later, sits down at <paramref name="pos"/>.</summary>

@@ -26,6 +26,7 @@ public class Target : Component
     /// <summary>Designer-set: shows the toilet model.</summary>
     public SpriteRenderer? graphic;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         col = GetComponent<Collider2D>();
@@ -51,6 +52,7 @@ public class Target : Component
         if (sprite != null) graphic.sprite = sprite;
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (triggered || other.GetComponentInParent<Player>() == null) return;

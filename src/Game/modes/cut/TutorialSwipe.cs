@@ -26,12 +26,14 @@ public class TutorialSwipe : Component
 
     private float clock;
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         clock = 0f;
         Pose(0f);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         clock += Time.deltaTime;
