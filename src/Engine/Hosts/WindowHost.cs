@@ -217,7 +217,8 @@ public sealed class WindowHost : IDisposable
 
         RL.BeginDrawing();
         backdrop!.Draw(graphics!, ww, wh, viewport);
-        graphics!.BeginScreen(viewport);
+        // The game's frame is retained: only what changed since the last frame is drawn again.
+        graphics!.BeginScreen(viewport, retained: true);
         long tick = Stopwatch.GetTimestamp();
         runtime.Tick(dt);
         long flush = Stopwatch.GetTimestamp();
