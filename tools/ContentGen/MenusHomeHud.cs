@@ -37,6 +37,7 @@ internal static class Hud
             fontSize: MenuKit.SmallSize);
         kit.OnClick(skip, hud, nameof(IngameMenu.PressedSkipBtn));
         AdBadge(kit, skip.transform);
+        hud.skipBtn = skip.gameObject;
 
         hud.winObj = Badge(kit, root, "WinBadge", "Badges/badge_win");
         hud.loseObj = Badge(kit, root, "LoseBadge", "Badges/badge_lose");

@@ -30,7 +30,7 @@ public sealed class SceneFileSource : ISceneSource
         if (!File.Exists(file)) return null;
         try
         {
-            using var doc = Json.Parse(File.ReadAllBytes(file), store.LabelOf($"{Folder}/{buildIndex}.json"));
+            using var doc = Json.ParseFile(file, store.LabelOf($"{Folder}/{buildIndex}.json"));
             if (doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
                 doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == System.Text.Json.JsonValueKind.String)
                 return n.GetString();

@@ -79,6 +79,11 @@ public sealed class Runtime
         if (errors.Count < 1000) errors.Add(text);
     }
 
+    /// <summary>How many exceptions the game let escape (hooks, sequences, callbacks) and the log caught.</summary>
+    public int exceptionCount { get; private set; }
+
+    internal void RecordException() => exceptionCount++;
+
     /// <summary>Queues an action to run on the game thread at the start of the next frame (thread-safe).</summary>
     public void Post(Action action) => posted.Enqueue(action);
 

@@ -11,9 +11,11 @@ namespace GottaGo.Engine.Hosts;
 public sealed class HeadlessHost : IDisposable
 {
     private bool pointerDown;
+    private bool pressedSinceStep, releasedSinceStep;
     private Vector2 pointerPos;
     private float wheel;
     private readonly HashSet<KeyCode> keys = new();
+    private readonly HashSet<KeyCode> struck = new();
     private double realTime;
 
     public Runtime runtime { get; }
@@ -43,8 +45,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps one frame of the given length.</summary>
     public void StepOnce(float dt)
     {
-        runtime.input.BeginFrame(pointerDown, pointerPos, wheel, keys);
+        runtime.input.BeginFrame(pointerDown, pointerPos, wheel, keys, pressedSinceStep, releasedSinceStep, struck);
         wheel = 0;
+        pressedSinceStep = releasedSinceStep = false;
+        struck.Clear();
         realTime += dt;
         runtime.Tick(dt);
     }
@@ -67,10 +71,37 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void PointerDown(Vector2 screen) { pointerDown = true; pointerPos = screen; }
+    public void PointerDown(Vector2 screen)
+    {
+        if (!pointerDown) pressedSinceStep = true;
+        pointerDown = true;
+        pointerPos = screen;
+    }
+
     public void PointerMove(Vector2 screen) { pointerPos = screen; }
-    public void PointerUp() { pointerDown = false; }
-    public void PointerUp(Vector2 screen) { pointerDown = false; pointerPos = screen; }
+
+    public void PointerUp()
+    {
+        if (pointerDown) releasedSinceStep = true;
+        pointerDown = false;
+    }
+
+    public void PointerUp(Vector2 screen)
+    {
+        PointerUp();
+        pointerPos = screen;
+    }
+
+    /// <summary>
+    /// A tap shorter than a frame (a touchpad tap): press and release at the point before the next step,
+    /// then two frames, the first seeing the press and the second the release.
+    /// </summary>
+    public void QuickTap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+        Step(2);
+    }
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(Vector2 screen)
@@ -100,8 +131,20 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Sends the application to the background (true) or brings it back (false).</summary>
     public void SetApplicationPaused(bool paused) => runtime.SetApplicationPaused(paused);
-    public void KeyDown(KeyCode key) => keys.Add(key);
+    public void KeyDown(KeyCode key)
+    {
+        if (keys.Add(key)) struck.Add(key);
+    }
+
     public void KeyUp(KeyCode key) => keys.Remove(key);
+
+    /// <summary>A key struck and let go before the next step (shorter than a frame), then two frames.</summary>
+    public void QuickKey(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Step(2);
+    }
 
     /// <summary>Press and release a key over two frames.</summary>
     public void PressKey(KeyCode key)

@@ -31,4 +31,20 @@ public sealed class WindowHostOptions
     /// scratch folder so they never touch a real player's progress.
     /// </summary>
     public string? dataFolder;
+
+    /// <summary>
+    /// Opens the window where and as big as it was when it last closed, and remembers that again at close
+    /// (<see cref="WindowPlacement"/> in the data folder). The game's own window does; tools and smoke runs,
+    /// which need a known size, do not.
+    /// </summary>
+    public bool rememberPlacement;
+
+    /// <summary>
+    /// Keys struck by script at given frame numbers (counting from 1), fed through the same path as keys
+    /// struck on the keyboard: automated runs and tests drive the real window with them.
+    /// </summary>
+    public List<(int frame, Input.KeyCode key)> keyScript = new();
+
+    /// <summary>F11 and Alt+Enter switch between the window and full-screen (the game's window; tools keep their size).</summary>
+    public bool fullscreenKeys = true;
 }

@@ -35,6 +35,13 @@ public sealed class PlatformState : EngineSystem
         }
     }
 
+    /// <summary>Uses a private temporary folder of this runtime (removed at shutdown) as the data folder.</summary>
+    public void UseTemporaryDataPath()
+    {
+        dataPath = null;
+        _ = persistentDataPath;
+    }
+
     /// <summary>Asked each time the game reads <see cref="Application.internetReachability"/>.</summary>
     public Func<NetworkReachability> reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
 

@@ -42,6 +42,9 @@ public sealed class VideoPlayer : Component
     public event Action<VideoPlayer, string>? errorReceived;
 
     private VideoClip? prepared;
+    private Task<VideoClip>? loading;
+    private string? loadingUrl;
+    private bool playWhenLoaded;
     private GifComposer? composer;
     private Texture2D? tex;
     private bool preparing;
@@ -105,7 +108,11 @@ public sealed class VideoPlayer : Component
         paused = false;
     }
 
-    /// <summary>Reads the video and makes its texture; <see cref="prepareCompleted"/> follows at the next frame.</summary>
+    /// <summary>
+    /// Reads the video and makes its texture; <see cref="prepareCompleted"/> follows at the next frame. A
+    /// file named by <see cref="url"/> is read and checked off the game thread (a long clip takes a while),
+    /// so its notice comes at the first frame after the reading is done.
+    /// </summary>
     public void Prepare()
     {
         if (preparing) return;
@@ -114,21 +121,52 @@ public sealed class VideoPlayer : Component
             notifyPrepared = true;
             return;
         }
+        if (source == VideoSource.Url)
+        {
+            var path = LocalPath(url);
+            if (path is null) { Fail($"Video address '{url}' is not a local file"); return; }
+            if (!File.Exists(path)) { Fail($"Video file '{path}' does not exist"); return; }
+            if (loading is not null && loadingUrl == url) return;
+            loadingUrl = url;
+            loading = Task.Run(() => VideoClip.Load(path));
+            return;
+        }
+        SetUp(clip);
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until a file being read in the background is in (or the time is up); the
+    /// player takes it up at its next frame. True when nothing is being read any more. For tests and tools.
+    /// </summary>
+    public bool WaitForLoad(TimeSpan limit)
+    {
+        var task = loading;
+        if (task is null) return true;
+        try { return task.Wait(limit); }
+        catch (AggregateException) { return true; }
+    }
+
+    // A file read in the background is taken up on the game thread, unless the player moved on meanwhile.
+    private void TakeLoaded()
+    {
+        var task = loading!;
+        string? forUrl = loadingUrl;
+        loading = null;
+        loadingUrl = null;
+        if (source != VideoSource.Url || forUrl != url) return;
+        if (task.IsCompletedSuccessfully) SetUp(task.Result);
+        else Fail(task.Exception?.InnerException?.Message ?? "The video file could not be read");
+    }
+
+    private void SetUp(VideoClip? c)
+    {
         preparing = true;
         try
         {
-            VideoClip? c;
-            if (source == VideoSource.Url)
-            {
-                var path = LocalPath(url);
-                if (path is null) { Fail($"Video address '{url}' is not a local file"); return; }
-                if (!File.Exists(path)) { Fail($"Video file '{path}' does not exist"); return; }
-                c = VideoClip.Load(path);
-            }
-            else c = clip;
             if (c is null) { Fail("The video player has no clip"); return; }
             prepared = c;
             preparedUrl = source == VideoSource.Url ? url : null;
+            composer?.Dispose();
             composer = c.CreateComposer();
             if (tex is null || tex.width != c.width || tex.height != c.height)
                 tex = new Texture2D(c.width, c.height) { name = c.name };
@@ -137,10 +175,6 @@ public sealed class VideoPlayer : Component
             Show(0);
             AttachTargets();
             notifyPrepared = true;
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            Fail(e.Message);
         }
         finally { preparing = false; }
     }
@@ -170,7 +204,11 @@ public sealed class VideoPlayer : Component
     {
         if (paused && prepared is not null) { paused = false; playing = true; return; }
         if (prepared is null || !IsCurrent()) Prepare();
-        if (prepared is null) return;
+        if (prepared is null)
+        {
+            playWhenLoaded = loading is not null;
+            return;
+        }
         if (playing) return;
         playing = true;
         paused = false;
@@ -190,11 +228,28 @@ public sealed class VideoPlayer : Component
         notifyPrepared = false;
         startedNotice = false;
         prepared = null;
+        composer?.Dispose();
+        composer = null;
+        loading = null;
+        loadingUrl = null;
+        playWhenLoaded = false;
         clock = 0;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        composer?.Dispose();
+        composer = null;
     }
 
     protected internal override void Update()
     {
+        if (loading is { IsCompleted: true })
+        {
+            TakeLoaded();
+            if (prepared is not null && playWhenLoaded) Play();
+            playWhenLoaded = false;
+        }
         if (notifyPrepared)
         {
             notifyPrepared = false;

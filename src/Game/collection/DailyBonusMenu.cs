@@ -74,7 +74,7 @@ public class DailyBonusMenu : UIMenu
         if (d == 6) user.UnlockSkin(SeventhDaySkin);
         EconomyMenu.Pay(DailyCoins[d], tile != null ? tile.transform : null);
         user.DailyLogin = d + 1;
-        Prefs.SetString("lastTimeOpen", UserConfig.FormatDate(UserConfig.Now().Date));
+        Prefs.SetString(PrefKeys.LastTimeOpen, UserConfig.FormatDate(UserConfig.Now().Date));
         if (blockUI != null) blockUI.SetActive(true);
         StartCoroutine(CoroutineHide());
     }

@@ -31,8 +31,8 @@ public class DecorItemUI : Component
 
     protected override void Start()
     {
-        EventBus.AddListener("ChangeDecor", OnChangeDecor, this);
-        EventBus.AddListener("SpendCoin", SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeDecor, OnChangeDecor, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
     }
 
     /// <summary>Sets the card up for item <paramref name="id"/> of the open type, with a pop-in.</summary>
@@ -108,7 +108,7 @@ public class DecorItemUI : Component
         if (type < 0) return;
         UiLinks.PlaySound("DecorItem");
         UserConfig.Instance.SetDecorUsing(type, id);
-        EventBus.Emit("ChangeDecor", type, id);
+        EventBus.Emit(GameEvents.ChangeDecor, type, id);
         Set(buyCoinObj, false);
         Set(useObj, false);
         Set(usedObj, true);
@@ -120,7 +120,7 @@ public class DecorItemUI : Component
     // Only the cards of the open type exist, so the type in the event needs no comparing.
     private void OnChangeDecor()
     {
-        var group = EventBus.GetGroup("ChangeDecor");
+        var group = EventBus.GetGroup(GameEvents.ChangeDecor);
         if (group is not { Length: >= 2 }) return;
         if (group[1] != id && usedObj != null && usedObj.activeSelf)
         {

@@ -16,7 +16,7 @@ public class GiftRewardMenu : UIMenu
     /// <summary>Coins of the coin gift.</summary>
     public const int GiftCoins = 50;
 
-    public const string FirstGiftKey = "FirstGiftReward";
+    public const string FirstGiftKey = PrefKeys.FirstGiftReward;
 
     public Image? bg;
     public Transform? board;

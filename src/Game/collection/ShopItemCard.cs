@@ -57,8 +57,8 @@ public abstract class ShopItemCard : Component
 
     protected override void Start()
     {
-        EventBus.AddListener("ChangeSkin", OnChangeSkin, this);
-        EventBus.AddListener("SpendCoin", SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, OnChangeSkin, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
     }
 
     /// <summary>Sets the card up for item <paramref name="id"/> from the player's state, with a pop-in.</summary>
@@ -136,7 +136,7 @@ public abstract class ShopItemCard : Component
     /// <summary>"ChangeSkin" [tab, id]: another item of this tab was equipped, so this one is not in use any more.</summary>
     private void OnChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is not { Length: >= 2 } || group[0] != (int)Tab) return;
         if (group[1] != id && usedObj != null && usedObj.activeSelf)
         {

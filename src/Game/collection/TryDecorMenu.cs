@@ -50,7 +50,7 @@ public class TryDecorMenu : UIMenu
             UiLinks.LogEvent("reward_decor_" + CollectionData.Num(id) + "_" + CollectionData.Num(type));
             UiLinks.PlaySound("DecorItem");
             UserConfig.Instance.SetDecorUsing(type, id);
-            EventBus.Emit("ChangeDecor", type, id);
+            EventBus.Emit(GameEvents.ChangeDecor, type, id);
             var vfx = UIManager.Instance.vfxDecors;
             if (type < vfx.Length) CollectionData.Play(vfx[type]);
         });

@@ -11,7 +11,7 @@ namespace GottaGo;
 /// </summary>
 public class TutorialDecorMenu : UIMenu
 {
-    public const string ShownKey = "FirstShowTutDecor";
+    public const string ShownKey = PrefKeys.FirstShowTutDecor;
 
     public Transform? popup;
     public Image? bg;

@@ -7,7 +7,7 @@ public class MessageManager : Component
 {
     protected override void Start()
     {
-        EventBus.AddListener("ServicesInitialize", ServicesInitialize, this);
+        EventBus.AddListener(GameEvents.ServicesInitialize, ServicesInitialize, this);
     }
 
     /// <summary>

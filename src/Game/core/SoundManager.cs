@@ -84,14 +84,14 @@ public class SoundManager : Component
     protected override void Start()
     {
         _startTimes = new Dictionary<int, float>();
-        EventBus.AddListener("ChangeMusic", OnMusicChanged, this);
+        EventBus.AddListener(GameEvents.ChangeMusic, OnMusicChanged, this);
         audioClipHolder = LoadAudioHolder(ClipTablePath);
         volume = RemoteConfig.Instance.Noel ? 0.4f : 0.8f;
     }
 
     protected override void OnDestroy()
     {
-        EventBus.RemoveListener("ChangeMusic", OnMusicChanged);
+        EventBus.RemoveListener(GameEvents.ChangeMusic, OnMusicChanged);
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
@@ -107,7 +107,7 @@ public class SoundManager : Component
     /// <summary>The music button's event: resumes or stops the music.</summary>
     public void OnMusicChanged()
     {
-        if (EventBus.GetBool("ChangeMusic")) ResumeBGMusic();
+        if (EventBus.GetBool(GameEvents.ChangeMusic)) ResumeBGMusic();
         else StopBGMusic();
     }
 

@@ -18,7 +18,7 @@ namespace GottaGo;
 public class AdsManager : Component
 {
     public const string AdsLoadingText = "Ads Loading...";
-    public const string RevenueCacheKey = "TaichiTroasCache";
+    public const string RevenueCacheKey = PrefKeys.TaichiTroasCache;
 
     public Action? callbackVideoEarn;
     public Action? callbackVideoFail;

@@ -62,7 +62,7 @@ public class AnalyticsManager : Component
         }
         ready = true;
         AnalyticsService.Current.LogEvent(AnalyticsService.EventAppOpen);
-        EventBus.Emit("ServicesInitialize");
+        EventBus.Emit(GameEvents.ServicesInitialize);
         _ = RemoteConfig.Instance.FetchDataAsync();
     }
 

@@ -192,7 +192,7 @@ public class MorvaneBridge : Component
     public void LogLevelStartWithParameter(int level, int currentGold)
     {
         LogEvent("level_start", new Dictionary<string, object?> { ["level"] = level, ["current_gold"] = currentGold });
-        string key = string.Format(CultureInfo.InvariantCulture, "playlevel_{0}", level);
+        string key = PrefKeys.PlayLevelPrefix + level.ToString(CultureInfo.InvariantCulture);
         string prefix;
         if (Prefs.GetInt(key, 0) != 0) prefix = "level_retry_";
         else
@@ -212,7 +212,7 @@ public class MorvaneBridge : Component
     /// <summary>Cut- and Dig-mode level start: level_start_Mode_NNN or level_retry_Mode_NNN.</summary>
     public void LogLevelStartWithParameter(eMode mode, int level)
     {
-        string key = "playlevel_" + mode + "_" + level.ToString(CultureInfo.InvariantCulture);
+        string key = PrefKeys.PlayLevelPrefix + mode + "_" + level.ToString(CultureInfo.InvariantCulture);
         string prefix;
         if (Prefs.GetInt(key, 0) != 0) prefix = "level_retry_";
         else

@@ -101,7 +101,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         iconTexture = ad.GetIconTexture();
         Debug.Log("iconTexture: " + iconTexture);
         headline = ad.GetHeadlineText();
-        EventBus.Emit("NativeAdsLoaded");
+        EventBus.Emit(GameEvents.NativeAdsLoaded);
     }
 
     /// <summary>True when the current native ad is past its hour: it is forgotten and a new one requested.</summary>

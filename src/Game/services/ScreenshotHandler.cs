@@ -6,14 +6,17 @@ namespace GottaGo;
 
 /// <summary>
 /// A production aid: T (or <see cref="SaveImage"/>) saves a 270 × 480 picture of what <see cref="myCamera"/>
-/// shows as a PNG named after the current Draw-mode level, for use as a level icon. On the camera's own object
-/// the picture is taken right after the camera drew and goes to the data folder's "IconLevel" folder (which
-/// must exist); elsewhere it is taken a frame later and goes straight into the data folder. Either way the
-/// camera draws to the screen again afterwards.
+/// shows as a PNG named after the current Draw-mode level, for use as a level icon. The Draw scene's camera
+/// carries one. On the camera's own object the picture is taken right after the camera drew and goes to the
+/// data folder's "IconLevel" folder (made when it is missing); elsewhere it is taken a frame later and goes
+/// straight into the data folder. Either way the camera draws to the screen again afterwards.
 /// </summary>
 public class ScreenshotHandler : Component, IPostRenderHandler
 {
     public const int IconWidth = 270, IconHeight = 480;
+
+    /// <summary>Folder of the data folder that level icons taken on the camera go to.</summary>
+    public const string IconFolder = "IconLevel";
 
     /// <summary>The most recently created handler.</summary>
     public static ScreenshotHandler? instance;
@@ -81,7 +84,14 @@ public class ScreenshotHandler : Component, IPostRenderHandler
         Debug.Log(takeScreenshotOnNextFrame);
         if (!takeScreenshotOnNextFrame || target is null) return;
         takeScreenshotOnNextFrame = false;
-        Capture(Path.Combine(Application.persistentDataPath, "IconLevel", LevelFileName()));
+        string folder = Path.Combine(Application.persistentDataPath, IconFolder);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Capture reports the failed write with the file's path.
+            Debug.LogError($"Screenshot: cannot make the folder {folder}: {e.Message}");
+        }
+        Capture(Path.Combine(folder, LevelFileName()));
         Debug.Log(Application.persistentDataPath);
     }
 

@@ -28,6 +28,9 @@ public class IngameMenu : UIMenu
     /// <summary>Designer-set: the hint button.</summary>
     public GameObject? hintBtn;
 
+    /// <summary>Designer-set: the skip button.</summary>
+    public GameObject? skipBtn;
+
     /// <summary>Designer-set: badge shown when the level is won.</summary>
     public GameObject? winObj;
 
@@ -60,10 +63,10 @@ public class IngameMenu : UIMenu
     protected override void Start()
     {
         base.Start();
-        EventBus.AddListener("CountDown", CountDown, this);
-        EventBus.AddListener("StopCountDown", StopCountDown, this);
-        EventBus.AddListener("EndGame", EndGame, this);
-        EventBus.AddListener("LoadLevel", LoadLevel, this);
+        EventBus.AddListener(GameEvents.CountDown, CountDown, this);
+        EventBus.AddListener(GameEvents.StopCountDown, StopCountDown, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.LoadLevel, LoadLevel, this);
     }
 
     // ---- events --------------------------------------------------------------------------------------
@@ -71,7 +74,7 @@ public class IngameMenu : UIMenu
     /// <summary>"CountDown": counts down from the event's seconds, replacing a running count.</summary>
     public void CountDown()
     {
-        timeCountDown = EventBus.GetInt("CountDown");
+        timeCountDown = EventBus.GetInt(GameEvents.CountDown);
         StopCountDown();
         countDown = StartCoroutine(CoroutineCountDown());
     }
@@ -87,7 +90,7 @@ public class IngameMenu : UIMenu
     /// <summary>"EndGame": pops in the result badge and locks skip, home and replay.</summary>
     public void EndGame()
     {
-        var badge = EventBus.GetBool("EndGame") ? winObj : loseObj;
+        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : loseObj;
         if (badge != null)
         {
             badge.SetActive(true);
@@ -111,7 +114,7 @@ public class IngameMenu : UIMenu
             if (n <= 0)
             {
                 countDown = null;
-                EventBus.Emit("EndGame", false);
+                EventBus.Emit(GameEvents.EndGame, false);
                 yield break;
             }
             yield return new WaitForSeconds(1f);
@@ -143,26 +146,17 @@ public class IngameMenu : UIMenu
 
         if (countDownTxt != null && countDownTxt.transform.parent != null) countDownTxt.transform.parent.gameObject.SetActive(false);
 
-        switch (GameManager.Instance.eMode)
+        var mode = GameModes.Current;
+        SetLevelText(mode.Level);
+        SetActive(hintBtn, mode.hud.HasFlag(HudFeatures.Hint));
+        SetActive(skipBtn, mode.hud.HasFlag(HudFeatures.Skip));
+        bool strip = mode.hud.HasFlag(HudFeatures.LevelStrip);
+        SetActive(levelInfo, strip);
+        if (strip)
         {
-            case eMode.DrawToPee:
-                SetLevelText(user.CurLevel);
-                SetActive(hintBtn, true);
-                SetActive(levelInfo, true);
-                int group = (user.CurLevel - 1) / StripLength;
-                if (group != currentID) currentID = group;
-                LoadLevelInfo();
-                break;
-            case eMode.CutToPee:
-                SetLevelText(user.CurLevelCutMode);
-                SetActive(hintBtn, true);
-                SetActive(levelInfo, false);
-                break;
-            case eMode.SliceToPee:
-                SetLevelText(user.CurLevelDigMode);
-                SetActive(hintBtn, false);
-                SetActive(levelInfo, false);
-                break;
+            int group = (mode.Level - 1) / StripLength;
+            if (group != currentID) currentID = group;
+            LoadLevelInfo();
         }
     }
 
@@ -188,7 +182,7 @@ public class IngameMenu : UIMenu
 
     // ---- buttons -------------------------------------------------------------------------------------
 
-    /// <summary>A hint after a rewarded ad (Draw and Cut mode; the button is hidden in Dig mode).</summary>
+    /// <summary>A hint after a rewarded ad (the button is shown in the modes that have hints).</summary>
     public void PressedHintBtn()
     {
         UiLinks.ShowRewarded("ingame_hintreward", () =>
@@ -209,7 +203,7 @@ public class IngameMenu : UIMenu
     public void PressedHomeBtn()
     {
         if (!canControlUI) return;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         UiLinks.ShowInterstitial("ingame_home", GoHome);
     }
 
@@ -220,7 +214,7 @@ public class IngameMenu : UIMenu
         StopCountDown();
         UiLinks.StopSoundMedium();
         canControlUI = false;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         UiLinks.ShowInterstitial("ingame_replay", () => UiLinks.Fade(() => LevelHandOver.Run(false)));
     }
 
@@ -228,27 +222,13 @@ public class IngameMenu : UIMenu
     {
         UiLinks.LogEvent("reward_skip");
         canControlUI = false;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         StopCountDown();
         UiLinks.StopSoundMedium();
 
-        var user = UserConfig.Instance;
-        bool pastLast;
-        switch (GameManager.Instance.eMode)
-        {
-            case eMode.SliceToPee:
-                user.CurLevelDigMode += 1;
-                pastLast = user.CurLevelDigMode > GameManager.MAX_LEVEL_DIG_MODE;
-                break;
-            case eMode.CutToPee:
-                user.CurLevelCutMode += 1;
-                pastLast = user.CurLevelCutMode > GameManager.MAX_LEVEL_CUT_MODE;
-                break;
-            default:
-                user.CurLevel += 1;
-                pastLast = user.CurLevel > GameManager.MAX_LEVEL;
-                break;
-        }
+        var mode = GameModes.Current;
+        mode.SetLevel(mode.Level + 1);
+        bool pastLast = mode.PastLastLevel;
         if (pastLast)
         {
             UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);

@@ -50,7 +50,7 @@ public class LoseMenu : UIMenu
         base.Show();
         isLeaving = false;
         GameManager.Instance.HideCurrentLevel();
-        int lost = WinMenuLinks.Counter(WinMenuLinks.CurrentMode);
+        int lost = WinMenuLinks.CurrentMode.Level;
         if (levelTxt != null) levelTxt.text = "Level " + lost.ToString(CultureInfo.InvariantCulture);
 
         foreach (var t in new[] { content, backBtn, decorBtn, nextBtn, replayBtn })
@@ -124,7 +124,7 @@ public class LoseMenu : UIMenu
     {
         if (isLeaving) return;
         // A skip already paid for past the last level: say so again rather than sell another skip.
-        if (WinMenuLinks.PastLastLevel)
+        if (WinMenuLinks.CurrentMode.PastLastLevel)
         {
             WinMenuLinks.ShowUpdatingNotice();
             return;
@@ -137,8 +137,8 @@ public class LoseMenu : UIMenu
         if (isLeaving || !gameObject.activeInHierarchy) return;
         UiLinks.LogEvent("reward_skip");
         var mode = WinMenuLinks.CurrentMode;
-        WinMenuLinks.SetCounter(mode, WinMenuLinks.Counter(mode) + 1);
-        if (WinMenuLinks.PastLastLevel)
+        mode.SetLevel(mode.Level + 1);
+        if (WinMenuLinks.CurrentMode.PastLastLevel)
         {
             // The screen stays usable: home is the way out.
             WinMenuLinks.ShowUpdatingNotice();

@@ -74,8 +74,8 @@ public class MainMenu : UIMenu
     protected override void Start()
     {
         base.Start();
-        EventBus.AddListener("SpendCoin", SetNotice, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
         UiLinks.LogEvent("app_open");
         UiLinks.LogEvent("open_home");
         if (UiLinks.Noel)
@@ -146,9 +146,8 @@ public class MainMenu : UIMenu
 
     private void SetModeLevels()
     {
-        var user = UserConfig.Instance;
-        if (levelDigMode != null) levelDigMode.text = "Lv " + user.CurLevelDigMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_DIG_MODE;
-        if (levelCutMode != null) levelCutMode.text = "Lv " + user.CurLevelCutMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_CUT_MODE;
+        WinMenuLinks.ShowProgress(levelDigMode, GameModes.Dig);
+        WinMenuLinks.ShowProgress(levelCutMode, GameModes.Cut);
     }
 
     /// <summary>Puts the used skin on the character (from its set-up pose) and the used toilet in the picture.</summary>
@@ -161,7 +160,7 @@ public class MainMenu : UIMenu
     /// <summary>"ChangeSkin" [kind, id]: kind 1 redraws the toilet, anything else the character.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is { Length: > 0 } && group[0] == (int)eTabSkin.Toilet) SetToiletPicture();
         else SetCharacterSkin();
     }
@@ -249,33 +248,32 @@ public class MainMenu : UIMenu
 
     // ---- buttons -------------------------------------------------------------------------------------
 
+    /// <summary>Plays the next Draw level, or tells the player there are no more levels yet.</summary>
     public void PressedPlayBtn()
     {
-        if (UserConfig.Instance.CurLevel > GameManager.MAX_LEVEL)
+        var draw = GameModes.Draw;
+        if (draw.PastLastLevel)
         {
-            UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
+            WinMenuLinks.ShowUpdatingNotice();
             return;
         }
-        UiLinks.LogEvent("play");
-        StartMode(eMode.DrawToPee, 2);
+        UiLinks.LogEvent(draw.playEvent);
+        StartMode(draw);
     }
 
-    public void PressedDigModeBtn() =>
-        WinMenuLinks.PressModeButton(eMode.SliceToPee, () => StartMode(eMode.SliceToPee, 4));
+    /// <summary>Plays Dig mode (locked before its unlock level).</summary>
+    public void PressedDigModeBtn() => WinMenuLinks.PressModeButton(GameModes.Dig, () => StartMode(GameModes.Dig));
 
-    public void PressedCutModeBtn() =>
-        WinMenuLinks.PressModeButton(eMode.CutToPee, () => StartMode(eMode.CutToPee, 3));
+    /// <summary>Plays Cut mode (locked before its unlock level).</summary>
+    public void PressedCutModeBtn() => WinMenuLinks.PressModeButton(GameModes.Cut, () => StartMode(GameModes.Cut));
 
-    private void StartMode(eMode mode, int scene)
-    {
-        GameManager.Instance.eMode = mode;
-        UiLinks.LoadScene(scene, () =>
+    private void StartMode(ModeDefinition mode) =>
+        WinMenuLinks.StartMode(mode, () =>
         {
             Hide();
             HideRoom();
             UIManager.Instance.ShowIngameMenu();
         });
-    }
 
     public void PressedLevelBtn()
     {
@@ -352,7 +350,7 @@ public class MainMenu : UIMenu
     {
         var user = UserConfig.Instance;
         user.Music = !user.Music;
-        EventBus.Emit("ChangeMusic", user.Music);
+        EventBus.Emit(GameEvents.ChangeMusic, user.Music);
         SetStateMusic();
     }
 

@@ -76,18 +76,36 @@ public class UIManager : Singleton<UIManager>
     /// <summary>The room's decor objects have been made.</summary>
     public bool hasDecor;
 
+    private readonly ProgressNotice progressNotice = new();
+
     protected override void Start()
     {
         var user = UserConfig.Instance;
+        EventBus.AddListener(GameEvents.ChangeDecor, ChangeDecor, this);
+        currentTypeDecortItem = -1;
+        Decor();
+        if (GameBoot.TakeStartLevel() is int level && mainMenu != null)
+        {
+            // Asked for on the command line: straight into that Draw level, the pop-ups of home waiting.
+            user.CurLevel = level;
+            mainMenu.PressedPlayBtn();
+            return;
+        }
         if (user.CanShowDailyBonus())
         {
             user.CanShowRewardDecor = true;
             ShowDailyBonusMenu();
         }
         else if (mainMenu != null) mainMenu.CheckShowPromotion();
-        EventBus.AddListener("ChangeDecor", ChangeDecor, this);
-        currentTypeDecortItem = -1;
-        Decor();
+    }
+
+    protected override void Update()
+    {
+        // Esc closes the top pop-up or acts as the screen's back or home button.
+        if (Input.GetKeyDown(KeyCode.Escape)) BackKey.Press();
+        // Lost or unsavable progress is told at the first moment no other notice is up.
+        if (noticeMenu != null && noticeMenu.gameObject.activeSelf) return;
+        if (progressNotice.Next() is { } text) ShowNoticeMenu(text, false);
     }
 
     // ---- placed menus --------------------------------------------------------------------------------
@@ -197,7 +215,7 @@ public class UIManager : Singleton<UIManager>
     /// <summary>"ChangeDecor" [slot, item]: replaces the slot's room object with the item's.</summary>
     public void ChangeDecor()
     {
-        var group = EventBus.GetGroup("ChangeDecor");
+        var group = EventBus.GetGroup(GameEvents.ChangeDecor);
         if (group is not { Length: >= 2 }) return;
         int t = group[0], i = group[1];
         if (t < 0 || t >= roomsTF.Length || roomsTF[t] == null) return;

@@ -89,7 +89,7 @@ public class WinMenu : UIMenu
         base.Start();
         if (UiLinks.Noel)
             foreach (var o in noelObjs) if (o != null) o.SetActive(true);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
     }
 
     /// <summary>Opens the screen: pays, animates in, advances the skin bar and schedules the follow-ups.</summary>
@@ -147,7 +147,7 @@ public class WinMenu : UIMenu
             t.localScale = Vector3.zero;
         }
 
-        int won = WinMenuLinks.Counter(WinMenuLinks.CurrentMode) - 1;
+        int won = WinMenuLinks.CurrentMode.Level - 1;
         if (levelTxt != null) levelTxt.text = "Level " + won.ToString(CultureInfo.InvariantCulture);
         if (confettiVFX != null) confettiVFX.SetActive(true);
 
@@ -272,30 +272,30 @@ public class WinMenu : UIMenu
             giftOpened = true;
             return;
         }
-        if (gm.eMode == eMode.DrawToPee)
+        if (GameModes.Current.unlocksModes && NewlyUnlocked(user.CurLevel) is { } mode)
         {
-            int next = user.CurLevel;
-            if (next > UiLinks.LevelUnlockModeCut)
-            {
-                if (!IsSet("ShowTutCutMode"))
-                {
-                    Prefs.SetInt("ShowTutCutMode", 1);
-                    UIManager.Instance.ShowNewModeMenu(eMode.CutToPee);
-                    return;
-                }
-            }
-            else if (next > UiLinks.LevelUnlockModeDig && !IsSet("ShowTutDigMode"))
-            {
-                Prefs.SetInt("ShowTutDigMode", 1);
-                UIManager.Instance.ShowNewModeMenu(eMode.SliceToPee);
-                return;
-            }
+            Prefs.SetInt(mode.announcedKey!, 1);
+            UIManager.Instance.ShowNewModeMenu(mode.mode);
+            return;
         }
-        if (user.CanBuyDecorItemNoAds && !IsSet("FirstShowTutDecor") && user.BestLevel >= 7)
+        if (user.CanBuyDecorItemNoAds && !IsSet(PrefKeys.FirstShowTutDecor) && user.BestLevel >= 7)
             UIManager.Instance.ShowTutorialDecorMenu();
     }
 
     private static bool IsSet(string key) => Prefs.GetInt(key, 0) != 0;
+
+    // The mode to announce when the next Draw level is `next`: of the modes that are announced, in
+    // the order of their values, the first whose unlock level lies behind decides — announced once, then
+    // never again (and no mode after it is considered).
+    private static ModeDefinition? NewlyUnlocked(int next)
+    {
+        foreach (var mode in GameModes.All)
+        {
+            if (mode.announcedKey is null || mode.UnlockLevel is not { } unlock || next <= unlock) continue;
+            return IsSet(mode.announcedKey) ? null : mode;
+        }
+        return null;
+    }
 
     // ---- buttons -------------------------------------------------------------------------------------
 
@@ -303,7 +303,7 @@ public class WinMenu : UIMenu
     public void PressedNextBtn()
     {
         if (!canContinue || isLeaving) return;
-        if (WinMenuLinks.PastLastLevel)
+        if (WinMenuLinks.CurrentMode.PastLastLevel)
         {
             WinMenuLinks.ShowUpdatingNotice();
             return;
@@ -322,7 +322,7 @@ public class WinMenu : UIMenu
         if (!canContinue || isLeaving) return;
         Leave();
         var mode = WinMenuLinks.CurrentMode;
-        WinMenuLinks.SetCounter(mode, WinMenuLinks.Counter(mode) - 1);
+        mode.SetLevel(mode.Level - 1);
         LevelHandOver.Run(false);
         gameObject.SetActive(false);
     }
@@ -373,7 +373,7 @@ public class WinMenu : UIMenu
     /// <summary>"ChangeSkin" [kind, id]: redraws the affected pictures for the level's sexes.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is not { Length: >= 1 }) return;
         var sex = GameManager.Instance.eTypeSex;
         if (group[0] == (int)eTabSkin.Skin) DrawPictures(sex, true);

@@ -18,10 +18,11 @@ public class BadLevelFileTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private static readonly DrawCheckOptions Quick = new() { robustDelays = Array.Empty<float>(), tryOthers = false };
+    private static readonly DrawProof Draw = new();
+    private static readonly LevelCheckOptions Quick = new() { robustDelays = Array.Empty<float>(), tryOthers = false };
 
     private static JsonObject Load(int n) =>
-        JsonNode.Parse(File.ReadAllText(DrawLevelChecker.LevelFile(n)))!.AsObject();
+        JsonNode.Parse(File.ReadAllText(LevelChecker.LevelFile(GameModes.Draw, n)))!.AsObject();
 
     private static int ChildIndex(JsonObject level, string name)
     {
@@ -101,9 +102,9 @@ public class BadLevelFileTests : IDisposable
         string file = Path.Combine(dir, "Broken.json");
         File.WriteAllText(file, level.ToJsonString());
 
-        var r = DrawLevelChecker.CheckFile(file, Quick);
+        var r = LevelChecker.CheckFile(Draw, file, Quick);
 
-        Assert.False(r.wonByHint);
+        Assert.False(r.wonByProof);
         var hit = r.errors.FirstOrDefault(e => e.Contains(expectText, StringComparison.Ordinal));
         Assert.True(hit != null, $"no error mentions '{expectText}':\n" + string.Join("\n", r.errors));
         Assert.Contains("Broken.json: " + expectPath + ":", hit);
@@ -112,8 +113,8 @@ public class BadLevelFileTests : IDisposable
     [Fact]
     public void A_missing_file_is_an_error_not_a_pass()
     {
-        var r = DrawLevelChecker.CheckFile(Path.Combine(dir, "Nowhere.json"), Quick);
-        Assert.False(r.wonByHint);
+        var r = LevelChecker.CheckFile(Draw, Path.Combine(dir, "Nowhere.json"), Quick);
+        Assert.False(r.wonByProof);
         Assert.Contains(r.errors, e => e.Contains("does not exist", StringComparison.Ordinal));
     }
 
@@ -121,8 +122,8 @@ public class BadLevelFileTests : IDisposable
     public void An_intact_copy_of_a_level_passes()
     {
         string file = Path.Combine(dir, "Copy.json");
-        File.Copy(DrawLevelChecker.LevelFile(5), file);
-        var r = DrawLevelChecker.CheckFile(file, Quick);
-        Assert.True(r.wonByHint, string.Join("\n", r.errors) + r.hint?.summary);
+        File.Copy(LevelChecker.LevelFile(GameModes.Draw, 5), file);
+        var r = LevelChecker.CheckFile(Draw, file, Quick);
+        Assert.True(r.wonByProof, string.Join("\n", r.errors) + r.proof?.summary);
     }
 }

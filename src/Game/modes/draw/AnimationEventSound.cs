@@ -1,3 +1,4 @@
+using GottaGo;
 using GottaGo.Engine.Rendering.Skeleton;
 
 namespace DrawToPee;
@@ -25,7 +26,7 @@ public class AnimationEventSound : Component
         if (bodyAnimation == null) return;
         bodyAnimation.AnimationState.Event += OnAnimationEvent;
         subscribed = true;
-        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
     }
 
     private void OnAnimationEvent(TrackEntry entry, GottaGo.Engine.Rendering.Skeleton.Event e)

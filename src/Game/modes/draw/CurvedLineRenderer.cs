@@ -32,7 +32,7 @@ public class CurvedLineRenderer : Component
 
     private Transform? Hand => transform.childCount > 0 ? transform.GetChild(0) : null;
 
-    protected override void Start() => EventBus.AddListener("StartDraw", HideHand, this);
+    protected override void Start() => EventBus.AddListener(GameEvents.StartDraw, HideHand, this);
 
     private void HideHand()
     {

@@ -42,8 +42,8 @@ public class MonsterAStar : Component
 
     protected override void Start()
     {
-        EventBus.AddListener("EndGame", Stop, this);
-        EventBus.AddListener("RecycleLevel", Stop, this);
+        EventBus.AddListener(GameEvents.EndGame, Stop, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);
     }
 
     protected override void Update() => UpdateStep();
