@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
     private X11RawButtons? rawButtons;
     private WindowPlacement? windowed;
 
+    /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
 
     /// <summary>The graphics device (null before the window opens).</summary>
@@ -73,6 +74,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Part of the frame's work spent handing the last batch to the GPU driver.</summary>
     public double lastFlushMilliseconds { get; private set; }
 
+    /// <summary>Opens the window (see <see cref="WindowHostOptions"/>) with a new game in it.</summary>
     public WindowHost(WindowHostOptions? options = null)
     {
         this.options = options ?? new WindowHostOptions();
@@ -370,6 +372,7 @@ public sealed class WindowHost : IDisposable
         windowOpen = false;
     }
 
+    /// <summary>Closes the window and shuts the game down.</summary>
     public void Dispose()
     {
         if (disposed) return;

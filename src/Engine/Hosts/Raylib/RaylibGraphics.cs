@@ -70,10 +70,12 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetRenderBatchActive(batch);
     }
 
-    /// <summary>Triangles submitted since the last <see cref="BeginScreen"/> (for benchmarks).</summary>
+    /// <summary>Triangles submitted since the last <see cref="BeginScreen(Rect, bool)"/> (for benchmarks).</summary>
     public int trianglesThisFrame { get; private set; }
 
+    /// <inheritdoc/>
     public int TargetWidth => current?.width ?? (int)viewport.width;
+    /// <inheritdoc/>
     public int TargetHeight => current?.height ?? (int)viewport.height;
 
     /// <summary>Starts drawing a frame into the viewport (window pixels, origin top-left), as it is submitted.</summary>
@@ -216,6 +218,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void ScissorToViewport() =>
         RL.BeginScissorMode((int)viewport.x, (int)viewport.y, (int)viewport.width, (int)viewport.height);
 
+    /// <inheritdoc/>
     public void Clear(EColor color)
     {
         if (recording && current is null)
@@ -230,6 +233,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <inheritdoc/>
     public void DrawTriangles(ETexture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
         int n = vertices.Length - vertices.Length % 3;
@@ -308,6 +312,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private static byte B(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
+    /// <inheritdoc/>
     public void SetClip(Rect? pixelRect)
     {
         if (recording && current is null)
@@ -328,6 +333,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         RL.BeginScissorMode(x0 + ox, y0 + oy, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    /// <inheritdoc/>
     public void SetBlendMode(EBlend mode)
     {
         if (recording && current is null) recBlend = mode;
@@ -360,9 +366,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
+    /// <inheritdoc/>
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, float spacing, EColor color) =>
         DrawGlyphs(font, text, pixelSize, spacing, color, System.Numerics.Matrix3x2.CreateTranslation(topLeft.x, topLeft.y));
 
+    /// <inheritdoc/>
     public void DrawTextRotated(FontAsset font, string text, Vector2 pivot, Vector2 origin, float degrees, float pixelSize, float spacing, EColor color) =>
         DrawGlyphs(font, text, pixelSize, spacing, color,
             System.Numerics.Matrix3x2.CreateTranslation(-origin.x, -origin.y)
@@ -380,6 +388,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         DrawRaw(atlas.textureId, false, -atlas.stamp, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch));
     }
 
+    /// <inheritdoc/>
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize, float spacing)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return Vector2.zero;
@@ -391,6 +400,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     // ---- render targets ------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public void BeginTarget(RenderTexture target)
     {
         if (current is not null) throw new InvalidOperationException("Render targets do not nest: end the current one first.");
@@ -405,6 +415,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         ApplyBlend(blend, force: true);
     }
 
+    /// <inheritdoc/>
     public void EndTarget()
     {
         if (current is null) return;
@@ -418,6 +429,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         ScissorToViewport();
     }
 
+    /// <inheritdoc/>
     public byte[] ReadPixels(RenderTexture target)
     {
         Rlgl.DrawRenderBatchActive();
@@ -518,6 +530,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         gpu.wrap = t.wrapMode;
     }
 
+    /// <inheritdoc/>
     public void Release(ETexture texture)
     {
         if (texture.renderTarget is { } rt)
@@ -583,6 +596,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (disposed) return;
