@@ -23,9 +23,13 @@ public static class GameBoot
         return n > 0 ? n : null;
     }
 
-    /// <summary>Asks the current runtime to open the loading scene at the end of this frame.</summary>
+    /// <summary>
+    /// Starts the cross-promotion client (it lives on its own object and fetches in the background) and
+    /// asks the current runtime to open the loading scene at the end of this frame.
+    /// </summary>
     public static void Boot()
     {
+        TarvikSDK.CrossAdv.CrossAdvStartup.Startup();
         SceneManager.LoadScene(LoadingScene);
     }
 }

@@ -13,7 +13,9 @@ namespace GottaGo;
 /// </summary>
 public class IngameMenu : UIMenu
 {
+    /// <summary>The notice shown when the network is not reachable.</summary>
     public const string NoInternetNotice = "Internet Connection Error";
+    /// <summary>The notice shown past the mode's last level.</summary>
     public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Cells in the Draw-level strip.</summary>
@@ -60,6 +62,7 @@ public class IngameMenu : UIMenu
     /// <summary>The count-down is running.</summary>
     public bool isCountingDown => countDown is { isDone: false };
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
@@ -87,10 +90,13 @@ public class IngameMenu : UIMenu
         countDown = null;
     }
 
-    /// <summary>"EndGame": pops in the result badge and locks skip, home and replay.</summary>
+    /// <summary>
+    /// "EndGame": pops in the result badge and locks skip, home and replay. A loss whose cause is being shown
+    /// (<see cref="LossCause"/>) gets no badge over the scene: the ringed cause is what the player looks at.
+    /// </summary>
     public void EndGame()
     {
-        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : loseObj;
+        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : LossCause.showing ? null : loseObj;
         if (badge != null)
         {
             badge.SetActive(true);
@@ -124,6 +130,7 @@ public class IngameMenu : UIMenu
 
     // ---- showing -------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -173,6 +180,7 @@ public class IngameMenu : UIMenu
         }
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

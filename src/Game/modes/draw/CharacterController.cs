@@ -95,6 +95,7 @@ public class CharacterController : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         coll2D = GetComponent<Collider2D>();
@@ -119,6 +120,7 @@ public class CharacterController : Component
         bodyAnimation.Skeleton.SetToSetupPose();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -316,6 +318,7 @@ public class CharacterController : Component
         transform.localScale = new Vector3(dx > 0f ? 1f : -1f, 1f, 1f);
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (isWalking) SweepTo(transform.position);
@@ -417,6 +420,8 @@ public class CharacterController : Component
         }
         else
         {
+            // Here without the paper this toilet asks for: both are shown until the lose screen.
+            if (!endgame) LossCause.Show(gameObject, toilet != null ? toilet.gameObject : null);
             DrawServices.PlaySound("Pee");
             EventBus.Emit(GameEvents.GetToilet, false);
         }
@@ -448,6 +453,7 @@ public class CharacterController : Component
         StopWalking();
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.collider;
@@ -457,12 +463,15 @@ public class CharacterController : Component
         StopWalking();
         if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Lose", false);
         if (endgame) return;
+        // The player sees what went wrong until the lose screen: this character and what it ran into.
+        LossCause.Show(gameObject, other.attachedRigidbody != null ? other.attachedRigidbody.gameObject : other.gameObject);
         DrawServices.PlaySound("Pee", 0.2f);
         EventBus.Emit(GameEvents.GetToilet, false);
         Vector2 at = collision.contactCount > 0 ? collision.GetContact(0).point : (Vector2)transform.position;
         SpawnEffect("VFX/VFX_Hit", new Vector3(at.x, at.y, 0f));
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (PickUpSweep.IsAvailable(other)) PickUp(other);

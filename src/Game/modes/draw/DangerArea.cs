@@ -24,6 +24,7 @@ public class DangerArea : Component
     private MonsterLerp? bat;
     private MonsterAStar? hunter;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         outline = GetComponent<LineRenderer>();
@@ -48,6 +49,7 @@ public class DangerArea : Component
         if ((round != null || patrol != null) && fill != null) fill.gameObject.SetActive(false);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if ((bat != null && bat.activation) || (hunter != null && hunter.activation)) gameObject.SetActive(false);
