@@ -214,7 +214,7 @@ public static partial class DrawLevels
         Floor(b, -1.2f, (-3.2f, 2.4f, eDirection.Down), (3.2f, 2.4f, eDirection.Up));
         b.Hint(boy, m1, (2.8f, -4.6f), (3.2f, -2.6f), (3.2f, 0f), (2.4f, 0.9f), (0f, 1.4f), (0f, 3.2f));
         b.Hint(boy2, m2, (-4.8f, 4.6f), (-3.2f, 5.4f), (-2.6f, 3.9f), (-2.8f, 1.6f), (-3.2f, -0.2f), (-3.2f, -2.6f), (-3.6f, -3.4f));
-        b.Hint(girl2, f2, (4.8f, 4.6f), (3.4f, 5.4f), (2.6f, 3.9f), (-1.6f, 1.4f), (-3f, 0f), (-3f, -2.4f), (-1.2f, -3.8f), (3.2f, -3.6f));
+        b.Hint(girl2, f2, (4.8f, 4.6f), (3.4f, 5.4f), (2.6f, 3.9f), (2.2f, 1.6f), (1.2f, 0.8f), (-1.6f, 1f), (-3f, 0f), (-3f, -2.4f), (-1.2f, -3.8f), (3.2f, -3.6f));
         b.Hint(girl, f1, (-0.4f, -4.2f), (3.6f, -2.8f), (3.4f, -0.4f));
         b.CoinsAlong(boy, 0.3f);
         b.CoinsAlong(girl2, 0.6f);

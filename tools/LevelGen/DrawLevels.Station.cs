@@ -55,7 +55,7 @@ public static partial class DrawLevels
         b.ScreenWalls();
         var boy = b.Boy(3.6f, -5.4f);
         var girl = b.Girl(-3.8f, 3.4f);
-        var both = b.Both(0f, 0.4f);
+        var both = b.Both(0f, 0.6f);
         var m = b.Male(-3.8f, 0.2f);
         b.HWall(-5.625f, -2.6f, 3.15f);
         b.HWall(-1.8f, 1.8f, -0.45f);
