@@ -20,6 +20,7 @@ namespace GottaGo;
 /// </summary>
 public static partial class Program
 {
+    /// <summary>Starts the game in its window; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
         var options = new WindowHostOptions();

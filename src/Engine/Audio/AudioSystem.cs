@@ -32,6 +32,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Remove(AudioSource s) => sources.Remove(s);
 
+    /// <inheritdoc/>
     public override void Update()
     {
         if (backend is not null && volume != appliedVolume)
@@ -53,6 +54,7 @@ public sealed class AudioSystem : EngineSystem
         backend?.Update();
     }
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         foreach (var s in sources.ToArray()) s.Stop();

@@ -31,9 +31,12 @@ public static class Debug
         if (level >= LogLevel.Warning) Console.Error.WriteLine(line); else Console.WriteLine(line);
     };
 
+    /// <summary>Writes an information line.</summary>
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "null");
+    /// <summary>Writes a warning line.</summary>
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "null");
 
+    /// <summary>Writes an error line and keeps it in the runtime's error list.</summary>
     public static void LogError(object? message)
     {
         string text = message?.ToString() ?? "null";
@@ -41,6 +44,7 @@ public static class Debug
         Write(LogLevel.Error, text);
     }
 
+    /// <summary>Writes an exception and keeps it in the runtime's error list.</summary>
     public static void LogException(Exception e)
     {
         string text = e.ToString();
@@ -61,7 +65,10 @@ public static class Debug
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>An information line.</summary>
     Info,
+    /// <summary>A warning.</summary>
     Warning,
+    /// <summary>An error (also kept in the runtime's error list).</summary>
     Error,
 }

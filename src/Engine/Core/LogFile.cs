@@ -67,5 +67,6 @@ public sealed class LogFile : EngineSystem
         l?.Dispose();
     }
 
+    /// <inheritdoc/>
     public override void Shutdown() => Close();
 }

@@ -21,11 +21,17 @@ public sealed class Runtime
     /// <summary>The current runtime or null.</summary>
     public static Runtime? TryCurrent => current;
 
+    /// <summary>The game's clock.</summary>
     public readonly TimeState time = new();
+    /// <summary>The game's input state.</summary>
     public readonly InputState input = new();
+    /// <summary>The scenes and the scene loads.</summary>
     public readonly SceneManagerState scenes;
+    /// <summary>The running timed sequences.</summary>
     public readonly SequenceScheduler sequences;
+    /// <summary>The game's event bus.</summary>
     public readonly EventChannel events = new();
+    /// <summary>Screen size and frame-rate settings.</summary>
     public readonly ScreenState screen = new();
 
     /// <summary>Seeded random source for game code (deterministic in the headless host).</summary>
@@ -63,6 +69,7 @@ public sealed class Runtime
     private static readonly Dictionary<Type, int> hookMasks = new();
     private const int HookUpdate = 1, HookFixed = 2, HookLate = 4;
 
+    /// <summary>A new game with nothing in it; it becomes the current one.</summary>
     public Runtime()
     {
         current?.Shutdown();
@@ -89,6 +96,7 @@ public sealed class Runtime
 
     // ---- systems -------------------------------------------------------------------------------------
 
+    /// <summary>The game's system of the type, made on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         foreach (var s in systems) if (s is T t) return t;
@@ -97,12 +105,14 @@ public sealed class Runtime
         return sys;
     }
 
+    /// <summary>The game's system of the type, or null when none was made.</summary>
     public T? FindSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
     }
 
+    /// <summary>Adds a system that needs settings before it is used.</summary>
     public void AddSystem(EngineSystem system)
     {
         system.runtime = this;

@@ -18,11 +18,13 @@ public sealed class HeadlessHost : IDisposable
     private readonly HashSet<KeyCode> struck = new();
     private double realTime;
 
+    /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
 
     /// <summary>Length of a frame stepped by <see cref="Step(int)"/>.</summary>
     public float frameTime = 1f / 60f;
 
+    /// <summary>A new headless game with a viewport of the size and a fixed random seed.</summary>
     public HeadlessHost(int width = 540, int height = 960, int seed = 12345)
     {
         runtime = new Runtime();
@@ -71,6 +73,9 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Puts the finger down at the screen point (pixels, origin lower-left); the next frame sees it.
+    /// </summary>
     public void PointerDown(Vector2 screen)
     {
         if (!pointerDown) pressedSinceStep = true;
@@ -78,14 +83,17 @@ public sealed class HeadlessHost : IDisposable
         pointerPos = screen;
     }
 
+    /// <summary>Moves the finger to the screen point.</summary>
     public void PointerMove(Vector2 screen) { pointerPos = screen; }
 
+    /// <summary>Lifts the finger where it is.</summary>
     public void PointerUp()
     {
         if (pointerDown) releasedSinceStep = true;
         pointerDown = false;
     }
 
+    /// <summary>Lifts the finger at the screen point.</summary>
     public void PointerUp(Vector2 screen)
     {
         PointerUp();
@@ -127,15 +135,18 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by the amount in the next frame.</summary>
     public void Scroll(float amount) => wheel += amount;
 
     /// <summary>Sends the application to the background (true) or brings it back (false).</summary>
     public void SetApplicationPaused(bool paused) => runtime.SetApplicationPaused(paused);
+    /// <summary>Holds a key down from the next frame.</summary>
     public void KeyDown(KeyCode key)
     {
         if (keys.Add(key)) struck.Add(key);
     }
 
+    /// <summary>Releases a key from the next frame.</summary>
     public void KeyUp(KeyCode key) => keys.Remove(key);
 
     /// <summary>A key struck and let go before the next step (shorter than a frame), then two frames.</summary>
@@ -155,5 +166,6 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Shuts the game down.</summary>
     public void Dispose() => runtime.Shutdown();
 }

@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
     private X11RawButtons? rawButtons;
     private WindowPlacement? windowed;
 
+    /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
 
     /// <summary>The graphics device (null before the window opens).</summary>
@@ -73,6 +74,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Part of the frame's work spent handing the last batch to the GPU driver.</summary>
     public double lastFlushMilliseconds { get; private set; }
 
+    /// <summary>Opens the window (see <see cref="WindowHostOptions"/>) with a new game in it.</summary>
     public WindowHost(WindowHostOptions? options = null)
     {
         this.options = options ?? new WindowHostOptions();
@@ -114,22 +116,10 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public int Run(Action<WindowHost>? boot)
     {
-        Open();
-        try { boot?.Invoke(this); }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-            Close();
-            return 1;
-        }
+        if (!Start(boot)) return 1;
         int code = 0;
-        double last = clock.Elapsed.TotalSeconds;
-        while (!quitRequested && !RL.WindowShouldClose())
+        while (StepFrame())
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = (float)(now - last);
-            last = now;
-            Frame(dt);
             if (options.smokeTestOutput is { } path && frames >= Math.Max(1, options.smokeFrames))
             {
                 code = WriteSmokeCapture(path) ? 0 : 2;
@@ -140,6 +130,52 @@ public sealed class WindowHost : IDisposable
         Close();
         return code;
     }
+
+    /// <summary>
+    /// Opens the window and calls <paramref name="boot"/> to build the first scene; false (window closed
+    /// again) when the boot throws. Tools that drive the window frame by frame call this, then
+    /// <see cref="StepFrame"/> in a loop, then <see cref="Dispose"/>.
+    /// </summary>
+    public bool Start(Action<WindowHost>? boot)
+    {
+        Open();
+        try { boot?.Invoke(this); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            Close();
+            return false;
+        }
+        lastFrameStart = clock.Elapsed.TotalSeconds;
+        return true;
+    }
+
+    private double lastFrameStart;
+
+    /// <summary>
+    /// Runs one frame (input, tick, drawing, the wait for the frame rate); false once the window is closing
+    /// (closed by the player or <see cref="RequestQuit"/>), when nothing more is drawn.
+    /// </summary>
+    public bool StepFrame()
+    {
+        if (!windowOpen || quitRequested || RL.WindowShouldClose()) return false;
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - lastFrameStart);
+        lastFrameStart = now;
+        Frame(dt);
+        return true;
+    }
+
+    /// <summary>
+    /// When set, the pointer is read from here instead of the mouse: pressed or not, and where in viewport
+    /// pixels (origin bottom-left). Tools that play the game in the window use it.
+    /// </summary>
+    public Func<(bool down, Vector2 position)>? pointerSource;
+
+    private bool sourceDown;
+
+    /// <summary>Draws frames as fast as they come, ignoring the game's frame rate (benchmarks).</summary>
+    public bool uncapped;
 
     private void Open()
     {
@@ -255,7 +291,7 @@ public sealed class WindowHost : IDisposable
         viewport = ComputeViewport(ww, wh);
         runtime.screen.width = (int)viewport.width;
         runtime.screen.height = (int)viewport.height;
-        int fps = runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
+        int fps = uncapped ? 0 : runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
         if (fps != appliedFps) { RL.SetTargetFPS(fps); appliedFps = fps; }
 
         var mouse = RL.GetMousePosition();
@@ -264,15 +300,23 @@ public sealed class WindowHost : IDisposable
         // A tap that began and ended since the last frame left no trace in the button state.
         bool quickTap = rawButtons is not null && rawButtons.TakeUnseenTap(down)
             && RL.IsCursorOnScreen() && viewport.Contains(new Vector2(mouse.X, mouse.Y));
+        bool pressed = RL.IsMouseButtonPressed(MouseButton.Left) || quickTap, released = RL.IsMouseButtonReleased(MouseButton.Left) || quickTap;
+        if (pointerSource is not null)
+        {
+            (down, pos) = pointerSource();
+            pressed = down && !sourceDown;
+            released = !down && sourceDown;
+            sourceDown = down;
+        }
         ReadKeys();
-        runtime.input.BeginFrame(down, pos, RL.GetMouseWheelMove(), keys,
-            RL.IsMouseButtonPressed(MouseButton.Left) || quickTap, RL.IsMouseButtonReleased(MouseButton.Left) || quickTap, struck);
+        runtime.input.BeginFrame(down, pos, RL.GetMouseWheelMove(), keys, pressed, released, struck);
         // A minimised window is the desktop's "in the background".
         runtime.SetApplicationPaused(RL.IsWindowMinimized());
 
         RL.BeginDrawing();
         backdrop!.Draw(graphics!, ww, wh, viewport);
-        graphics!.BeginScreen(viewport);
+        // The game's frame is retained: only what changed since the last frame is drawn again.
+        graphics!.BeginScreen(viewport, retained: true);
         long tick = Stopwatch.GetTimestamp();
         runtime.Tick(dt);
         long flush = Stopwatch.GetTimestamp();
@@ -328,6 +372,7 @@ public sealed class WindowHost : IDisposable
         windowOpen = false;
     }
 
+    /// <summary>Closes the window and shuts the game down.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -3,10 +3,15 @@ namespace GottaGo.Engine.Hosts;
 /// <summary>Settings of the window host; the defaults are the game's window.</summary>
 public sealed class WindowHostOptions
 {
+    /// <summary>Window title.</summary>
     public string title = "Gotta Go!";
+    /// <summary>Window width in pixels.</summary>
     public int width = 540;
+    /// <summary>Window height in pixels.</summary>
     public int height = 960;
+    /// <summary>The window may be resized.</summary>
     public bool resizable = true;
+    /// <summary>Wait for the display's refresh between frames.</summary>
     public bool vsync = true;
 
     /// <summary>Seed of the runtime's random source; 0 seeds from the clock.</summary>
@@ -18,6 +23,7 @@ public sealed class WindowHostOptions
     /// </summary>
     public string? smokeTestOutput;
 
+    /// <summary>Frames a smoke run draws before it quits.</summary>
     public int smokeFrames = 30;
 
     /// <summary>Closes the window by itself after this many frames (0 = never); benchmarks use it.</summary>

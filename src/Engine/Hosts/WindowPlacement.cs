@@ -19,7 +19,9 @@ public sealed class WindowPlacement
     /// <summary>Format version written to the file.</summary>
     public const int Format = 1;
 
+    /// <summary>Window position and size in screen pixels.</summary>
     public int x, y, width, height;
+    /// <summary>The window was full-screen.</summary>
     public bool fullscreen;
 
     /// <summary>Reads a placement file; null when there is none or it cannot be used (<paramref name="problem"/> says why).</summary>

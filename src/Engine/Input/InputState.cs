@@ -117,8 +117,12 @@ public sealed class InputState
         held.UnionWith(now);
     }
 
+    /// <summary>True while the key is held.</summary>
     public bool Key(KeyCode k) => held.Contains(k);
+    /// <summary>True in the frame the key was pressed.</summary>
     public bool KeyDown(KeyCode k) => down.Contains(k);
+    /// <summary>True in the frame the key was released.</summary>
     public bool KeyUp(KeyCode k) => up.Contains(k);
+    /// <summary>True in a frame in which any key or the pointer was pressed.</summary>
     public bool AnyKeyDown => down.Count > 0 || pointerPressedThisFrame;
 }

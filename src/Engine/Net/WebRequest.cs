@@ -49,6 +49,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>Where the body goes; a <see cref="DownloadHandlerTexture"/> for texture requests.</summary>
     public DownloadHandler downloadHandler { get; }
 
+    /// <summary>How the request ended, or in progress.</summary>
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
 
     /// <summary>HTTP status of the response, 0 when none arrived.</summary>
@@ -159,6 +160,7 @@ public sealed class WebRequest : IDisposable
         return received.Wait(limit);
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (disposed) return;
@@ -311,6 +313,7 @@ public sealed class WebRequest : IDisposable
         operation!.Complete();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{method} {url} ({result}{(error is null ? "" : ": " + error)})";
 
     private sealed record Outcome(WebRequestResult result, long code, string? error, byte[] body, Dictionary<string, string>? headers)

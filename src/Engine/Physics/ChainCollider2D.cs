@@ -12,6 +12,7 @@ namespace GottaGo.Engine.Physics;
 /// </summary>
 public sealed class ChainCollider2D : Collider2D
 {
+    /// <summary>The chain's points in local units.</summary>
     public Vector2[] points = Array.Empty<Vector2>();
 
     /// <summary>Closes the chain from the last point back to the first.</summary>
@@ -21,6 +22,7 @@ public sealed class ChainCollider2D : Collider2D
     private Vector2 builtOffset;
     private bool builtLoop;
 
+    /// <summary>Number of points.</summary>
     public int pointCount => points.Length;
 
     /// <summary>Replaces the points with a copy of the given list.</summary>

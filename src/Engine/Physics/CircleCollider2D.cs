@@ -7,6 +7,7 @@ namespace GottaGo.Engine.Physics;
 /// <summary>A circle of <see cref="radius"/> around the offset; scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    /// <summary>Radius in local units.</summary>
     public float radius = 0.5f;
 
     private float builtRadius = float.NaN;

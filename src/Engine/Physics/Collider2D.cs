@@ -97,12 +97,14 @@ public abstract class Collider2D : Component
 
     internal PhysicsMaterial2D? EffectiveMaterial() => sharedMaterial ?? attachedRb?.sharedMaterial;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         system = gameObject.runtime.GetSystem<PhysicsSystem>();
         system.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         system?.Unregister(this);

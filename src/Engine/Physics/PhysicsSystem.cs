@@ -37,6 +37,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Rigid bodies and colliders in the world, for benchmarks.</summary>
     public int bodyCount => bodies.Count;
 
+    /// <summary>Number of live colliders.</summary>
     public int colliderCount => colliders.Count;
 
     /// <summary>Number of physics steps taken.</summary>
@@ -54,8 +55,10 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Solver iterations per step.</summary>
     public int velocityIterations = 8, positionIterations = 3;
 
+    /// <inheritdoc/>
     public override int Order => -100;
 
+    /// <summary>The physics world of a game.</summary>
     public PhysicsSystem()
     {
         world = new World(new AVec(0f, -9.81f));
@@ -434,6 +437,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     // ---- stepping ------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void FixedStep() => Simulate(runtime.time.fixedDeltaTime);
 
     /// <summary>One physics step: sync, solve, write back, contact hooks.</summary>
@@ -526,6 +530,7 @@ public sealed class PhysicsSystem : EngineSystem
         if (ReferenceEquals(b.World, world)) world.Remove(b);
     }
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         contacts.Clear();

@@ -108,6 +108,7 @@ public static class DesktopPlatform
         return baseDir is null ? null : Path.Combine(baseDir, AppFolderName);
     }
 
+    /// <summary>The platform of the running process.</summary>
     public static RuntimePlatform DetectPlatform() =>
         OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer :
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :

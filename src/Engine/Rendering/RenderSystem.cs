@@ -59,8 +59,10 @@ public sealed class RenderSystem : EngineSystem
         overlays.Add((drawer, overlaySeq++));
     }
 
+    /// <summary>Stops drawing an overlay.</summary>
     public void RemoveOverlay(IOverlayDrawer drawer) => overlays.RemoveAll(o => ReferenceEquals(o.drawer, drawer));
 
+    /// <inheritdoc/>
     public override void Render()
     {
         var g = runtime.graphics;

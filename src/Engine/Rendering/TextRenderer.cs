@@ -10,6 +10,7 @@ namespace GottaGo.Engine.Rendering;
 /// </summary>
 public sealed class TextRenderer : Renderer, IColorTarget
 {
+    /// <summary>The text shown.</summary>
     public string text = "";
 
     /// <summary>The font; null uses <see cref="FontAsset.defaultFont"/>.</summary>
@@ -18,10 +19,13 @@ public sealed class TextRenderer : Renderer, IColorTarget
     /// <summary>Height of a line in world units.</summary>
     public float fontSize = 1f;
 
+    /// <summary>Text colour.</summary>
     public Color color = Color.white;
 
+    /// <summary>Which point of the text block sits at the object's position.</summary>
     public TextAnchor anchor = TextAnchor.MiddleCenter;
 
+    /// <summary>How lines line up.</summary>
     public TextAlignment alignment = TextAlignment.Center;
 
     /// <summary>Distance between lines as a multiple of the font size.</summary>
@@ -33,6 +37,7 @@ public sealed class TextRenderer : Renderer, IColorTarget
     /// <summary>Outline thickness in world units (0 = none).</summary>
     public float outlineWidth;
 
+    /// <summary>Colour of the outline.</summary>
     public Color outlineColor = Color.black;
 
     Color IColorTarget.color { get => color; set => color = value; }
@@ -43,6 +48,7 @@ public sealed class TextRenderer : Renderer, IColorTarget
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;

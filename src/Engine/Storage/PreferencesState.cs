@@ -62,6 +62,7 @@ public sealed class PreferencesState : EngineSystem
     /// </summary>
     public bool savingFails => unavailableReason is not null || current.saveProblem is not null;
 
+    /// <inheritdoc/>
     public override void Update()
     {
         if (!current.hasUnsavedChanges) return;
@@ -71,5 +72,6 @@ public sealed class PreferencesState : EngineSystem
         current.RetrySave();
     }
 
+    /// <inheritdoc/>
     public override void Shutdown() => current.RetrySave();
 }

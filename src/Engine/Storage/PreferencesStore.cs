@@ -113,18 +113,21 @@ public sealed class PreferencesStore
 
     // ---- typed access --------------------------------------------------------------------------------
 
+    /// <summary>The int under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate) return values.TryGetValue(key, out var v) && v.kind == PrefKind.Int ? v.intValue : defaultValue;
     }
 
+    /// <summary>The float under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate) return values.TryGetValue(key, out var v) && v.kind == PrefKind.Float ? v.floatValue : defaultValue;
     }
 
+    /// <summary>The text under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -147,10 +150,13 @@ public sealed class PreferencesStore
         return false;
     }
 
+    /// <summary>Stores an int under the key, durably.</summary>
     public void SetInt(string key, int value) => Set(key, PrefValue.Int(value));
 
+    /// <summary>Stores a float under the key, durably.</summary>
     public void SetFloat(string key, float value) => Set(key, PrefValue.Float(value));
 
+    /// <summary>Stores a text under the key, durably.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -164,6 +170,7 @@ public sealed class PreferencesStore
         lock (gate) return values.ContainsKey(key);
     }
 
+    /// <summary>Removes the key.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -173,6 +180,7 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         lock (gate)

@@ -40,16 +40,19 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Texture repeats per world unit.</summary>
     public float textureScale = 0.25f;
 
+    /// <summary>Where the ground's picture starts, in world units.</summary>
     public Vector2 textureOffset;
 
     /// <summary>Tint of the fill.</summary>
     public Color color = Color.white;
 
+    /// <summary>Colour of the ground's outline.</summary>
     public Color outlineColor = new(0.30f, 0.18f, 0.08f, 1f);
 
     /// <summary>Outline width in world units (0 draws none).</summary>
     public float outlineWidth = 0.08f;
 
+    /// <summary>Which colliders the ground is given.</summary>
     public GroundColliderType colliderType = GroundColliderType.Polygons;
 
     /// <summary>Surface material of the generated colliders.</summary>
@@ -95,16 +98,19 @@ public sealed class DestructibleGround : Renderer
     /// <summary>The colliders' object (null before the first build or without colliders).</summary>
     public GameObject? collidersObject => colliderHost;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (grid is null) Rebuild();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (colliderHost is not null && colliderHost) colliderHost.SetActive(true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         // The colliders go with the ground: a disabled ground is not there for bodies either.
@@ -298,6 +304,7 @@ public sealed class DestructibleGround : Renderer
 
     // ---- drawing ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         var g = ground;

@@ -26,6 +26,7 @@ public sealed class SliceablePiece : Renderer
     /// <summary>Shape traced from the sprite's opaque pixels (used when no outline); also drawn with its image.</summary>
     public Sprite? sprite;
 
+    /// <summary>Alpha below which a pixel of the picture is not part of the piece.</summary>
     public float alphaThreshold = 0.5f;
 
     /// <summary>Rectangle centred on the object, local units (used when there is neither outline nor sprite).</summary>
@@ -46,9 +47,13 @@ public sealed class SliceablePiece : Renderer
     /// <summary>Fill texture tiled in world space; null draws the sprite's image or flat colour.</summary>
     public Texture2D? texture;
 
+    /// <summary>World units per picture unit.</summary>
     public float textureScale = 1f;
+    /// <summary>Where the picture starts, in world units.</summary>
     public Vector2 textureOffset;
+    /// <summary>Tint of the picture.</summary>
     public Color color = Color.white;
+    /// <summary>Colour of the outline (transparent: none).</summary>
     public Color outlineColor = new(0f, 0f, 0f, 0f);
 
     /// <summary>Outline width in world units (0 draws none).</summary>
@@ -118,6 +123,7 @@ public sealed class SliceablePiece : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (shapeValue is null) Rebuild();
@@ -324,6 +330,7 @@ public sealed class SliceablePiece : Renderer
 
     // ---- drawing ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         var s = shape;

@@ -8,8 +8,10 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public class Shadow : UIBehaviour
 {
+    /// <summary>Colour of the shadow.</summary>
     public Color effectColor = new(0f, 0f, 0f, 0.5f);
 
+    /// <summary>Offset of the shadow in canvas units.</summary>
     public Vector2 effectDistance = new(1f, -1f);
 
     /// <summary>Multiplies the effect's alpha by the graphic's own alpha.</summary>

@@ -19,19 +19,25 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The font, or null for the default font.</summary>
     public FontAsset? font;
 
+    /// <summary>Font size in canvas units.</summary>
     public int fontSize = 40;
 
+    /// <summary>Where the text sits in its box.</summary>
     public TextAnchor alignment = TextAnchor.UpperLeft;
 
     /// <summary>Chooses the largest size between <see cref="minSize"/> and <see cref="maxSize"/> at which the text fits.</summary>
     public bool bestFit;
 
+    /// <summary>Smallest size best fit may shrink to.</summary>
     public int minSize = 10;
 
+    /// <summary>Largest size best fit may grow to.</summary>
     public int maxSize = 40;
 
+    /// <summary>Long lines wrap or run out of the box.</summary>
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
 
+    /// <summary>Extra lines are cut or run out of the box.</summary>
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
@@ -40,8 +46,11 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The font this text draws with (the engine's default font when none is set).</summary>
     public FontAsset? activeFont => font ?? FontAsset.defaultFont;
 
+    /// <summary>The font size shrinks or grows to fit the box.</summary>
     public bool resizeTextForBestFit { get => bestFit; set => bestFit = value; }
+    /// <summary>Smallest size best fit may shrink to.</summary>
     public int resizeTextMinSize { get => minSize; set => minSize = value; }
+    /// <summary>Largest size best fit may grow to.</summary>
     public int resizeTextMaxSize { get => maxSize; set => maxSize = value; }
 
     private FontMetrics metrics => FontMetrics.For(activeFont);
@@ -153,6 +162,7 @@ public class Text : Graphic, ILayoutElement
 
     private static readonly List<Vector2> offsetScratch = new();
 
+    /// <inheritdoc/>
     public override void Draw(UIDrawContext ctx)
     {
         var f = activeFont;
@@ -186,7 +196,9 @@ public class Text : Graphic, ILayoutElement
 
     // ---- layout ---------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public float minWidth => 0f;
+    /// <inheritdoc/>
     public float minHeight => 0f;
 
     /// <summary>Width of the longest line without wrapping.</summary>
@@ -210,7 +222,10 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <inheritdoc/>
     public float flexibleWidth => -1f;
+    /// <inheritdoc/>
     public float flexibleHeight => -1f;
+    /// <inheritdoc/>
     public int layoutPriority => 0;
 }

@@ -12,8 +12,10 @@ public sealed class UIDrawContext
 {
     private Vertex2D[] scratch = new Vertex2D[64];
 
+    /// <summary>A context drawing through the graphics.</summary>
     public UIDrawContext(IGraphics graphics) => this.graphics = graphics;
 
+    /// <summary>What draws the triangles.</summary>
     public IGraphics graphics { get; }
 
     /// <summary>The root canvas being drawn.</summary>

@@ -70,8 +70,10 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
     /// <summary>The enabled canvases on active objects.</summary>
     public IEnumerable<Canvas> activeCanvases => canvases.Where(c => !c.IsDestroyed && c.isActiveAndEnabled);
 
+    /// <inheritdoc/>
     public override void PreUpdate() => UpdateLayout();
 
+    /// <inheritdoc/>
     public override void LateUpdate() => UpdateLayout();
 
     // ---- layout -------------------------------------------------------------------------------------

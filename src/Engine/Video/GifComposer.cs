@@ -50,5 +50,6 @@ public sealed class GifComposer : IDisposable
         frame = -1;
     }
 
+    /// <inheritdoc/>
     public void Dispose() => Reset();
 }

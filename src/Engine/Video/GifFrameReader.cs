@@ -67,6 +67,7 @@ internal sealed unsafe class GifFrameReader : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (gif is null) return;
         // The decoder's working canvases come from the unmanaged heap.
         Free(gif._out_);

@@ -42,6 +42,7 @@ public sealed class VideoClip : EngineObject
         length = starts[^1];
     }
 
+    /// <inheritdoc/>
     public override string name { get => clipName; set => clipName = value; }
 
     /// <summary>Reads a GIF file's bytes; throws <see cref="InvalidDataException"/> naming the clip when they are bad.</summary>

@@ -14,13 +14,17 @@ namespace GottaGo.Engine.Video;
 /// </summary>
 public sealed class VideoPlayer : Component
 {
+    /// <summary>Where the video comes from (a clip, or a URL).</summary>
     public VideoSource source = VideoSource.VideoClip;
+    /// <summary>The clip played.</summary>
     public VideoClip? clip;
 
     /// <summary>Local file path (or file:// address) of a GIF, used when <see cref="source"/> is Url.</summary>
     public string url = "";
 
+    /// <summary>Start playing as soon as the player is enabled.</summary>
     public bool playOnAwake = true;
+    /// <summary>Start again from the first frame when the video ends.</summary>
     public bool isLooping;
 
     /// <summary>Speed of playback, 1 = as recorded.</summary>
@@ -59,8 +63,11 @@ public sealed class VideoPlayer : Component
     /// <summary>The picture (null until prepared).</summary>
     public Texture2D? texture => tex;
 
+    /// <summary>The video is decoded and ready to play.</summary>
     public bool isPrepared => prepared is not null && !notifyPrepared;
+    /// <summary>The video is playing (not paused).</summary>
     public bool isPlaying => playing && !paused;
+    /// <summary>The video is paused.</summary>
     public bool isPaused => paused;
 
     /// <summary>The clip being played (from <see cref="clip"/> or the file at <see cref="url"/>).</summary>
@@ -79,6 +86,7 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>Number of frames of the video.</summary>
     public ulong frameCount => (ulong)(prepared?.frameCount ?? clip?.frameCount ?? 0);
 
     /// <summary>Seconds into the clip; setting it seeks.</summary>
@@ -93,15 +101,19 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>Length of the video, in seconds.</summary>
     public double length => prepared?.length ?? clip?.length ?? 0;
 
+    /// <summary>Frames per second of the video.</summary>
     public float frameRate => prepared?.frameRate ?? clip?.frameRate ?? 0;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake && (clip is not null || source == VideoSource.Url && !string.IsNullOrEmpty(url))) Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         playing = false;
@@ -215,6 +227,7 @@ public sealed class VideoPlayer : Component
         startedNotice = true;
     }
 
+    /// <summary>Stops at the current frame; <see cref="Play"/> goes on from there.</summary>
     public void Pause()
     {
         if (playing) paused = true;
@@ -236,12 +249,14 @@ public sealed class VideoPlayer : Component
         clock = 0;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         composer?.Dispose();
         composer = null;
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (loading is { IsCompleted: true })

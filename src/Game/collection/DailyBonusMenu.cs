@@ -17,7 +17,9 @@ public class DailyBonusMenu : UIMenu
     /// <summary>The skin that the seventh day adds (not equipped).</summary>
     public const int SeventhDaySkin = 5;
 
+    /// <summary>Designer-set: the dark backdrop.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the pop-up board.</summary>
     public Transform? popup;
 
     /// <summary>Full-screen input blocker, on from the claim until the menu has closed.</summary>
@@ -26,8 +28,10 @@ public class DailyBonusMenu : UIMenu
     /// <summary>Day 1 to day 7, in order.</summary>
     public DayUI[] dayUIs = Array.Empty<DayUI>();
 
+    /// <summary>Designer-set: the burst played where the claimed coins start.</summary>
     public ParticleSystem? vfx_collect;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -85,6 +89,7 @@ public class DailyBonusMenu : UIMenu
         Hide();
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

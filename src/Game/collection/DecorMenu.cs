@@ -30,6 +30,7 @@ public class DecorMenu : UIMenu
     /// <summary>The cards of the open type.</summary>
     [NonSerialized] public List<DecorItemUI> itemUIs = new();
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();

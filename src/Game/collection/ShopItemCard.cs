@@ -16,7 +16,9 @@ public abstract class ShopItemCard : Component
     /// <summary>The item's price; set on the first <see cref="Init"/> only.</summary>
     public int price;
 
+    /// <summary>Designer-set: the price label.</summary>
     public Text? priceTxt;
+    /// <summary>Designer-set: the item's name.</summary>
     public Text? nameTxt;
 
     /// <summary>Buy button group (price label or ad icon inside).</summary>
@@ -55,6 +57,7 @@ public abstract class ShopItemCard : Component
     /// <summary>Plays the previews' animation for the state (owned items celebrate).</summary>
     protected virtual void AnimatePreviews(bool owned) { }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         EventBus.AddListener(GameEvents.ChangeSkin, OnChangeSkin, this);

@@ -22,20 +22,36 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Resource folder of the designer tables used when the object carries none.</summary>
     public const string DataFolder = "Data";
 
+    /// <summary>The player may draw or cut: true from each level load until drawing or cutting is over.</summary>
     public bool canControl;
+    /// <summary>The mode being played; set by the menus before its scene loads.</summary>
     public eMode eMode;
+    /// <summary>
+    /// Who plays the loaded level (copied from its controller); the result screens pick their pictures by it.
+    /// </summary>
     public eTypeSex eTypeSex;
+    /// <summary>The level object in the scene, or null.</summary>
     public GameObject? currentLevel;
+    /// <summary>Designer-set: layer of Draw characters.</summary>
     public LayerMask layerCharacter;
+    /// <summary>Designer-set: layer of obstacles a drawn line may not cross.</summary>
     public LayerMask layerBlockLine;
+    /// <summary>Designer-set: layer of toilets.</summary>
     public LayerMask layerToilet;
+    /// <summary>Designer-set: the shop table (skins and toilets).</summary>
     public ShopSkinTable data = new();
+    /// <summary>Designer-set: the level-reward table.</summary>
     public LevelRewardTable dataLevel = new();
+    /// <summary>Designer-set: the room-decor table.</summary>
     public ItemDecorTable dataDecor = new();
+    /// <summary>Game time at which the current level was loaded.</summary>
     public float startTime;
+    /// <summary>Coins picked up in the current level.</summary>
     public int coinCollected;
+    /// <summary>The current level's gift box was picked up.</summary>
     public bool hasCollectGift;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -44,6 +60,7 @@ public partial class GameManager : Singleton<GameManager>
         FillDesignerDefaults();
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         SoundManager.InitInstance(transform);

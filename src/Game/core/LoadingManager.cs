@@ -40,6 +40,7 @@ public class LoadingManager : Component
     /// <summary>The app-open ad has been requested in this run.</summary>
     public bool showAOA;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         // The shipped game writes no chatter; its warnings and errors still reach the log file and stderr.

@@ -23,6 +23,7 @@ public class RemoteConfig : Singleton<RemoteConfig>
 
     private string BuiltInLevelDatas => levelDatas;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -52,11 +53,13 @@ public class RemoteConfig : Singleton<RemoteConfig>
     /// <summary>Seasonal theme on.</summary>
     public bool Noel { get => GetBool(PrefKeys.Noel, false); set => SetBool(PrefKeys.Noel, value); }
 
+    /// <summary>The cross-promotion may show.</summary>
     public bool AllowCrossPromotion { get => GetBool(PrefKeys.AllowCrossPromotion, false); set => SetBool(PrefKeys.AllowCrossPromotion, value); }
 
     /// <summary>Walking style of Draw-mode characters.</summary>
     public int TypeMove { get => GetInt(PrefKeys.TypeMove, 1); set => Prefs.SetInt(PrefKeys.TypeMove, value); }
 
+    /// <summary>Ground style of Draw levels.</summary>
     public int TypeGround { get => GetInt(PrefKeys.TypeGround, 0); set => Prefs.SetInt(PrefKeys.TypeGround, value); }
 
     /// <summary>The app-open ad shows from this application-open count on.</summary>

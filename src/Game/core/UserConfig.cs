@@ -46,6 +46,7 @@ public class UserConfig
     /// <summary>Times the in-game HUD has been shown in this run.</summary>
     public int amountPlay;
 
+    /// <summary>The one instance is made by <see cref="Instance"/>.</summary>
     protected UserConfig() { }
 
     private static void SetBool(string key, bool v) => Prefs.SetInt(key, v ? 1 : 0);
@@ -79,27 +80,48 @@ public class UserConfig
 
     /// <summary>Highest Cut level reached.</summary>
     public int BestLevelCutMode { get => Best(eMode.CutToPee); set => SetBest(eMode.CutToPee, value); }
+    /// <summary>Coin balance.</summary>
     public int Coin { get => coin; set { coin = value; Prefs.SetInt(PrefKeys.Coin, value); } }
+    /// <summary>The player has rated the game.</summary>
     public bool Rate { get => rate; set { rate = value; SetBool(PrefKeys.Rate, value); } }
+    /// <summary>Music on.</summary>
     public bool Music { get => music; set { music = value; SetBool(PrefKeys.Music, value); } }
+    /// <summary>Sound effects on.</summary>
     public bool Sound { get => sound; set { sound = value; SetBool(PrefKeys.Sound, value); } }
+    /// <summary>Vibration on.</summary>
     public bool Vibrate { get => vibrate; set { vibrate = value; SetBool(PrefKeys.Vibrate, value); } }
+    /// <summary>Banner and interstitial ads are shown.</summary>
     public bool HasAds { get => hasAds; set { hasAds = value; SetBool(PrefKeys.HasAds, value); } }
+    /// <summary>The home screen may offer a free decor item.</summary>
     public bool CanShowRewardDecor { get => canShowRewardDecor; set { canShowRewardDecor = value; SetBool(PrefKeys.CanShowRewardDecor, value); } }
+    /// <summary>Equipped character skin id.</summary>
     public int SkinUsing { get => skinUsing; set { skinUsing = value; Prefs.SetInt(PrefKeys.SkinUsing, value); } }
+    /// <summary>Equipped toilet id.</summary>
     public int ToiletUsing { get => toiletUsing; set { toiletUsing = value; Prefs.SetInt(PrefKeys.ToiletUsing, value); } }
+    /// <summary>Daily bonuses claimed, 0-7.</summary>
     public int DailyLogin { get => dailyLogin; set { dailyLogin = value; Prefs.SetInt(PrefKeys.DailyLogin, value); } }
+    /// <summary>Coins spent in total.</summary>
     public int TotalSpend { get => totalSpend; set { totalSpend = value; Prefs.SetInt(PrefKeys.TotalSpend, value); } }
+    /// <summary>Coins earned in total.</summary>
     public int TotalEarn { get => totalEarn; set { totalEarn = value; Prefs.SetInt(PrefKeys.TotalEarn, value); } }
+    /// <summary>Skin id the win screen's bar fills toward (-1: none chosen).</summary>
     public int SkinReward { get => skinReward; set { skinReward = value; Prefs.SetInt(PrefKeys.SkinReward, value); } }
+    /// <summary>Wins since the last skin offer.</summary>
     public int WinLevel { get => winLevel; set { winLevel = value; Prefs.SetInt(PrefKeys.WinLevel, value); } }
 
+    /// <summary>Item shown in decor slot 0.</summary>
     public int DecorItem1Using { get => decorItemUsing[0]; set => SetDecorUsing(0, value); }
+    /// <summary>Item shown in decor slot 1.</summary>
     public int DecorItem2Using { get => decorItemUsing[1]; set => SetDecorUsing(1, value); }
+    /// <summary>Item shown in decor slot 2.</summary>
     public int DecorItem3Using { get => decorItemUsing[2]; set => SetDecorUsing(2, value); }
+    /// <summary>Item shown in decor slot 3.</summary>
     public int DecorItem4Using { get => decorItemUsing[3]; set => SetDecorUsing(3, value); }
+    /// <summary>Item shown in decor slot 4.</summary>
     public int DecorItem5Using { get => decorItemUsing[4]; set => SetDecorUsing(4, value); }
+    /// <summary>Item shown in decor slot 5.</summary>
     public int DecorItem6Using { get => decorItemUsing[5]; set => SetDecorUsing(5, value); }
+    /// <summary>Item shown in decor slot 6.</summary>
     public int DecorItem7Using { get => decorItemUsing[6]; set => SetDecorUsing(6, value); }
 
     /// <summary>Item in use in decor slot 0-6 (other slots read 0).</summary>
@@ -113,7 +135,9 @@ public class UserConfig
         Prefs.SetInt(PrefKeys.DecorItemUsing(type), id);
     }
 
+    /// <summary>A day counter kept for analytics.</summary>
     public int RetendDay { get => Prefs.GetInt(PrefKeys.RetendDay, 0); set => Prefs.SetInt(PrefKeys.RetendDay, value); }
+    /// <summary>A day counter kept for analytics.</summary>
     public int DayPlayed { get => Prefs.GetInt(PrefKeys.DayPlayed, 0); set => Prefs.SetInt(PrefKeys.DayPlayed, value); }
 
     /// <summary>Draw level to play; raising it above the best level raises (and stores) the best level.</summary>
@@ -125,9 +149,13 @@ public class UserConfig
     /// <summary>Cut level to play, as <see cref="CurLevel"/>.</summary>
     public int CurLevelCutMode { get => Level(eMode.CutToPee); set => SetLevel(eMode.CutToPee, value); }
 
+    /// <summary>Owned character skins, in the order they were got.</summary>
     public IReadOnlyList<int> SkinOwned => skinOwned;
+    /// <summary>Owned toilets, in the order they were got.</summary>
     public IReadOnlyList<int> ToiletOwned => toiletOwned;
+    /// <summary>Draw levels whose gift box has been won.</summary>
     public IReadOnlyList<int> LevelGiftPassed => levelGiftPassed;
+    /// <summary>Owned items of decor slot 0-6.</summary>
     public IReadOnlyList<int> DecorOwned(int type) => type is >= 0 and < DecorSlots ? decorOwned[type] : Array.Empty<int>();
 
     private static string DecorKey(int type) => PrefKeys.DecorItemOwned(type);
@@ -210,37 +238,52 @@ public class UserConfig
         Prefs.SetIntArray(key, list.ToArray());
     }
 
+    /// <summary>Owns the skin (stored once).</summary>
     public void UnlockSkin(int id) => AddAndStore(skinOwned, PrefKeys.SkinOwned, id);
+    /// <summary>Owns the toilet (stored once).</summary>
     public void UnlockToilet(int id) => AddAndStore(toiletOwned, PrefKeys.ToiletOwned, id);
+    /// <summary>Records the Draw level's gift as won.</summary>
     public void AddLevelGiftPass(int level) => AddAndStore(levelGiftPassed, PrefKeys.LevelGiftPassed, level);
 
+    /// <summary>Owns the item of decor slot 0-6 (stored once; other slots are ignored).</summary>
     public void UnlockDecor(int type, int id)
     {
         if (type is < 0 or >= DecorSlots) return;
         AddAndStore(decorOwned[type], DecorKey(type), id);
     }
 
+    /// <summary>True when the skin is owned.</summary>
     public bool HasSkin(int id) => skinOwned.Contains(id);
+    /// <summary>True when the toilet is owned.</summary>
     public bool HasToilet(int id) => toiletOwned.Contains(id);
+    /// <summary>True when the Draw level's gift was won.</summary>
     public bool HasLevelGiftPass(int level) => levelGiftPassed.Contains(level);
+    /// <summary>True when the item of the decor slot is owned.</summary>
     public bool HasDecorItem(int type, int id) => type is >= 0 and < DecorSlots && decorOwned[type].Contains(id);
 
     private static InfoItem[] Skins => GameManager.Instance.data.dataItems[0].infoItems;
     private static InfoItem[] Toilets => GameManager.Instance.data.dataItems[1].infoItems;
     private static DataItemObj[] Decor => GameManager.Instance.dataDecor.dataRoomObjs;
 
+    /// <summary>True when the skin is not owned and affordable.</summary>
     public bool CanBuySkin(int ID) => !HasSkin(ID) && Coin >= Skins[ID].price;
+    /// <summary>True when the toilet is not owned and affordable.</summary>
     public bool CanBuyToilet(int ID) => !HasToilet(ID) && Coin >= Toilets[ID].price;
 
+    /// <summary>True when the decor item is not owned and affordable.</summary>
     public bool CanBuyDecorItem(int type, int ID) =>
         !HasDecorItem(type, ID) && Coin >= Decor[type].infoItemObjs[ID].price;
 
+    /// <summary>True when some skin not owned is affordable (the shop button's mark).</summary>
     public bool CanBuyAllSkin => AnyAffordable(Skins, HasSkin);
 
+    /// <summary>True when some toilet not owned is affordable.</summary>
     public bool CanBuyAllToilet => AnyAffordable(Toilets, HasToilet);
 
+    /// <summary>True while some skin is not owned.</summary>
     public bool CanShowTrySkin => AnyMissing(Skins, HasSkin);
 
+    /// <summary>True while some toilet is not owned.</summary>
     public bool CanShowTryToilet => AnyMissing(Toilets, HasToilet);
 
     // True when some item not yet owned costs no more than the coins in hand.
@@ -257,6 +300,7 @@ public class UserConfig
         return false;
     }
 
+    /// <summary>True when some decor item with a coin price is not owned and affordable.</summary>
     public bool CanBuyDecorItemNoAds
     {
         get

@@ -68,6 +68,7 @@ public sealed class CrossAdv : Component
     private bool active;
     private long imagePixels;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         var state = CrossAdvState.Current;
@@ -81,6 +82,7 @@ public sealed class CrossAdv : Component
         StartCoroutine(CoroutineFetch());
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (!active) return;

@@ -13,12 +13,14 @@ public sealed class CrossAdvImageMesh : CrossAdvPresence
     /// <summary>The renderer that shows the picture (the object's own).</summary>
     [NonSerialized] public SpriteRenderer? mat;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
         mat = GetComponent<SpriteRenderer>();
     }
 
+    /// <inheritdoc/>
     protected override void Ask(CrossAdv client) => client.ShowImage(this);
 
     /// <summary>Puts a texture on the picture area: scaled to cover it, the overflow cut off evenly on both sides.</summary>

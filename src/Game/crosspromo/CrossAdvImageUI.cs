@@ -30,6 +30,7 @@ public sealed class CrossAdvImageUI : CrossAdvPresence
     /// <summary>Seconds to the next campaign.</summary>
     public float curcool = RotationSeconds;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -38,6 +39,7 @@ public sealed class CrossAdvImageUI : CrossAdvPresence
         SetShown(can_show, false);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         curcool -= Time.deltaTime;
@@ -48,9 +50,12 @@ public sealed class CrossAdvImageUI : CrossAdvPresence
         }
     }
 
+    /// <inheritdoc/>
     protected override void Ask(CrossAdv client) => client.ShowImage(this);
 
+    /// <inheritdoc/>
     protected override void OnSuccess() => SetShown(can_show, true);
 
+    /// <inheritdoc/>
     protected override void OnFailure() => SetShown(can_show, false);
 }

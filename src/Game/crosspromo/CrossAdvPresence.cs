@@ -18,12 +18,14 @@ public abstract class CrossAdvPresence : Component, ICrossAdPresenter
     /// <summary>Show requests made so far (the first at start, then repeats and rotations).</summary>
     public int requests { get; private set; }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         CrossAdv.OnShowAdsSuccess += Succeeded;
         CrossAdv.OnShowAdsFailed += Failed;
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         Request();

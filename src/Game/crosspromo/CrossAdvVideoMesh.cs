@@ -12,17 +12,20 @@ public sealed class CrossAdvVideoMesh : CrossAdvPresence
     /// <summary>The video player on the same object.</summary>
     [NonSerialized] public VideoPlayer? player;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
         player = TakePlayer(this, Request);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (player != null && player.isPrepared && !player.isPlaying) player.Play();
     }
 
+    /// <inheritdoc/>
     protected override void Ask(CrossAdv client) => client.ShowVideo(this);
 
     /// <summary>

@@ -18,6 +18,7 @@ public sealed class CrossAdvVideoUI : CrossAdvPresence
     /// <summary>The visibility group on the same object.</summary>
     [NonSerialized] public CanvasGroup? can_show;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -28,14 +29,18 @@ public sealed class CrossAdvVideoUI : CrossAdvPresence
     }
 
     // Coming back on screen, the video goes on where it stopped.
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (player != null && player.isPrepared && !player.isPlaying) player.Play();
     }
 
+    /// <inheritdoc/>
     protected override void Ask(CrossAdv client) => client.ShowVideo(this);
 
+    /// <inheritdoc/>
     protected override void OnSuccess() => SetShown(can_show, true);
 
+    /// <inheritdoc/>
     protected override void OnFailure() => SetShown(can_show, false);
 }

@@ -20,16 +20,23 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
     /// <summary>Seconds a native ad may be used after it loaded.</summary>
     public const float NativeAdLifetime = 3600f;
 
+    /// <summary>Designer-set: the native ads' ad unit.</summary>
     public string idNativeAds = "";
+    /// <summary>Designer-set: the banners' ad unit.</summary>
     public string idBannerAds = "";
 
     /// <summary>The native network's name, sent as "ad_platform" and "ad_source".</summary>
     public string nativeNetworkName = "";
 
+    /// <summary>Icon of the loaded native ad.</summary>
     public Texture2D? iconTexture;
+    /// <summary>The loaded native ad.</summary>
     public NativeAd? nativeAd;
+    /// <summary>Real time of the last native-ad request.</summary>
     public float lastTimeLoadNativeAds;
+    /// <summary>Headline of the loaded native ad.</summary>
     public string headline = "";
+    /// <summary>A native ad has been requested and not yet answered.</summary>
     public bool isRequestedNativeAds;
 
     private BannerView? _bannerView;
@@ -39,6 +46,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
     /// <summary>The banner currently created, or null.</summary>
     public BannerView? bannerView => _bannerView;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -49,6 +57,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         if (string.IsNullOrEmpty(nativeNetworkName)) nativeNetworkName = s.nativeNetworkName;
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) DestroyBannerView();
@@ -190,6 +199,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         _bannerView!.LoadAd(request);
     }
 
+    /// <summary>Makes the bottom banner.</summary>
     public void CreateBannerView()
     {
         Debug.Log("Creating banner view");
@@ -198,6 +208,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         ListenToBanner(_bannerView);
     }
 
+    /// <summary>Removes the banner.</summary>
     public void DestroyBannerView()
     {
         if (_bannerView is null) return;

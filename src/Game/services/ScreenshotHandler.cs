@@ -13,6 +13,7 @@ namespace GottaGo;
 /// </summary>
 public class ScreenshotHandler : Component, IPostRenderHandler
 {
+    /// <summary>Size of a level icon in pixels.</summary>
     public const int IconWidth = 270, IconHeight = 480;
 
     /// <summary>Folder of the data folder that level icons taken on the camera go to.</summary>
@@ -21,7 +22,9 @@ public class ScreenshotHandler : Component, IPostRenderHandler
     /// <summary>The most recently created handler.</summary>
     public static ScreenshotHandler? instance;
 
+    /// <summary>The camera the icon is taken from.</summary>
     public Camera? myCamera;
+    /// <summary>Take the icon at the end of the next frame.</summary>
     public bool takeScreenshotOnNextFrame;
 
     private RenderTexture? target;
@@ -29,20 +32,24 @@ public class ScreenshotHandler : Component, IPostRenderHandler
     /// <summary>Files written, in order (for tools and tests).</summary>
     public readonly List<string> written = new();
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         instance = this;
         if (myCamera == null) myCamera = GetComponent<Camera>();
     }
 
+    /// <inheritdoc/>
     protected override void Start() => Debug.Log(gameObject.name);
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
         ReleaseTarget();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.T))

@@ -25,6 +25,7 @@ public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandle
     /// <summary>Runs on each click (after the sound).</summary>
     public UIEvent onClick => m_OnClick;
 
+    /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left || !interactable) return;
@@ -32,6 +33,7 @@ public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandle
         isCLicked = true;
     }
 
+    /// <inheritdoc/>
     public void OnPointerUp(PointerEventData eventData)
     {
         // A button made non-interactable while held is still let go of, so it never stays shrunk.
@@ -39,6 +41,7 @@ public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandle
         Release();
     }
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!interactable || !IsActive()) return;
@@ -59,6 +62,7 @@ public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandle
         m_OnClick.Invoke();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         // A menu closed while the finger is still down must not come back with a shrunk button.

@@ -10,6 +10,7 @@ public class CameraResize : Component
     /// <summary>Width over height of the screen the levels are laid out for.</summary>
     public const float DesignAspect = 0.5625f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         var cam = Camera.main;

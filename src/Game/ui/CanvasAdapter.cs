@@ -9,13 +9,17 @@ namespace GottaGo;
 /// </summary>
 public class CanvasAdapter : Component
 {
+    /// <summary>Designer-set: the canvas's scaler.</summary>
     public CanvasScaler? canvasScaler;
+    /// <summary>Designer-set: the canvas.</summary>
     public Canvas? canvas;
 
     /// <summary>Screen size in pixels, read at start.</summary>
     public float width;
+    /// <summary>Screen height over width at start.</summary>
     public float height;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         width = Screen.width;

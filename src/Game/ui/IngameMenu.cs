@@ -13,7 +13,9 @@ namespace GottaGo;
 /// </summary>
 public class IngameMenu : UIMenu
 {
+    /// <summary>The notice shown when the network is not reachable.</summary>
     public const string NoInternetNotice = "Internet Connection Error";
+    /// <summary>The notice shown past the mode's last level.</summary>
     public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Cells in the Draw-level strip.</summary>
@@ -60,6 +62,7 @@ public class IngameMenu : UIMenu
     /// <summary>The count-down is running.</summary>
     public bool isCountingDown => countDown is { isDone: false };
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
@@ -124,6 +127,7 @@ public class IngameMenu : UIMenu
 
     // ---- showing -------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -173,6 +177,7 @@ public class IngameMenu : UIMenu
         }
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

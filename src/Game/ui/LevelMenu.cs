@@ -41,6 +41,7 @@ public class LevelMenu : UIMenu
         UiLinks.ShowInterstitial("open_level", null);
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

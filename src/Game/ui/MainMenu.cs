@@ -13,6 +13,7 @@ namespace GottaGo;
 /// </summary>
 public class MainMenu : UIMenu
 {
+    /// <summary>The notice shown past the last Draw level.</summary>
     public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Designer-set: mark on the skin-shop button (a skin can be bought now).</summary>
@@ -42,28 +43,43 @@ public class MainMenu : UIMenu
     /// <summary>Designer-set: "Lv " + Cut level + "/17".</summary>
     public Text? levelCutMode;
 
+    /// <summary>Designer-set: the play button.</summary>
     public Transform? playBtn;
+    /// <summary>Designer-set: the level-select button.</summary>
     public Transform? levelBtn;
+    /// <summary>Designer-set: the settings button.</summary>
     public Transform? settingBtn;
+    /// <summary>Designer-set: the bottom bar.</summary>
     public RectTransform? bottomRect;
+    /// <summary>Designer-set: the Dig mode button.</summary>
     public RectTransform? digModeBtnRect;
+    /// <summary>Designer-set: the Cut mode button.</summary>
     public RectTransform? cutModeBtnRect;
 
     /// <summary>The free decor offer has been considered since this menu object was made.</summary>
     [NonSerialized] public bool isShowDecorReward;
 
+    /// <summary>Designer-set: the music-on look.</summary>
     public GameObject? onMusic;
+    /// <summary>Designer-set: the music-off look.</summary>
     public GameObject? offMusic;
+    /// <summary>Designer-set: the sound-on look.</summary>
     public GameObject? onSound;
+    /// <summary>Designer-set: the sound-off look.</summary>
     public GameObject? offSound;
+    /// <summary>Designer-set: the vibration-on look.</summary>
     public GameObject? onVibrate;
+    /// <summary>Designer-set: the vibration-off look.</summary>
     public GameObject? offVibrate;
 
     /// <summary>Designer-set: background of the opened settings column.</summary>
     public GameObject? boardSettingExpand;
 
+    /// <summary>Designer-set: the music button of the settings column.</summary>
     public RectTransform? musicBtn;
+    /// <summary>Designer-set: the sound button of the settings column.</summary>
     public RectTransform? soundBtn;
+    /// <summary>Designer-set: the vibration button of the settings column.</summary>
     public RectTransform? vibrateBtn;
 
     /// <summary>The settings column is open.</summary>
@@ -71,6 +87,7 @@ public class MainMenu : UIMenu
 
     private Coroutine? hintLoop;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
@@ -96,6 +113,7 @@ public class MainMenu : UIMenu
         CheckSkin();
     }
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -112,6 +130,7 @@ public class MainMenu : UIMenu
         CheckShowPromotion();
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();
@@ -275,6 +294,7 @@ public class MainMenu : UIMenu
             UIManager.Instance.ShowIngameMenu();
         });
 
+    /// <summary>Opens the level select.</summary>
     public void PressedLevelBtn()
     {
         Hide();
@@ -283,6 +303,7 @@ public class MainMenu : UIMenu
         UIManager.Instance.ShowLevelMenu();
     }
 
+    /// <summary>Opens the skin shop.</summary>
     public void PressedSkinBtn()
     {
         Hide();
@@ -291,6 +312,7 @@ public class MainMenu : UIMenu
         UIManager.Instance.ShowShopSkinMenu();
     }
 
+    /// <summary>Opens the toilet shop.</summary>
     public void PressedToiletBtn()
     {
         Hide();
@@ -299,6 +321,7 @@ public class MainMenu : UIMenu
         UIManager.Instance.ShowShopToiletMenu();
     }
 
+    /// <summary>Opens the decor menu over the room.</summary>
     public void PressedDecorBtn()
     {
         Hide();
@@ -315,6 +338,7 @@ public class MainMenu : UIMenu
 
     // ---- settings ------------------------------------------------------------------------------------
 
+    /// <summary>Opens or closes the settings column.</summary>
     public void PressedSettingBtn()
     {
         expandSetting = !expandSetting;
@@ -346,6 +370,7 @@ public class MainMenu : UIMenu
         }
     }
 
+    /// <summary>Turns the music on or off.</summary>
     public void PressedMusicBtn()
     {
         var user = UserConfig.Instance;
@@ -354,6 +379,7 @@ public class MainMenu : UIMenu
         SetStateMusic();
     }
 
+    /// <summary>Turns the sound effects on or off.</summary>
     public void PressedSoundBtn()
     {
         var user = UserConfig.Instance;
@@ -361,6 +387,7 @@ public class MainMenu : UIMenu
         SetStateSound();
     }
 
+    /// <summary>Turns vibration on or off.</summary>
     public void PressedVibrateBtn()
     {
         var user = UserConfig.Instance;
@@ -368,8 +395,11 @@ public class MainMenu : UIMenu
         SetStateVibrate();
     }
 
+    /// <summary>Shows the music button's state.</summary>
     public void SetStateMusic() => SetPair(onMusic, offMusic, UserConfig.Instance.Music);
+    /// <summary>Shows the sound button's state.</summary>
     public void SetStateSound() => SetPair(onSound, offSound, UserConfig.Instance.Sound);
+    /// <summary>Shows the vibration button's state.</summary>
     public void SetStateVibrate() => SetPair(onVibrate, offVibrate, UserConfig.Instance.Vibrate);
 
     private static void SetPair(GameObject? on, GameObject? off, bool value)

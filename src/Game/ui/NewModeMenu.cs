@@ -30,6 +30,7 @@ public class NewModeMenu : UIMenu
     // Closing has begun (back or play), so the closing animation and the mode start happen once.
     [NonSerialized] private bool isClosing;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();

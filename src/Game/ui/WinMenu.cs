@@ -34,34 +34,55 @@ public class WinMenu : UIMenu
     /// <summary>Background colour; its alpha is faded in.</summary>
     public static readonly Color BackgroundColour = new(1f, 0.97f, 0.9f, 0f);
 
+    /// <summary>Designer-set: the background, faded in.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the boy's picture of the reward skin.</summary>
     public Image? maleRewardImg;
+    /// <summary>Designer-set: the girl's picture of the reward skin.</summary>
     public Image? femaleRewardImg;
+    /// <summary>Designer-set: "Level " and the won level.</summary>
     public Text? levelTxt;
     /// <summary>"+" and the level's coins; the flying coins start here.</summary>
     public Text? coinTxt;
     /// <summary>"+" and the coins the ad offers.</summary>
     public Text? coinRewardTxt;
+    /// <summary>Designer-set: the coin-bonus ad button.</summary>
     public AnimatedButton? adsBtn;
+    /// <summary>Designer-set: holiday decorations, shown when the seasonal theme is on.</summary>
     public GameObject[] noelObjs = Array.Empty<GameObject>();
     /// <summary>The skin-reward box (pictures, bar, percentage).</summary>
     public GameObject? rewardObj;
     /// <summary>The bar; its width shows the progress (<see cref="BarWidth"/> is full).</summary>
     public RectTransform? progressRect;
+    /// <summary>Designer-set: the progress as a percentage.</summary>
     public Text? progressTxt;
+    /// <summary>Designer-set: the character, for one-sex levels.</summary>
     public Image? characterAloneImg;
+    /// <summary>Designer-set: the toilet, for one-sex levels.</summary>
     public Image? toiletAloneImg;
+    /// <summary>Designer-set: group of the one-sex pictures.</summary>
     public GameObject? aloneObj;
+    /// <summary>Designer-set: the boy, for two-sex levels.</summary>
     public Image? maleImg;
+    /// <summary>Designer-set: the boys' toilet, for two-sex levels.</summary>
     public Image? toiletMaleImg;
+    /// <summary>Designer-set: the girl, for two-sex levels.</summary>
     public Image? femaleImg;
+    /// <summary>Designer-set: the girls' toilet, for two-sex levels.</summary>
     public Image? toiletFemaleImg;
+    /// <summary>Designer-set: group of the two-sex pictures.</summary>
     public GameObject? bothObj;
+    /// <summary>Designer-set: the next-level button.</summary>
     public Transform? nextBtn;
+    /// <summary>Designer-set: the retry button.</summary>
     public Transform? retryBtn;
+    /// <summary>Designer-set: the home button.</summary>
     public Transform? backBtn;
+    /// <summary>Designer-set: the decor button.</summary>
     public Transform? decorBtn;
+    /// <summary>Designer-set: the central panel.</summary>
     public Transform? content;
+    /// <summary>Designer-set: the confetti, restarted on every show.</summary>
     public GameObject? confettiVFX;
 
     /// <summary>The navigation and coin-bonus buttons answer only while this is true.</summary>
@@ -84,6 +105,7 @@ public class WinMenu : UIMenu
     [NonSerialized] private Coroutine? textRun;
     [NonSerialized] private Coroutine? followUp;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();

@@ -17,6 +17,7 @@ namespace GottaGo.Sdks.Analytics;
 /// </summary>
 public sealed class EventJournal : EngineSystem
 {
+    /// <summary>File name of the journal in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
     /// <summary>The previous file, kept once when the current one grows past <see cref="maxFileBytes"/>.</summary>
@@ -146,6 +147,7 @@ public sealed class EventJournal : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     public override void EndFrame()
     {
         if (collector is null || inFlight is not null || pending.Count == 0) return;

@@ -30,6 +30,7 @@ public sealed class NativeAdNetwork : EngineSystem
     /// <summary>The SDK of the current runtime.</summary>
     public static NativeAdNetwork Current => Runtime.Current.GetSystem<NativeAdNetwork>();
 
+    /// <summary>The network has started.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>How many native-ad loads were started.</summary>
@@ -41,6 +42,7 @@ public sealed class NativeAdNetwork : EngineSystem
     /// <summary>Banners not destroyed.</summary>
     public IReadOnlyList<BannerView> activeBanners => banners;
 
+    /// <summary>Timings and fill of native ads and banners.</summary>
     public AdNetworkSettings settings
     {
         get
@@ -206,6 +208,7 @@ public sealed class NativeAdNetwork : EngineSystem
 
     private void After(float seconds, Action action) => timers.Add((now + Math.Max(0f, seconds), timerOrder++, action));
 
+    /// <inheritdoc/>
     public override void Update()
     {
         DetectNativeClicks();

@@ -248,14 +248,14 @@ public class WinMenuTests : IDisposable
     public static TheoryData<eMode, int, string[], string> FollowUps => new()
     {
         // mode, counter after the win, flags already set, what opens (or "none")
-        { eMode.DrawToPee, 8, new string[0], "dig" },
-        { eMode.DrawToPee, 7, new string[0], "none" },
-        { eMode.DrawToPee, 16, new string[0], "cut" },
+        { eMode.DrawToPee, 8, Array.Empty<string>(), "dig" },
+        { eMode.DrawToPee, 7, Array.Empty<string>(), "none" },
+        { eMode.DrawToPee, 16, Array.Empty<string>(), "cut" },
         { eMode.DrawToPee, 16, new[] { "ShowTutCutMode" }, "none" },
         { eMode.DrawToPee, 9, new[] { "ShowTutDigMode" }, "none" },
         { eMode.DrawToPee, 16, new[] { "ShowTutCutMode" }, "decor" },
-        { eMode.CutToPee, 16, new string[0], "none" },
-        { eMode.SliceToPee, 8, new string[0], "none" },
+        { eMode.CutToPee, 16, Array.Empty<string>(), "none" },
+        { eMode.SliceToPee, 8, Array.Empty<string>(), "none" },
     };
 
     [Theory]

@@ -38,6 +38,7 @@ public sealed class AnimationState
     private readonly PoseSnapshot basePose = new();
     private bool draining;
 
+    /// <summary>The mix times between animations.</summary>
     public AnimationStateData Data { get; }
 
     /// <summary>Speed of every track.</summary>
@@ -46,12 +47,18 @@ public sealed class AnimationState
     /// <summary>Current entries by track index (null where a track is empty).</summary>
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
+    /// <summary>Raised when an entry starts playing.</summary>
     public event TrackEntryDelegate? Start;
+    /// <summary>Raised when an entry is replaced before it ended.</summary>
     public event TrackEntryDelegate? Interrupt;
+    /// <summary>Raised when an entry will not be played again.</summary>
     public event TrackEntryDelegate? End;
+    /// <summary>Raised when an entry reaches its end (each loop).</summary>
     public event TrackEntryDelegate? Complete;
+    /// <summary>Raised for each event an entry passes.</summary>
     public event TrackEntryEventDelegate? Event;
 
+    /// <summary>A state over the mix times.</summary>
     public AnimationState(AnimationStateData data) => Data = data;
 
     // ---- setting animations ------------------------------------------------------------------------------
@@ -64,6 +71,7 @@ public sealed class AnimationState
         return SetAnimation(trackIndex, anim, loop);
     }
 
+    /// <summary>Plays the animation on the track now, replacing what plays there.</summary>
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
         if (!CheckTrack(trackIndex)) return Detached(trackIndex, loop);
@@ -104,6 +112,9 @@ public sealed class AnimationState
         return AddAnimation(trackIndex, anim, loop, delay);
     }
 
+    /// <summary>
+    /// Queues the animation on the track after what is queued, <paramref name="delay"/> seconds after it starts.
+    /// </summary>
     public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
     {
         if (!CheckTrack(trackIndex)) return Detached(trackIndex, loop);

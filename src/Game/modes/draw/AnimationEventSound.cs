@@ -20,6 +20,7 @@ public class AnimationEventSound : Component
 
     private bool subscribed;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         bodyAnimation = GetComponent<SkeletonAnimation>();

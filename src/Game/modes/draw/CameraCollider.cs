@@ -3,11 +3,16 @@ namespace DrawToPee;
 /// <summary>Places four walls just outside the visible area (for levels whose camera is centred on the origin).</summary>
 public class CameraCollider : Component
 {
+    /// <summary>The wall left of the screen.</summary>
     public GameObject? boxLeft;
+    /// <summary>The wall right of the screen.</summary>
     public GameObject? boxRight;
+    /// <summary>The wall above the screen.</summary>
     public GameObject? boxTop;
+    /// <summary>The wall below the screen.</summary>
     public GameObject? boxBottom;
 
+    /// <inheritdoc/>
     protected override void Start() => Invoke(Place, 0.1f);
 
     /// <summary>Moves and sizes the walls to the screen's edges now.</summary>

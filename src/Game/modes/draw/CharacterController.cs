@@ -95,6 +95,7 @@ public class CharacterController : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         coll2D = GetComponent<Collider2D>();
@@ -119,6 +120,7 @@ public class CharacterController : Component
         bodyAnimation.Skeleton.SetToSetupPose();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -316,6 +318,7 @@ public class CharacterController : Component
         transform.localScale = new Vector3(dx > 0f ? 1f : -1f, 1f, 1f);
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (isWalking) SweepTo(transform.position);
@@ -448,6 +451,7 @@ public class CharacterController : Component
         StopWalking();
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.collider;
@@ -463,6 +467,7 @@ public class CharacterController : Component
         SpawnEffect("VFX/VFX_Hit", new Vector3(at.x, at.y, 0f));
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (PickUpSweep.IsAvailable(other)) PickUp(other);

@@ -32,6 +32,7 @@ public class CurvedLineRenderer : Component
 
     private Transform? Hand => transform.childCount > 0 ? transform.GetChild(0) : null;
 
+    /// <inheritdoc/>
     protected override void Start() => EventBus.AddListener(GameEvents.StartDraw, HideHand, this);
 
     private void HideHand()
@@ -42,6 +43,7 @@ public class CurvedLineRenderer : Component
         hand.gameObject.SetActive(false);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         var hand = Hand;
@@ -66,6 +68,7 @@ public class CurvedLineRenderer : Component
 
     private CurvedLinePoint[] CollectPoints() => GetComponentsInChildren<CurvedLinePoint>(true);
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (linePoints.Length == 0) linePoints = CollectPoints();

@@ -24,6 +24,7 @@ public class DangerArea : Component
     private MonsterLerp? bat;
     private MonsterAStar? hunter;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         outline = GetComponent<LineRenderer>();
@@ -41,6 +42,7 @@ public class DangerArea : Component
         else if (trolley != null) Track(trolley.track);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if ((bat != null && bat.activation) || (hunter != null && hunter.activation)) gameObject.SetActive(false);

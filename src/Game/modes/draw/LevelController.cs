@@ -44,6 +44,7 @@ public class LevelController : Component, IModeLevel
 
     eTypeSex IModeLevel.LevelSex => eTypeSex;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         EventBus.AddListener(GameEvents.EndDraw, EndDraw, this);

@@ -24,6 +24,7 @@ public class MonsterLerp : Component
     /// <summary>Kept for designers; no behaviour reads it.</summary>
     public float duration;
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!activation)

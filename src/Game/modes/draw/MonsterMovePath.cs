@@ -12,6 +12,7 @@ public class MonsterMovePath : Component
     /// <summary>Seconds per unit of route length (larger is slower).</summary>
     public float speed = 1f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);

@@ -30,6 +30,7 @@ public class MonsterMoveYoYo : Component
     private Coroutine? cycle;
     private Coroutine? pendingMove;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);

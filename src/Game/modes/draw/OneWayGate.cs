@@ -38,6 +38,7 @@ public class OneWayGate : Component
 
     private readonly HashSet<Collider2D> inside = new();
 
+    /// <inheritdoc/>
     protected override void Awake() => Layout();
 
     /// <summary>
@@ -86,6 +87,7 @@ public class OneWayGate : Component
         _ => new Vector2(1f, 0f),
     };
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other == null || !other.CompareTag("Player") || bar == null) return;
@@ -98,6 +100,7 @@ public class OneWayGate : Component
         Show();
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (other == null || !inside.Remove(other)) return;

@@ -35,6 +35,7 @@ public class SwitchLever : Component
 
     private Vector3 closesShutPos;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (closes == null) return;
@@ -44,6 +45,7 @@ public class SwitchLever : Component
         if (col != null) col.enabled = false;
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (activation || other == null || !other.CompareTag("Player")) return;

@@ -42,6 +42,7 @@ public class Toilet : Component
     /// <summary>The goal is a door rather than a toilet.</summary>
     public bool isDoor = true;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (outline != null)

@@ -23,6 +23,7 @@ public class Trolley : Component
 
     private LevelController? level;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         level = GetComponentInParent<LevelController>(true);
