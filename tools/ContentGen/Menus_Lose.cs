@@ -16,7 +16,13 @@ public sealed class MenusLose : IGenerator
     public string Description => "lose screen template: UI/LoseMenu";
 
     /// <summary>Size of the promotion video card (16:9).</summary>
-    public static readonly V2 PromoVideoSize = new(340, 191);
+    public static readonly V2 PromoVideoSize = new(267, 150);
+
+    /// <summary>Height of Skip's centre below the screen's centre (raised to make room for the video card).</summary>
+    private const float SkipY = -280f;
+
+    /// <summary>Top of the bottom row of buttons, from the bottom edge.</summary>
+    private const float BottomRowTop = 220f + 186f;
 
     // The studio's other games: a video card in the band between Skip and the bottom row (which grows on
     // taller screens), hidden and not pressable until the promotion server has a video; a tap opens the
@@ -25,8 +31,8 @@ public sealed class MenusLose : IGenerator
     {
         var band = kit.Fill(root, "PromoBand");
         band.anchorMax = new V2(1, 0.5f);
-        band.offsetMin = new V2(0, 320);
-        band.offsetMax = new V2(0, -445);
+        band.offsetMin = new V2(0, BottomRowTop + 10);
+        band.offsetMax = new V2(0, SkipY - 85 - 10);
         var card = kit.Node(band, "PromoVideo", PromoVideoSize, V2.zero);
         card.gameObject.AddComponent<CanvasGroup>();
         var video = card.gameObject.AddComponent<RawImage>();
@@ -71,7 +77,7 @@ public sealed class MenusLose : IGenerator
         both.gameObject.SetActive(false);
 
         // Skip: after a rewarded ad, on to the next level.
-        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, -340), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
+        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, SkipY), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
         kit.Image(skip.transform.Find("Face") ?? skip.transform, "Arrow", "Icons/skip", new V2(90, 90), new V2(-40, 8), MenuKit.Right);
         kit.OnClick(skip, menu, nameof(LoseMenu.PressedSkipBtn));
         menu.nextBtn = skip.transform;
