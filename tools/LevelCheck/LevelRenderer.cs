@@ -71,7 +71,7 @@ public static class LevelRenderer
     }
 
     // Greys out where the in-game HUD will sit, so a reviewer sees that the level keeps clear of it.
-    private static void ShadeHud(byte[] rgba, int w, int h)
+    internal static void ShadeHud(byte[] rgba, int w, int h)
     {
         float unitsPerPixel = 20f / h;
         for (int y = 0; y < h; y++)

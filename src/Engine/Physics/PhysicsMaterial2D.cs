@@ -4,6 +4,7 @@ namespace GottaGo.Engine.Physics;
 /// Surface properties shared by the colliders (or bodies) that reference it. Changing a field takes effect
 /// at the next physics step, also on contacts that already touch.
 /// </summary>
+[Serializable]
 public sealed class PhysicsMaterial2D
 {
     /// <summary>The material's name.</summary>

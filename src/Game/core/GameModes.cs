@@ -54,6 +54,12 @@ public static class GameModes
         winScreenDelay = 2f,
         loseScreenDelay = 2f,
         logLevelStart = n => CoreBridge.LogLevelStart(eMode.CutToPee, n),
+        startLevel = (level, isNew) => CutToPee.CutToPeeManager.Instance.StartLevel(level, isNew),
+        showHint = () =>
+        {
+            var level = CutToPee.CutToPeeManager.HasInstance ? CutToPee.CutToPeeManager.Instance.currentLevel : null;
+            if (level != null) level.ActiveHint(true);
+        },
     };
 
     /// <summary>Dig mode (shown to players as Escape): dig the ground away so the walkers reach their goals.</summary>

@@ -93,6 +93,9 @@ public static class PrefKeys
     /// <summary>Number of application launches.</summary>
     public const string AmountOpen = "Amount_Open";
 
+    /// <summary>Text: when the collapsible banner last opened expanded (UTC, round-trip format).</summary>
+    public const string LastExpandedBanner = "lastExpandedBanner";
+
     /// <summary>Int 1 once the first launch has been seen.</summary>
     public const string IsFirstOpen = "IsFirstOpen";
 

@@ -90,10 +90,13 @@ public class IngameMenu : UIMenu
         countDown = null;
     }
 
-    /// <summary>"EndGame": pops in the result badge and locks skip, home and replay.</summary>
+    /// <summary>
+    /// "EndGame": pops in the result badge and locks skip, home and replay. A loss whose cause is being shown
+    /// (<see cref="LossCause"/>) gets no badge over the scene: the ringed cause is what the player looks at.
+    /// </summary>
     public void EndGame()
     {
-        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : loseObj;
+        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : LossCause.showing ? null : loseObj;
         if (badge != null)
         {
             badge.SetActive(true);

@@ -288,6 +288,21 @@ public class UIManager : Singleton<UIManager>
         obj.transform.SetAsFirstSibling();
     }
 
+    /// <summary>Whether a menu or pop-up of the two UI layers is open (the home screen and the HUD are not among them).</summary>
+    public bool AnyMenuOpen()
+    {
+        foreach (var layer in new[] { parentUI1, parentUI2 })
+        {
+            if (layer == null) continue;
+            for (int i = 0; i < layer.childCount; i++)
+            {
+                var child = layer.GetChild(i);
+                if (child.gameObject.activeSelf && child.GetComponent<UIMenu>() != null) return true;
+            }
+        }
+        return false;
+    }
+
     // ---- touch queries -------------------------------------------------------------------------------
 
     /// <summary>True when a touch exists and the UI event system has its finger over a UI element.</summary>

@@ -76,6 +76,9 @@ public sealed class BannerView
         network.LoadBanner(this, request);
     }
 
+    /// <summary>Folds an expanded banner to its strip (as its own collapse control does).</summary>
+    public void Collapse() => strip?.SetExpanded(false);
+
     /// <summary>Shows the banner.</summary>
     public void Show()
     {

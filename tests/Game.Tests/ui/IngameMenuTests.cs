@@ -239,6 +239,19 @@ public class IngameMenuTests : UiShellFixture
         Assert.False(hud.winObj.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ALossShowsTheBigBadgeOnlyWhenNoCauseIsShownOverTheScene(bool causeShown, bool badge)
+    {
+        ShowHud();
+        EventBus.Emit("LoadLevel");
+        if (causeShown) LossCause.Show(new GameObject("Walker"), new GameObject("Spikes"));
+        EventBus.Emit("EndGame", false);
+        Assert.Equal(badge, hud.loseObj!.activeSelf);
+        Assert.False(hud.canControlUI);
+    }
+
     [Fact]
     public void ReplayStopsTheLevelAndHandsItOverAgainBehindTheFadeAfterTheInterstitial()
     {

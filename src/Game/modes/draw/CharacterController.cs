@@ -420,6 +420,8 @@ public class CharacterController : Component
         }
         else
         {
+            // Here without the paper this toilet asks for: both are shown until the lose screen.
+            if (!endgame) LossCause.Show(gameObject, toilet != null ? toilet.gameObject : null);
             DrawServices.PlaySound("Pee");
             EventBus.Emit(GameEvents.GetToilet, false);
         }
@@ -461,6 +463,8 @@ public class CharacterController : Component
         StopWalking();
         if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Lose", false);
         if (endgame) return;
+        // The player sees what went wrong until the lose screen: this character and what it ran into.
+        LossCause.Show(gameObject, other.attachedRigidbody != null ? other.attachedRigidbody.gameObject : other.gameObject);
         DrawServices.PlaySound("Pee", 0.2f);
         EventBus.Emit(GameEvents.GetToilet, false);
         Vector2 at = collision.contactCount > 0 ? collision.GetContact(0).point : (Vector2)transform.position;
