@@ -68,14 +68,12 @@ public static class NaivePlayer
                 {
                     var s = Start(c);
                     var free = goals.Where(t => t.Suits(c.eTypeCharacter) && !claimed.Contains(t)).ToList();
-                    // Nearest along the line, or as the crow flies (then the line goes to that one).
-                    if (crow && free.Count > 1) free = free.OrderBy(t => Vector2.Distance(t.transform.position, s)).Take(1).ToList();
                     Func<int, int, bool>? extra = apart && earlier.Count > 0 ? AwayFrom(grid, earlier, s) : null;
-                    var found = extra != null ? Nearest(grid.Search(s, extra), free, accepts) : null;
+                    var found = extra != null ? Nearest(grid.Search(s, extra), free, accepts, crow, s) : null;
                     if (found == null)
                     {
                         if (!plainSearch.TryGetValue(c, out var d)) plainSearch[c] = d = grid.Search(s);
-                        found = Nearest(d, free, accepts);
+                        found = Nearest(d, free, accepts, crow, s);
                     }
                     if (found == null) continue;
                     var (dist, goal, cell) = found.Value;
@@ -148,22 +146,30 @@ public static class NaivePlayer
         return cells;
     }
 
-    private static (NaiveGrid.Distances dist, Toilet goal, (int x, int y) cell)? Nearest(NaiveGrid.Distances d, List<Toilet> free, Dictionary<Toilet, HashSet<int>> accepts)
+    // The goal a line is drawn to: of the free goals a line can reach, the nearest along the line, or (crow)
+    // the nearest as the crow flies; and the cell nearest along the line where that goal takes the line.
+    private static (NaiveGrid.Distances dist, Toilet goal, (int x, int y) cell)? Nearest(NaiveGrid.Distances d, List<Toilet> free,
+        Dictionary<Toilet, HashSet<int>> accepts, bool crow, Vector2 from)
     {
-        (NaiveGrid.Distances, Toilet, (int, int))? best = null;
-        float bestDist = float.PositiveInfinity;
+        var reach = new List<(Toilet t, float along, (int, int) cell)>();
         foreach (var t in free)
+        {
+            float bestDist = float.PositiveInfinity;
+            (int, int) bestCell = default;
             foreach (int i in accepts[t])
             {
-                int w = d.width;
-                float v = d.To(i % w, i / w);
+                float v = d.To(i % d.width, i / d.width);
                 if (v < bestDist)
                 {
                     bestDist = v;
-                    best = (d, t, (i % w, i / w));
+                    bestCell = (i % d.width, i / d.width);
                 }
             }
-        return best;
+            if (float.IsFinite(bestDist)) reach.Add((t, bestDist, bestCell));
+        }
+        if (reach.Count == 0) return null;
+        var pick = crow ? reach.OrderBy(r => Vector2.Distance(r.t.transform.position, from)).First() : reach.OrderBy(r => r.along).First();
+        return (d, pick.t, pick.cell);
     }
 
     // Walks the line in finger-sized steps; the first suitable free goal whose reach it enters takes it.

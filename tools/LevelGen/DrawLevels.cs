@@ -21,7 +21,7 @@ public static partial class DrawLevels
     public static readonly string[] Backdrops = { "Bathroom", "Park", "School", "Beach", "Mall", "Station", "Castle" };
 
     /// <summary>Levels up to this one are laid out in screen heights (the rest are still in design heights).</summary>
-    private const int Redesigned = 10;
+    private const int Redesigned = 40;
 
     /// <summary>The chapter of level <paramref name="n"/>, from 0.</summary>
     public static int ChapterOf(int n) => (n - 1) / ChapterLength;

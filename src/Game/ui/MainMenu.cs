@@ -218,10 +218,12 @@ public class MainMenu : UIMenu
     private System.Collections.IEnumerator HintLoop(float first)
     {
         yield return new WaitForSeconds(first);
+        // One wait object for the whole loop: the home screen at rest makes no garbage.
+        var pause = new WaitForSeconds(5f);
         while (true)
         {
             HintPlay();
-            yield return new WaitForSeconds(5f);
+            yield return pause;
         }
     }
 

@@ -43,6 +43,7 @@ internal sealed class PromoFixture : IDisposable
         CrossAdvSettings.overrideUrl = null;
         CrossAdvSettings.FetchSeconds = 10;
         CrossAdvSettings.MediaSeconds = 20;
+        CrossAdvSettings.AllMediaSeconds = 120;
         host.Dispose();
     }
 

@@ -4,7 +4,7 @@ namespace DrawToPee;
 /// Shows where a hazard on the parent object reaches, so a player can see it before drawing: a bat's
 /// detection circle (<see cref="MonsterLerp.radius"/>), a hunter's first detection circle
 /// (<see cref="MonsterAStar.circleCasts"/>), a cannon's line of fire (from its muzzle, <see cref="Cannon.lengthPath"/>
-/// long) or a trolley's track. Put it with a <see cref="LineRenderer"/> (the dashed outline, a tiling dash
+/// long), a trolley's track, a crab's round (<see cref="MonsterMovePath.paths"/>) or a patrol's lane. Put it with a <see cref="LineRenderer"/> (the dashed outline, a tiling dash
 /// picture) on a child of the hazard; an optional <see cref="fill"/> sprite is stretched over the area. The
 /// shape is read from the hazard at start, so it always matches the designer's values. A monster's circle
 /// goes away once it has noticed someone (it no longer waits there).
@@ -36,10 +36,17 @@ public class DangerArea : Component
         hunter = owner.GetComponent<MonsterAStar>();
         var cannon = owner.GetComponent<Cannon>();
         var trolley = owner.GetComponentInChildren<Trolley>(true);
+        var round = owner.GetComponent<MonsterMovePath>();
+        var patrol = owner.GetComponent<MonsterMoveYoYo>();
         if (bat != null) Circle(Vector3.zero, bat.radius);
         else if (hunter != null && hunter.circleCasts.Length > 0 && hunter.circleCasts[0] is { } cc) Circle(new Vector3(cc.diff.x, cc.diff.y, 0f), cc.radius);
         else if (cannon != null) FireLine(cannon);
         else if (trolley != null) Track(trolley.track);
+        else if (round != null) Track(round.paths);
+        else if (patrol != null) Track(new[] { new Vector3(-patrol.targetPos.x, owner.position.y, 0f), new Vector3(patrol.targetPos.x, owner.position.y, 0f) });
+        // A monster that walks carries this mark along: its fill would go with it, so only the outline,
+        // fixed in the world, is kept.
+        if ((round != null || patrol != null) && fill != null) fill.gameObject.SetActive(false);
     }
 
     /// <inheritdoc/>
@@ -104,6 +111,8 @@ public class DangerArea : Component
     {
         if (points.Length < 2) return;
         Band(points);
+        // A closed round is drawn closed.
+        if (outline != null && points.Length > 2 && points[0] == points[^1]) outline.loop = true;
     }
 
     private void Band(Vector3[] world)

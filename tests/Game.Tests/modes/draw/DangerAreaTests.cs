@@ -42,4 +42,22 @@ public class DangerAreaTests : IDisposable
         Assert.Equal(new Vector3(2, -1, 0), pts[0]);
         Assert.Equal(new Vector3(2 + dx, -1 + dy, 0), pts[1]);
     }
+
+    [Fact]
+    public void A_crabs_round_and_a_patrols_lane_are_drawn_where_they_walk_and_stay_put_as_they_move()
+    {
+        var level = w.NewLevel();
+        var crab = w.Spawn("MonsterPath", -2, 0, level).GetComponent<MonsterMovePath>()!;
+        crab.paths = new[] { new Vector3(-2, 0, 0), new Vector3(2, 0, 0), new Vector3(2, 3, 0), new Vector3(-2, 0, 0) };
+        var slime = w.Spawn("MonsterYoYo", 1, -4, level).GetComponent<MonsterMoveYoYo>()!;
+        slime.targetPos = new Vector3(3, 0, 0);
+        w.host.Step(2);
+        var round = crab.GetComponentInChildren<DangerArea>()!;
+        var lane = slime.GetComponentInChildren<DangerArea>()!;
+        Assert.Equal(crab.paths, round.OutlinePoints());
+        Assert.Equal(new[] { new Vector3(-3, -4, 0), new Vector3(3, -4, 0) }, lane.OutlinePoints());
+        w.host.StepSeconds(2f);
+        Assert.NotEqual(new Vector3(-2, 0, 0), crab.transform.position);
+        Assert.Equal(crab.paths, round.OutlinePoints());
+    }
 }
