@@ -184,6 +184,9 @@ public class IngameMenu : UIMenu
 
     private bool hintWanted, skipWanted;
     private readonly List<Rect> keepClearAreas = new();
+    private readonly Vector3[] corners = new Vector3[4];
+    private GameObject? keepClearLevel;
+    private IHudKeepClear[] keepClear = Array.Empty<IHudKeepClear>();
 
     /// <inheritdoc/>
     protected override void LateUpdate()
@@ -191,20 +194,30 @@ public class IngameMenu : UIMenu
         // The bottom buttons step aside while the tutorial hand shows the way under them.
         keepClearAreas.Clear();
         var level = GameManager.HasInstance ? GameManager.Instance.currentLevel : null;
+        if (!ReferenceEquals(level, keepClearLevel))
+        {
+            keepClearLevel = level;
+            keepClear = level != null ? level.GetComponentsInChildren<IHudKeepClear>(true) : Array.Empty<IHudKeepClear>();
+        }
         if (level != null && (hintWanted || skipWanted))
-            foreach (var k in level.GetComponentsInChildren<IHudKeepClear>())
-                if (k.keepClear) k.AddScreenAreas(keepClearAreas);
+            foreach (var k in keepClear)
+                if (k is Component c && c != null && k.keepClear) k.AddScreenAreas(keepClearAreas);
         SetActive(hintBtn, hintWanted && !Covers(hintBtn));
         SetActive(skipBtn, skipWanted && !Covers(skipBtn));
+    }
+
+    private Rect ScreenRect(RectTransform rt)
+    {
+        rt.GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(rt, corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(rt, corners[2]);
+        return Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
     }
 
     private bool Covers(GameObject? button)
     {
         if (button == null || keepClearAreas.Count == 0 || button.transform is not RectTransform rt) return false;
-        var c = rt.GetWorldCorners();
-        var a = RectTransformUtility.WorldToScreenPoint(rt, c[0]);
-        var b = RectTransformUtility.WorldToScreenPoint(rt, c[2]);
-        var r = Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+        var r = ScreenRect(rt);
         foreach (var area in keepClearAreas)
             if (area.Overlaps(r)) return true;
         return false;
@@ -217,12 +230,10 @@ public class IngameMenu : UIMenu
     public float TopBarPixels()
     {
         float reach = 0f;
-        foreach (Transform t in transform)
+        for (int i = 0; i < transform.childCount; i++)
         {
-            if (t is not RectTransform rt || !rt.gameObject.activeInHierarchy || rt.anchorMin.y < 1f) continue;
-            var c = rt.GetWorldCorners();
-            float low = MathF.Min(RectTransformUtility.WorldToScreenPoint(rt, c[0]).y, RectTransformUtility.WorldToScreenPoint(rt, c[1]).y);
-            reach = MathF.Max(reach, Screen.height - low);
+            if (transform.GetChild(i) is not RectTransform rt || !rt.gameObject.activeInHierarchy || rt.anchorMin.y < 1f) continue;
+            reach = MathF.Max(reach, Screen.height - ScreenRect(rt).yMin);
         }
         return reach;
     }

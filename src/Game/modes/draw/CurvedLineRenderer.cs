@@ -29,6 +29,7 @@ public class CurvedLineRenderer : Component, IHudKeepClear
     public bool runTutAnim;
 
     private Vector3[]? handPath;
+    private SpriteRenderer[]? handPictures;
 
     private Transform? Hand => transform.childCount > 0 ? transform.GetChild(0) : null;
 
@@ -77,8 +78,10 @@ public class CurvedLineRenderer : Component, IHudKeepClear
         var cam = Camera.main;
         var hand = Hand;
         if (cam == null || hand == null || handPath is not { Length: > 0 }) return;
-        foreach (var sr in hand.GetComponentsInChildren<SpriteRenderer>())
+        handPictures ??= hand.GetComponentsInChildren<SpriteRenderer>(true);
+        foreach (var sr in handPictures)
         {
+            if (sr == null) continue;
             if (sr.sprite is null) continue;
             // The picture's box relative to the hand, carried to points along the path (every quarter unit).
             var b = sr.bounds;
