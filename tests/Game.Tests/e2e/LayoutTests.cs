@@ -90,11 +90,11 @@ public class LayoutTests : IDisposable
 
     private static bool Open(Component? menu) => menu != null && menu.gameObject.activeInHierarchy;
 
-    private void OpenFromHome(string name, Action open, Func<Component?> menu)
+    private void OpenFromHome(string name, Action open, Func<Component?> menu, float settle = 1.5f)
     {
         open();
         game.WaitFor(() => Open(menu()), 3f, name);
-        host.StepSeconds(1.5f);
+        host.StepSeconds(settle);
         Audit(name);
         BackKey.Press();
         game.WaitFor(() => !Open(menu()) && Open(UI.mainMenu), 3f, $"home again after the {name}");
@@ -117,6 +117,14 @@ public class LayoutTests : IDisposable
         Audit("settings");
         home.PressedSettingBtn();
         host.StepSeconds(1f);
+
+        // The pop-ups that open over home.
+        OpenFromHome("rate pop-up", UI.ShowRateMenu, () => UI.rateMenu);
+        OpenFromHome("notice", () => UI.ShowNoticeMenu("Internet Connection Error", false), () => UI.noticeMenu);
+        // An offer's "no thanks" comes a few seconds after it opens.
+        OpenFromHome("skin offer", UI.ShowTrySkinMenu, () => UI.trySkinMenu, settle: 4.5f);
+        OpenFromHome("toilet offer", UI.ShowTryToiletMenu, () => UI.tryToiletMenu, settle: 4.5f);
+        OpenFromHome("new mode", () => UI.ShowNewModeMenu(eMode.CutToPee), () => UI.newModeMenu);
 
         OpenFromHome("skin shop", home.PressedSkinBtn, () => UI.shopSkinMenu);
         OpenFromHome("toilet shop", home.PressedToiletBtn, () => UI.shopToiletMenu);
