@@ -25,9 +25,10 @@ public static class Program
             Console.WriteLine("usage: LevelCheck DrawToPee [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--verbose]");
             return args.Length == 0 ? 2 : 0;
         }
+        if (args[0] == DigLevelChecker.Mode) return DigLevelChecker.Run(args[1..]);
         if (args[0] != "DrawToPee")
         {
-            Console.Error.WriteLine($"LevelCheck: unknown mode '{args[0]}' (this checker knows DrawToPee)");
+            Console.Error.WriteLine($"LevelCheck: unknown mode '{args[0]}' (this checker knows DrawToPee and SliceToPee)");
             return 2;
         }
         var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).ToList();
