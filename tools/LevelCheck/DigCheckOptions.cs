@@ -15,6 +15,9 @@ public sealed class DigCheckOptions
     /// <summary>Also try doing nothing and the naive dig.</summary>
     public bool tryOthers = true;
 
+    /// <summary>Seconds later than stored at which the first play of the solution starts.</summary>
+    public float firstDelay;
+
     /// <summary>Print where every walker is, four times a second (for designing levels).</summary>
     public bool trace;
 }

@@ -50,6 +50,7 @@ public sealed class DigCheckSession : IDisposable
             gm.canControl = true;
             gm.coinCollected = 0;
             gm.startTime = Time.time;
+            GroundWalker.ResetSharedSensors();
             var go = gm.currentLevel = EngineObject.Instantiate(template);
             manager.OnStartLevel(go.GetComponent<SliceToPee.LevelController>());
         }

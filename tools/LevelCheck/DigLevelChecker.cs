@@ -13,8 +13,10 @@ namespace GottaGo.LevelCheck;
 /// win at most one level from level 3 on. The last line is "SliceToPee: N/12 won by solution"; the exit
 /// code is 0 only when every level is won by its solution and both rules hold.
 /// Options: <c>--levels 1-4,7</c>, <c>--file PATH</c> (repeatable), <c>--quick</c> (stored times only),
-/// <c>--render DIR</c> (one picture per level and a contact sheet), <c>--trace</c> (walker positions during
-/// the solution), <c>--verbose</c> (print warnings).
+/// <c>--render DIR</c> (one picture per level and a contact sheet; with <c>--film</c> also the solution
+/// played, a picture a second), <c>--trace</c> (walker positions during
+/// the solution), <c>--delay S</c> (start the first play of the solution S seconds later), <c>--verbose</c>
+/// (print warnings).
 /// </summary>
 public static class DigLevelChecker
 {
@@ -35,7 +37,7 @@ public static class DigLevelChecker
         var levels = Enumerable.Range(1, GameManager.MAX_LEVEL_DIG_MODE).ToList();
         var files = new List<string>();
         string? renderDir = null;
-        bool verbose = false;
+        bool verbose = false, film = false;
         var options = new DigCheckOptions();
         for (int i = 0; i < args.Length; i++)
         {
@@ -49,7 +51,9 @@ public static class DigLevelChecker
                     case "--file": files.Add(Next()); break;
                     case "--quick": options.lateStarts = Array.Empty<float>(); break;
                     case "--render": renderDir = Next(); break;
+                    case "--film": film = true; break;
                     case "--trace": options.trace = true; break;
+                    case "--delay": options.firstDelay = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--verbose": verbose = true; break;
                     default: throw new ArgumentException($"unknown option '{a}'");
                 }
@@ -61,7 +65,7 @@ public static class DigLevelChecker
             }
         }
         Debug.logEnabled = false;
-        if (renderDir != null) return DigLevelRenderer.Run(renderDir, levels);
+        if (renderDir != null) return DigLevelRenderer.Run(renderDir, levels, film);
         var reports = new List<DigLevelReport>();
         if (files.Count > 0)
         {
@@ -135,7 +139,7 @@ public static class DigLevelChecker
                 r.errors.Add($"{r.file}: the game did not start the level");
                 return r;
             }
-            r.solution = DigPlayer.Play(s, DigStrategy.Solution, 0f, o, o.trace ? Console.Out : null);
+            r.solution = DigPlayer.Play(s, DigStrategy.Solution, o.firstDelay, o, o.trace ? Console.Out : null);
             NoteErrors(r, s, DigStrategy.Solution);
         }
         foreach (float d in o.lateStarts) r.late.Add((d, PlayOnce(r, open, o, DigStrategy.Solution, d)));

@@ -71,7 +71,7 @@ public static class DigPlayer
         walkers.Any(w => w != null && !w.knockedOut && (w.isClimpUp || w.isCarrying || w.isInWindZone || w.hasWon || w.isPaused));
 
     private static string Describe(PrisonMovement w) =>
-        $"{w.name} {P(w.transform.position)} v{P(w.GetVelocity())}{(w.isGrounded ? " G" : "")}{(w.isOnSlope ? " S" : "")}{(w.isObstacleBlocked ? " B" : "")}{(w.isCharacterBlocked ? " C" : "")}{(w.isSwimming ? " swim" : "")}{(w.isClimpUp ? " climb" : "")}{(w.isCarrying ? " bomb" : "")}{(w.isInWindZone ? " wind" : "")}{(w.isAllowRun ? "" : " hold")}{(w.hasWon ? " won" : "")}{(w.knockedOut ? " dead" : "")}";
+        $"{w.name} {P(w.transform.position)} v{P(w.GetVelocity())}{(w.isGrounded ? " G" : "")}{(w.isOnSlope ? " S" : "")}{(w.isObstacleBlocked ? " B" : "")}{(w.isCharacterBlocked ? " C" : "")}{(w.isSwimming ? " swim" : "")}{(w.isClimpUp ? " climb" : "")}{(w.isCarrying ? " bomb" : "")}{(w.isInWindZone ? " wind" : "")}{(w.isAllowRun ? "" : " hold")}{(w.hasWon ? " won" : "")}{(w.knockedOut ? " dead" : "")}{(w.rb != null && w.rb.IsSleeping() ? " zz" : "")}{(w.rb != null ? " c" + (int)w.rb.constraints : "")}";
 
     internal static string P(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.x:0.00}, {p.y:0.00})");
 

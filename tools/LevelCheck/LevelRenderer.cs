@@ -19,48 +19,24 @@ public static class LevelRenderer
     public static int Run(string dir, List<int> levels)
     {
         Directory.CreateDirectory(dir);
-        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
-        var options = new WindowHostOptions
-        {
-            title = "Gotta Go! level pictures",
-            width = DrawCheckSession.ScreenWidth,
-            height = DrawCheckSession.ScreenHeight,
-            resizable = false,
-            vsync = false,
-            dataFolder = scratch,
-            seed = 12345,
-        };
         var written = new List<(int n, string file)>();
-        int code;
-        try
+        int? code = PictureWindow.Run("Gotta Go! level pictures", h =>
         {
-            using var host = new WindowHost(options);
-            code = host.Run(h =>
-            {
-                Prefs.Use(PreferencesStore.InMemory());
-                var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-                camGo.transform.position = new Vector3(0f, 0f, -10f);
-                var cam = camGo.AddComponent<Camera>();
-                cam.orthographicSize = 10f;
-                cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
-                var gm = GameManager.Instance;
-                gm.eMode = eMode.DrawToPee;
-                var table = new LevelConfig();
-                for (int k = 1; k <= GameManager.MAX_LEVEL; k++) table.levels.Add(new LevelData(k, 0, k));
-                RemoteConfig.Instance.levelConfig = table;
-                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-                driver.Begin(levels, dir, written, h.RequestQuit);
-            });
-        }
-        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
-        {
-            Console.Error.WriteLine($"render: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
-            return 2;
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            Prefs.Use(PreferencesStore.InMemory());
+            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            camGo.transform.position = new Vector3(0f, 0f, -10f);
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographicSize = 10f;
+            cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
+            var gm = GameManager.Instance;
+            gm.eMode = eMode.DrawToPee;
+            var table = new LevelConfig();
+            for (int k = 1; k <= GameManager.MAX_LEVEL; k++) table.levels.Add(new LevelData(k, 0, k));
+            RemoteConfig.Instance.levelConfig = table;
+            var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
+            driver.Begin(levels, dir, written, h.RequestQuit);
+        });
+        if (code is null) return 2;
         if (written.Count == 0)
         {
             Console.Error.WriteLine("render: no picture was written");

@@ -230,7 +230,8 @@ public static class DigBlocks
         g.outlineWidth = 0.09f;
         g.rimWidth = 0.24f;
         g.rimColor = new Color(0.66f, 0.5f, 0.36f, 1f);
-        g.colliderType = GroundColliderType.Polygons;
+        // Chains: walkers slide along the dug surface and across the joints between cells without catching.
+        g.colliderType = GroundColliderType.Chains;
         g.sortingOrder = 0;
         // What the digging uncovers: darker soil behind, the same shape, never dug.
         var back = Obj("Backdrop", go.transform);
@@ -256,7 +257,7 @@ public static class DigBlocks
         g.outlineWidth = 0.1f;
         g.rimWidth = 0.16f;
         g.rimColor = new Color(0.7f, 0.72f, 0.78f, 1f);
-        g.colliderType = GroundColliderType.Polygons;
+        g.colliderType = GroundColliderType.Chains;
         g.sortingOrder = 1;
         return go;
     }

@@ -181,11 +181,16 @@ public sealed class DigLevelBuilder
         return l;
     }
 
-    /// <summary>A teleporter entrance at (inX, inY) and its exit at (outX, outY); walkers leave it facing right or left.</summary>
+    /// <summary>
+    /// A teleporter entrance standing on the floor at (inX, inFloor) and its exit at (outX, outFloor):
+    /// whoever enters comes out two units beside the exit, to its right (or left), on that floor.
+    /// </summary>
     public Teleport Teleport(float inX, float inFloor, float outX, float outFloor, bool exitRight = true)
     {
         var t = Block("TeleportIn", inX, inFloor + 0.65f).GetComponent<Teleport>()!;
-        var exit = Block("TeleportOut", outX, outFloor + 0.65f);
+        // A walker comes out with its centre at the exit's height, standing on the floor.
+        var exit = Block("TeleportOut", outX, outFloor + DigBlocks.FeetBelowCentre + 0.05f);
+        exit.transform.Find("Graphic")!.localPosition = new Vector3(0f, 0.6f - DigBlocks.FeetBelowCentre, 0f);
         exit.transform.localScale = new Vector3(exitRight ? 1f : -1f, 1f, 1f);
         t.outTf = exit;
         return t;
@@ -213,7 +218,9 @@ public sealed class DigLevelBuilder
     {
         var go = Block("Ladder", x, floor + 0.6f);
         var l = go.GetComponent<SliceToPee.Ladder>()!;
-        l.finishPositionY = top + DigBlocks.FeetBelowCentre + 0.15f;
+        // The climb ends half a unit above the ledge: the walker steps off walking and lands well onto it
+        // (ending level with the ledge would leave it perched on the ledge's corner).
+        l.finishPositionY = top + DigBlocks.FeetBelowCentre + 0.5f;
         var graphic = go.transform.Find("Graphic")!;
         var segment = graphic.GetChild(0);
         int n = Math.Max(1, (int)MathF.Ceiling(top - floor + 0.6f));

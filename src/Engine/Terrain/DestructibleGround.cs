@@ -313,7 +313,18 @@ public sealed class DestructibleGround : Renderer
                 if (i >= view.chains.Count) view.chains.Add(TakeChain());
                 var col = view.chains[i];
                 col.sharedMaterial = material;
-                col.SetPoints(chains[i].points, chains[i].closed);
+                var pts = chains[i].points;
+                col.SetPoints(pts, chains[i].closed);
+                // A run that ends at a cut line goes on into the next cell: the joint is told so, and a
+                // body sliding along the surface crosses it without catching (the surface is taken to go
+                // straight on, which it does at flat floors and walls).
+                bool open = !chains[i].closed;
+                col.useAdjacentStartPoint = col.useAdjacentEndPoint = open;
+                if (open)
+                {
+                    col.adjacentStartPoint = pts[0] + (pts[0] - pts[1]);
+                    col.adjacentEndPoint = pts[^1] + (pts[^1] - pts[^2]);
+                }
                 col.enabled = true;
             }
             // Spare colliders are kept switched off for the next change of this cell.

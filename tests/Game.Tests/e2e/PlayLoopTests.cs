@@ -39,51 +39,18 @@ public class PlayLoopTests : IDisposable
         host.Dispose();
     }
 
-    private static int ActiveScene => SceneManager.GetActiveScene().buildIndex;
+    private static int ActiveScene => ScreenDriver.ActiveScene;
     private static UIManager UI => UIManager.Instance;
     private static UserConfig User => UserConfig.Instance;
 
-    /// <summary>Steps until the condition holds or fails the test with what was being waited for.</summary>
-    private void WaitFor(Func<bool> condition, float seconds, string what)
-    {
-        int frames = (int)MathF.Ceiling(seconds / host.frameTime);
-        Assert.True(host.StepUntil(condition, frames),
-            $"waited {seconds} s for {what}; scene {ActiveScene}; last requests: {string.Join(" | ", trace.TakeLast(12))}");
-    }
+    private ScreenDriver Screen => screen ??= new ScreenDriver(host, log, trace);
+    private ScreenDriver? screen;
 
-    /// <summary>The button under <paramref name="root"/> whose click calls <paramref name="method"/>.</summary>
-    private static Transform ButtonFor(Component root, string method)
-    {
-        foreach (var b in root.GetComponentsInChildren<Button>(includeInactive: true))
-            if (b.onClick.persistentCalls.Any(c => c.methodName == method)) return b.transform;
-        foreach (var b in root.GetComponentsInChildren<AnimatedButton>(includeInactive: true))
-            if (b.onClick.persistentCalls.Any(c => c.methodName == method)) return b.transform;
-        throw new Xunit.Sdk.XunitException($"no button of {root.name} calls {method}");
-    }
+    private void WaitFor(Func<bool> condition, float seconds, string what) => Screen.WaitFor(condition, seconds, what);
 
-    /// <summary>A finger press and release on the centre of a UI object, in screen pixels.</summary>
-    private void Press(Transform button, string what)
-    {
-        Assert.True(button.gameObject.activeInHierarchy, $"{what} is not on the screen");
-        // A freshly loaded collapsible banner opens over the bottom of the screen; a player folds it first.
-        var banner = GameObject.FindObjectOfType<BannerStrip>();
-        if (banner != null && banner.expanded)
-        {
-            log.WriteLine("collapse the banner");
-            host.Tap(banner.collapseScreenPoint);
-            Assert.False(banner.expanded, "the banner folds when its collapse control is pressed");
-        }
-        var rect = (RectTransform)button;
-        var c = rect.GetWorldCorners();
-        var centre = RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) * 0.5f);
-        log.WriteLine($"press {what} at {centre.x:0},{centre.y:0}");
-        var hits = new List<RaycastResult>();
-        host.runtime.GetSystem<UISystem>().Raycast(centre, hits);
-        log.WriteLine("  hits: " + string.Join(", ", hits.Select(h => PathOf(h.gameObject?.transform))));
-        host.Tap(centre);
-    }
+    private static Transform ButtonFor(Component root, string method) => ScreenDriver.ButtonFor(root, method);
 
-    private static string PathOf(Transform? t) => t == null ? "" : t.parent == null ? t.name : PathOf(t.parent) + "/" + t.name;
+    private void Press(Transform button, string what) => Screen.Press(button, what);
 
     private void DrawLine(params (float x, float y)[] points) =>
         DrawHintReplay.Draw(host, Camera.main!, points.Select(p => new Vector3(p.x, p.y, 0f)).ToList());

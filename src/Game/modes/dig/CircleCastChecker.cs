@@ -8,11 +8,14 @@ namespace SliceToPee;
 /// </summary>
 public class CircleCastChecker : Component
 {
+    /// <summary>What <see cref="radius"/> and <see cref="length"/> are before any walker or monster starts.</summary>
+    public const float StartRadius = 0.525f, StartLength = 0.1f;
+
     /// <summary>Radius of every obstacle sensor's circle.</summary>
-    public static float radius = 0.525f;
+    public static float radius = StartRadius;
 
     /// <summary>Cast distance of every obstacle sensor.</summary>
-    public static float length = 0.1f;
+    public static float length = StartLength;
 
     /// <summary>The sensor's own object, taken when it is created.</summary>
     [NonSerialized] public GameObject? origin;

@@ -28,6 +28,13 @@ public abstract class GroundWalker : Component
     /// <summary>Designer-set: the steepest surface ahead, in degrees, that is walked up.</summary>
     public float maxSlopeAngle = 45f;
 
+    /// <summary>
+    /// Designer-set: how far above the bottom of the capsule the rays ahead and behind look. Dug ground is
+    /// full of lips a few millimetres high where one stroke meets another; a ray at the very bottom would
+    /// take each for a wall. Anything higher than this still is one.
+    /// </summary>
+    public float stepHeight = 0.06f;
+
     /// <summary>Designer-set: centre of the ground test, at the feet.</summary>
     public GameObject? groundCheck;
 
@@ -100,6 +107,18 @@ public abstract class GroundWalker : Component
         }
     }
 
+    /// <summary>
+    /// Puts the sensor values every walker and monster shares back to what they are before any has started.
+    /// Done before each level is made, so a level plays the same whichever level was played before it in
+    /// the same run (a character sensor takes the shared reach when it is created).
+    /// </summary>
+    public static void ResetSharedSensors()
+    {
+        CircleCastChecker.radius = CircleCastChecker.StartRadius;
+        CircleCastChecker.length = CircleCastChecker.StartLength;
+        RaycastChecker.length = RaycastChecker.StartLength;
+    }
+
     /// <summary>Faces left or right: the picture is mirrored when facing left, and every sensor turns.</summary>
     public void Flip(bool left)
     {
@@ -163,8 +182,9 @@ public abstract class GroundWalker : Component
         var p = (Vector2)transform.position;
         var check = new Vector2(p.x, p.y - capsuleColliderSize.y * 0.5f);
         Vector2 right = transform.right;
-        var front = Physics2D.Raycast(check, right, slopeCheckDistance, mask);
-        var back = Physics2D.Raycast(check, -right, slopeCheckDistance, mask);
+        var side = new Vector2(check.x, check.y + stepHeight);
+        var front = Physics2D.Raycast(side, right, slopeCheckDistance, mask);
+        var back = Physics2D.Raycast(side, -right, slopeCheckDistance, mask);
         if (front && directionInput > 0)
         {
             isOnSlope = true;
@@ -189,6 +209,18 @@ public abstract class GroundWalker : Component
         slopeDownAngle = DigMath.Angle(n, Vector2.up);
         if (slopeDownAngle != lastSlopeAngle) isOnSlope = true;
         lastSlopeAngle = slopeDownAngle;
+    }
+
+    /// <summary>
+    /// Grounded at a wall or a slope too steep to walk: the walker stops going that way. (Leaving the
+    /// velocity as the contact left it would let it slide back down a steep slope, frictionless, then walk
+    /// up again, to and fro for ever.)
+    /// </summary>
+    protected void StopAtSteepGround()
+    {
+        if (rb == null || !TooSteep) return;
+        var v = rb.velocity;
+        if (v.x != 0f || v.y > 0f) rb.velocity = new Vector2(0f, MathF.Min(0f, v.y));
     }
 
     /// <summary>True when the slope under the feet or ahead is too steep to walk.</summary>

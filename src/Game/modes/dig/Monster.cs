@@ -53,7 +53,12 @@ public class Monster : GroundWalker
         float s = movementSpeed, d = directionInput;
         if (isGrounded && isOnSlope)
         {
-            if (!canWalkOnSlope || isJumping) return;
+            if (isJumping) return;
+            if (!canWalkOnSlope)
+            {
+                StopAtSteepGround();
+                return;
+            }
             newVelocity = WalkVelocity(alongSlope: true);
             rb.velocity = newVelocity;
             Play("Run");

@@ -101,6 +101,9 @@ public partial class PrisonMovement : GroundWalker
         if (directionInput == 0) return;
         CheckSensors();
         SlopeCheck();
+        // Bumping into someone has just started the pause: the walker stops now, it does not take one
+        // more walking step (which would slide it on into the other and show it running).
+        if (!isAllowRun) return;
         ApplyMovement();
     }
 
@@ -129,7 +132,12 @@ public partial class PrisonMovement : GroundWalker
         float s = movementSpeed, d = directionInput;
         if (isGrounded && isOnSlope)
         {
-            if (!canWalkOnSlope || isJumping) return;
+            if (isJumping) return;
+            if (!canWalkOnSlope)
+            {
+                StopAtSteepGround();
+                return;
+            }
             newVelocity = WalkVelocity(alongSlope: true);
             rb.velocity = newVelocity;
             ChangeState(eTypeMovement.Run);

@@ -6,8 +6,11 @@ namespace SliceToPee;
 /// </summary>
 public class RaycastChecker : Component
 {
+    /// <summary>What <see cref="length"/> is before any walker or monster starts.</summary>
+    public const float StartLength = 0.525f;
+
     /// <summary>Length of the rays' reach used to place them; half the capsule width of the last walker or monster to start.</summary>
-    public static float length = 0.525f;
+    public static float length = StartLength;
 
     /// <summary>Length of the ray itself.</summary>
     public const float RayLength = 0.1f;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using GottaGo;
 using GottaGo.Engine.Storage;
+using GottaGo.Engine.Terrain;
 
 namespace SliceToPee;
 
@@ -78,6 +79,7 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     /// <summary>Raised once when the level is decided (true won).</summary>
     public event Action<bool>? decided;
 
+    private readonly List<DestructibleGround> grounds = new();
     private PrisonMovement? lastDead;
     private GameObject? lastKiller;
     private bool emittingEndGame;
@@ -100,6 +102,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         if (!ReferenceEquals(instance, this)) return;
         EventBus.AddListener("resetTargetCamera", ResetTargetCamera, this);
         EventBus.AddListener("EndGame", EndGame, this);
+        // Every level load (the first, replay, skip, next) announces itself before the level is made.
+        EventBus.AddListener("LoadLevel", GroundWalker.ResetSharedSensors, this);
         if (sliceVFX == null && !string.IsNullOrEmpty(sliceVFXPath) && DigServices.LoadTemplate(sliceVFXPath) is { } template)
         {
             var vfx = Instantiate(template, transform);
@@ -155,6 +159,10 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         lastDead = null;
         lastKiller = null;
         lossHighlights.Clear();
+        grounds.Clear();
+        if (controller != null)
+            foreach (var g in controller.GetComponentsInChildren<DestructibleGround>(true))
+                if ((layerGround.value & (1 << g.gameObject.layer)) != 0) grounds.Add(g);
         if (result != null) StopCoroutine(result);
         result = null;
         if (sliceVFX != null) sliceVFX.Stop();
@@ -173,7 +181,7 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
             if (cam == null) return;
             var w = cam.ScreenToWorldPoint(Input.mousePosition);
             var p = new Vector2(w.x, w.y);
-            if (verdict == null && Physics2D.OverlapCircle(p, size, layerGround) != null)
+            if (verdict == null && OverGround(p))
             {
                 if (sliceVFX != null)
                 {
@@ -196,9 +204,20 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         }
     }
 
-    /// <summary>The first dig: the walkers may walk and the countdown starts.</summary>
-    private void StartPlay()
+    // Ground is under the finger when a ground collider is within reach, or when the finger is inside the
+    // ground itself (edge colliders only outline it).
+    private bool OverGround(Vector2 p)
     {
+        if (Physics2D.OverlapCircle(p, size, layerGround) != null) return true;
+        foreach (var g in grounds)
+            if (g != null && g.isActiveAndEnabled && g.Contains(p)) return true;
+        return false;
+    }
+
+    /// <summary>The first dig: the walkers may walk and the countdown starts (the finger over ground calls it).</summary>
+    public void StartPlay()
+    {
+        if (startPlayGame || levelController == null) return;
         startPlayGame = true;
         var level = levelController!;
         level.ReleaseWalkers();
