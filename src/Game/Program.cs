@@ -9,6 +9,10 @@ namespace GottaGo;
 /// <item><c>--smoke-test &lt;out.png&gt;</c> draws a few frames of the showcase scene, saves a capture of the
 /// last one as PNG and exits (the window smoke test uses it); <c>--frames N</c> sets how many.</item>
 /// <item><c>--showcase</c> shows the engine showcase instead of the game; <c>--showcase-ui</c> also opens its UI panel.</item>
+/// <item><c>--level N</c> starts the game straight in Draw level N, as if it had been picked in the level
+/// select (for level designers and level icons; with <c>--smoke-test</c> the capture is of the game).</item>
+/// <item><c>--data DIR</c> keeps the player's data in DIR instead of the per-user data folder.</item>
+/// <item><c>--press KEY@FRAME</c> strikes a key at a frame number (repeatable), as if from the keyboard.</item>
 /// </list>
 /// The game plugs in by implementing <see cref="BootGame"/> in another file of this assembly
 /// (<c>static partial void BootGame(WindowHost host, ref bool booted)</c>): it builds the first scene, sets
@@ -16,18 +20,29 @@ namespace GottaGo;
 /// </summary>
 public static partial class Program
 {
+    /// <summary>Starts the game in its window; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
         var options = new WindowHostOptions();
         bool showcase = false;
+        int level = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--smoke-test" when i + 1 < args.Length:
                     options.smokeTestOutput = args[++i];
-                    options.dataFolder ??= Path.Combine(Path.GetTempPath(), "gottago-smoke-" + Environment.ProcessId);
-                    showcase = true;
+                    break;
+                case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
+                    level = n;
+                    i++;
+                    break;
+                case "--data" when i + 1 < args.Length:
+                    options.dataFolder = Path.GetFullPath(args[++i]);
+                    break;
+                case "--press" when i + 1 < args.Length && ParseKeyAtFrame(args[i + 1]) is { } press:
+                    options.keyScript.Add(press);
+                    i++;
                     break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0:
                     options.smokeFrames = n;
@@ -41,10 +56,20 @@ public static partial class Program
                     ShowcaseScene.startWithUi = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --smoke-test <out.png> [--frames N], --showcase, --showcase-ui");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --smoke-test <out.png> [--frames N], " +
+                        "--showcase, --showcase-ui, --level N, --data DIR, --press KEY@FRAME");
                     return 64;
             }
         }
+        if (options.smokeTestOutput is not null)
+        {
+            // A smoke run never touches a real player's data, and shows the showcase unless a level was asked for.
+            options.dataFolder ??= Path.Combine(Path.GetTempPath(), "gottago-smoke-" + Environment.ProcessId);
+            showcase |= level == 0;
+        }
+        if (level > 0) GameBoot.startLevel = level;
+        // The player's window opens where it was left; smoke runs keep their known size.
+        options.rememberPlacement = options.smokeTestOutput is null;
         using var host = new WindowHost(options);
         return host.Run(h =>
         {
@@ -52,6 +77,15 @@ public static partial class Program
             if (!showcase) BootGame(h, ref booted);
             if (!booted) ShowcaseScene.Build();
         });
+    }
+
+    /// <summary>"T@120": the key and the frame it is struck at; null when it is not of that form.</summary>
+    private static (int, GottaGo.Engine.Input.KeyCode)? ParseKeyAtFrame(string text)
+    {
+        int at = text.IndexOf('@');
+        if (at <= 0 || !int.TryParse(text.AsSpan(at + 1), out int frame) || frame < 1) return null;
+        if (!Enum.TryParse<GottaGo.Engine.Input.KeyCode>(text[..at], ignoreCase: true, out var key) || key == GottaGo.Engine.Input.KeyCode.None) return null;
+        return (frame, key);
     }
 
     /// <summary>The game's start-up hook (see the class summary); without an implementation the showcase runs.</summary>

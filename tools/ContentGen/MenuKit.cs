@@ -17,7 +17,7 @@ namespace GottaGo.ContentGen;
 /// folder, so the sprites it uses (the interface art under "UIArt/", made by the "ui" generator) are
 /// written as resource references.
 /// <para>
-/// Placement: every node is placed by an <paramref name="anchor"/> on its parent (one of the anchor
+/// Placement: every node is placed by an <c>anchor</c> on its parent (one of the anchor
 /// constants, a fraction of the parent rectangle); the node's pivot is the same point of its own
 /// rectangle, so <c>pos</c> is the offset from that edge or corner: <c>Node(p, "Home", (150, 150),
 /// (40, -40), TopLeft)</c> puts a 150 × 150 node 40 units in from the parent's top-left corner.

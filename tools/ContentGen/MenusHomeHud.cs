@@ -15,6 +15,7 @@ internal static class Hud
     public static IngameMenu Build(MenuKit kit, RectTransform ui)
     {
         var root = kit.Fill(ui, "IngameMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         var hud = root.gameObject.AddComponent<IngameMenu>();
 
         var home = kit.IconButton(root, "HomeBtn", "blue", 140, new V2(36, -40), MenuKit.TopLeft, "home");
@@ -37,6 +38,7 @@ internal static class Hud
             fontSize: MenuKit.SmallSize);
         kit.OnClick(skip, hud, nameof(IngameMenu.PressedSkipBtn));
         AdBadge(kit, skip.transform);
+        hud.skipBtn = skip.gameObject;
 
         hud.winObj = Badge(kit, root, "WinBadge", "Badges/badge_win");
         hud.loseObj = Badge(kit, root, "LoseBadge", "Badges/badge_lose");

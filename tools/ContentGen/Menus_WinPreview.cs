@@ -95,9 +95,9 @@ public sealed class MenusWinPreview : IGenerator
         user.Init();
         user.DailyLogin = 7;
         // The announcements of the other modes were made already (a test scene can clear them).
-        Prefs.SetInt("ShowTutDigMode", 1);
-        Prefs.SetInt("ShowTutCutMode", 1);
-        Prefs.SetInt("FirstShowTutDecor", 1);
+        Prefs.SetInt(PrefKeys.ShowTutDigMode, 1);
+        Prefs.SetInt(PrefKeys.ShowTutCutMode, 1);
+        Prefs.SetInt(PrefKeys.FirstShowTutDecor, 1);
         user.Coin = 240;
         user.CurLevel = 12;
         user.CurLevel = 13;

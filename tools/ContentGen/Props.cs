@@ -27,7 +27,7 @@ public sealed partial class Props : IGenerator
     {
         var groups = new (string name, List<Art> arts)[]
         {
-            ("Draw", DrawProps()),
+            ("Draw", DrawProps().Concat(DrawBlockProps()).ToList()),
             ("Dig", DigProps()),
             ("Cut", CutProps()),
             ("Textures", Textures()),

@@ -13,7 +13,59 @@ public sealed partial class Props
         new("Cut/Plank", Draw(1f, 1f, c => Plank(c), ppu: SlicePpu), "wooden plank piece (nine-slice)", SlicePpu, Border: SliceBorder),
         new("Cut/StoneBlock", Draw(1f, 1f, c => Block(c, Rgba.Hex("#9AA3B5")), ppu: SlicePpu), "stone block piece (nine-slice)", SlicePpu, Border: SliceBorder),
         new("Cut/IceBlock", Draw(1f, 1f, IceBlock, ppu: SlicePpu), "ice block piece (nine-slice)", SlicePpu, Border: SliceBorder),
+        new("Cut/Rope", Draw(1f, 1f, Rope, ppu: 128), "rope fill for thin cuttable pieces (tiles seamlessly: the twisted strands run off every edge)", 128),
+        new("Cut/Dash", Draw(1f, 0.25f, Dash, ppu: 128), "one dash per unit for dashed lines (line texture, tiled; the dash runs off neither end)", 128),
+        new("Cut/HintStart", Draw(0.5f, 0.5f, HintStart), "where a hint swipe starts: a finger-tip ring"),
+        new("Cut/HintArrow", Draw(0.5f, 0.5f, HintArrow), "where a hint swipe ends: an arrow head pointing right (rotated along the swipe)"),
+        new("Cut/LoseRing", Draw(2.4f, 2.4f, LoseRing), "red ring drawn round a runner that lost"),
+        new("Cut/LoseArrow", Draw(0.6f, 0.6f, LoseArrow), "red arrow pointing right, to a runner out of view (rotated towards it)"),
     };
+
+    private static void Rope(Canvas c)
+    {
+        var fibre = Rgba.Hex("#D9B27A");
+        c.Fill(Square(), fibre);
+        // Twisted strands: diagonal bands that meet their copies across the tile's edges.
+        for (int i = -6; i <= 6; i++)
+        {
+            float x = i * 0.25f;
+            var band = Polygon(x - 0.6f, -0.6f, x - 0.44f, -0.6f, x + 0.76f, 0.6f, x + 0.6f, 0.6f);
+            c.Fill(band, fibre.Shade(0.28f));
+            c.Fill(Polygon(x - 0.4f, -0.6f, x - 0.36f, -0.6f, x + 0.84f, 0.6f, x + 0.8f, 0.6f), fibre.Tint(0.3f));
+        }
+    }
+
+    private static void Dash(Canvas c)
+    {
+        var dash = RoundRect(-0.3f, -0.08f, 0.6f, 0.16f, 0.08f);
+        c.Fill(dash, Rgba.White);
+    }
+
+    private static void HintStart(Canvas c)
+    {
+        c.FillOutlined(Circle(0f, 0f, 0.16f), Shaded(Glow, 0.16f, -0.16f), Ink, W);
+        c.Fill(Circle(-0.04f, 0.05f, 0.05f), Rgba.White.WithAlpha(0.7f));
+    }
+
+    private static void HintArrow(Canvas c)
+    {
+        var head = Polygon(-0.14f, -0.17f, 0.2f, 0f, -0.14f, 0.17f, -0.06f, 0f);
+        c.FillOutlined(head, Shaded(Glow, 0.17f, -0.17f), Ink, W);
+    }
+
+    private static void LoseRing(Canvas c)
+    {
+        var ring = Circle(0f, 0f, 1.05f);
+        c.Stroke(ring, 0.2f, Ink);
+        c.Stroke(ring, 0.12f, Red);
+        c.Stroke(Circle(0f, 0f, 1.08f), 0.03f, Rgba.White.WithAlpha(0.6f));
+    }
+
+    private static void LoseArrow(Canvas c)
+    {
+        var arrow = Polygon(-0.22f, -0.08f, 0.0f, -0.08f, 0.0f, -0.19f, 0.23f, 0f, 0.0f, 0.19f, 0.0f, 0.08f, -0.22f, 0.08f);
+        c.FillOutlined(arrow, Shaded(Red, 0.2f, -0.2f), Ink, W);
+    }
 
     private static void StartPad(Canvas c)
     {

@@ -113,15 +113,7 @@ public sealed partial class Props
         Gloss(c, coin, -0.1f, 0.12f, 0.07f, 0.035f, 35f, 0.7f);
     }
 
-    private static void DoorBar(Canvas c)
-    {
-        var bar = RoundRect(-0.46f, -0.46f, 0.92f, 0.92f, 0.16f);
-        c.FillOutlined(bar, Shaded(Rgba.Hex("#FF6B4A"), 0.46f, -0.46f), Ink, W);
-        c.Fill(RoundRect(-0.46f, 0.18f, 0.92f, 0.28f, 0.16f), Rgba.White.WithAlpha(0.25f), bar);
-        c.Fill(RoundRect(-0.46f, -0.46f, 0.92f, 0.2f, 0.16f), Ink.WithAlpha(0.18f), bar);
-        foreach (var (x, y) in new[] { (-0.32f, 0.32f), (0.32f, 0.32f), (-0.32f, -0.3f), (0.32f, -0.3f) })
-            c.FillOutlined(Circle(x, y, 0.04f), Chrome, Ink, W * 0.4f);
-    }
+    private static void DoorBar(Canvas c) => Bar(c, Rgba.Hex("#FF6B4A"));
 
     private static Bitmap Door(bool open) => Draw(0.96f, 1.44f, c => DoorPicture(c, open));
 

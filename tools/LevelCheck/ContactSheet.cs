@@ -16,7 +16,7 @@ public static class ContactSheet
         var thumbs = new List<(int n, byte[] px, int w, int h)>();
         foreach (var (n, file) in pictures)
         {
-            var px = Png.Decode(File.ReadAllBytes(file), out int w, out int h);
+            var (w, h, px) = ImageDecoder.DecodePixels(File.ReadAllBytes(file));
             thumbs.Add((n, Shrink(px, w, h, Scale, out int tw, out int th), tw, th));
         }
         int cw = thumbs.Max(t => t.w), ch = thumbs.Max(t => t.h) + Band;

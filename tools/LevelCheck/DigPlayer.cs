@@ -5,9 +5,9 @@ using SliceToPee;
 namespace GottaGo.LevelCheck;
 
 /// <summary>
-/// Plays a level in a <see cref="DigCheckSession"/> through the headless host's pointer, the way a player
-/// would: the finger strokes of a strategy at their times, then steps until the Dig manager decides the
-/// level (or the walkers are all stuck, or a time limit), and tells what happened.
+/// Plays a Dig level in a <see cref="LevelCheckSession"/> through the headless host's pointer, the way a
+/// player would: the finger strokes of an attempt at their times, then steps until the Dig manager decides
+/// the level (or the walkers are all stuck, or a time limit), and tells what happened.
 /// </summary>
 public static class DigPlayer
 {
@@ -17,22 +17,17 @@ public static class DigPlayer
     /// <summary>Seconds without any walker moving after which a play counts as stuck.</summary>
     public const float StuckSeconds = 4f;
 
-    public static DigPlayResult Play(DigCheckSession s, DigStrategy strategy, float delay, DigCheckOptions o, TextWriter? traceTo = null)
+    /// <summary>Plays the strokes (none: doing nothing) starting <paramref name="delay"/> seconds late; <paramref name="idleSeconds"/> is how long nothing is watched.</summary>
+    public static DigPlayResult Play(LevelCheckSession s, IReadOnlyList<DigStroke> strokes, bool nothing, float delay, float idleSeconds, TextWriter? traceTo = null)
     {
-        var lc = s.level;
-        if (lc == null) return new DigPlayResult(false, "no level controller", 0f);
-        var m = s.manager;
+        var m = SliceToPeeManager.HasInstance ? SliceToPeeManager.Instance : null;
+        var lc = m != null ? m.levelController : null;
+        if (m == null || lc == null) return new DigPlayResult(false, "no level in play", 0f);
         int coinsInLevel = lc.GetComponentsInChildren<Engine.Physics.Collider2D>().Count(c => c.CompareTag("Coin"));
-        var strokes = strategy switch
-        {
-            DigStrategy.Solution => lc.GetComponentInChildren<DigSolution>(true)?.strokes ?? Array.Empty<DigStroke>(),
-            DigStrategy.Naive => NaiveStrokes(lc),
-            _ => Array.Empty<DigStroke>(),
-        };
         var replay = new DigSolutionReplay(s.host, strokes, delay);
         float t0 = Time.time;
-        float strokesEnd = strokes.Length == 0 ? 0f : strokes.Max(k => k.time + k.Duration()) + delay;
-        float limit = strategy == DigStrategy.Nothing ? o.idleSeconds : strokesEnd + lc.timePlay + 3f;
+        float strokesEnd = strokes.Count == 0 ? 0f : strokes.Max(k => k.time + k.Duration()) + delay;
+        float limit = nothing ? idleSeconds : strokesEnd + lc.timePlay + 3f;
         var walkers = lc.characterStarts.Where(w => w != null).Select(w => w.GetComponent<PrisonMovement>()!).Where(w => w != null).ToArray();
         var last = walkers.Select(w => (Vector2)w.transform.position).ToArray();
         float lastMove = 0f, nextTrace = 0f;
@@ -62,8 +57,8 @@ public static class DigPlayer
         else if (m.verdict == false) summary = $"lost at {decided:0.0} s: {m.lossCause}";
         else if (!m.startPlayGame) summary = "nothing happened (no dig)";
         else summary = "no verdict: " + string.Join(", ", walkers.Where(w => w != null && !w.hasWon).Select(w => $"{w.name} stuck at {P(w.transform.position)}"));
-        if (notes.Count > 0) summary += "; " + string.Join("; ", notes);
-        return new DigPlayResult(won, summary, decided) { coinsInLevel = coinsInLevel, coins = GameManager.Instance.coinCollected };
+        if (notes.Count > 0) summary += "; " + string.Join("; ", notes.Take(2)) + (notes.Count > 2 ? $" (and {notes.Count - 2} more)" : "");
+        return new DigPlayResult(won, summary, decided) { coinsInLevel = coinsInLevel, coins = GameManager.Instance.coinCollected, notes = notes };
     }
 
     // A walker on a ladder, carrying a bomb, in the wind or received by a goal is still on its way.

@@ -5,7 +5,7 @@ namespace GottaGo.LevelCheck;
 /// and for walks the closest any walker came to another character or a hazard (gap between the shapes, in
 /// units; infinity when nothing was near or nobody walked).
 /// </summary>
-public sealed record DrawPlayResult(bool won, string summary, float clearance, string closest)
+public sealed record DrawPlayResult(bool won, string summary, float clearance, string closest) : PlayResult(won, summary)
 {
     /// <summary>Coins in the level at its start, and coins picked up by the end of the play.</summary>
     public int coinsInLevel, coins;
@@ -15,7 +15,4 @@ public sealed record DrawPlayResult(bool won, string summary, float clearance, s
 
     /// <summary>What was picked up before anyone walked (a pick-up under a standing character), or null.</summary>
     public string? earlyPickup;
-
-    /// <summary>Verdict word for report lines.</summary>
-    public string Word => won ? "won" : "lost";
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using DrawToPee;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
@@ -10,33 +9,56 @@ namespace GottaGo.LevelCheck;
 
 /// <summary>
 /// Pictures of levels for review, drawn by the real renderer in the window (run it with a display, for
-/// instance under Xvfb): each level as it starts, with its hint shown, one PNG per level
+/// instance under Xvfb): each level of a mode as it starts, with its proof shown, one PNG per level
 /// (<c>Level12.png</c>), and a contact sheet of all of them (<c>sheet.png</c>) to see the set at a glance.
 /// Where the in-game HUD will sit is greyed out.
 /// </summary>
 public static class LevelRenderer
 {
-    public static int Run(string dir, List<int> levels)
+    /// <summary>Writes the pictures of <paramref name="levels"/> of the proof's mode into <paramref name="dir"/>.</summary>
+    public static int Run(IModeProof proof, string dir, List<int> levels)
     {
         Directory.CreateDirectory(dir);
-        var written = new List<(int n, string file)>();
-        int? code = PictureWindow.Run("Gotta Go! level pictures", h =>
+        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
+        var options = new WindowHostOptions
         {
-            Prefs.Use(PreferencesStore.InMemory());
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-            camGo.transform.position = new Vector3(0f, 0f, -10f);
-            var cam = camGo.AddComponent<Camera>();
-            cam.orthographicSize = 10f;
-            cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
-            var gm = GameManager.Instance;
-            gm.eMode = eMode.DrawToPee;
-            var table = new LevelConfig();
-            for (int k = 1; k <= GameManager.MAX_LEVEL; k++) table.levels.Add(new LevelData(k, 0, k));
-            RemoteConfig.Instance.levelConfig = table;
-            var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-            driver.Begin(levels, dir, written, h.RequestQuit);
-        });
-        if (code is null) return 2;
+            title = "Gotta Go! level pictures",
+            width = LevelCheckSession.ScreenWidth,
+            height = LevelCheckSession.ScreenHeight,
+            resizable = false,
+            vsync = false,
+            dataFolder = scratch,
+            seed = 12345,
+        };
+        var written = new List<(int n, string file)>();
+        int code;
+        try
+        {
+            using var host = new WindowHost(options);
+            code = host.Run(h =>
+            {
+                Prefs.Use(PreferencesStore.InMemory());
+                var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+                camGo.transform.position = new Vector3(0f, 0f, -10f);
+                var cam = camGo.AddComponent<Camera>();
+                cam.orthographicSize = 10f;
+                cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
+                var gm = GameManager.Instance;
+                gm.eMode = proof.mode.mode;
+                RemoteConfig.Instance.levelConfig = LevelTable.InOrder(proof.mode.levelCount);
+                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
+                driver.Begin(proof, levels, dir, written, h.RequestQuit);
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"render: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
+            return 2;
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
         if (written.Count == 0)
         {
             Console.Error.WriteLine("render: no picture was written");
@@ -49,7 +71,7 @@ public static class LevelRenderer
     }
 
     // Greys out where the in-game HUD will sit, so a reviewer sees that the level keeps clear of it.
-    private static void ShadeHud(byte[] rgba, int w, int h)
+    internal static void ShadeHud(byte[] rgba, int w, int h)
     {
         float unitsPerPixel = 20f / h;
         for (int y = 0; y < h; y++)
@@ -62,16 +84,19 @@ public static class LevelRenderer
             }
     }
 
-    /// <summary>Loads each level in turn, shows its hint, lets it draw a few frames and captures one.</summary>
+    /// <summary>Loads each level in turn, shows its proof, lets it draw a few frames and captures one.</summary>
     public sealed class PictureDriver : Component
     {
+        private IModeProof? proof;
         private List<int> levels = new();
         private string dir = "";
         private List<(int n, string file)> written = new();
         private Action quit = () => { };
 
-        public void Begin(List<int> levels, string dir, List<(int n, string file)> written, Action quit)
+        /// <summary>Starts the pictures; <paramref name="quit"/> ends the window when they are written.</summary>
+        public void Begin(IModeProof proof, List<int> levels, string dir, List<(int n, string file)> written, Action quit)
         {
+            this.proof = proof;
             this.levels = levels;
             this.dir = dir;
             this.written = written;
@@ -84,17 +109,16 @@ public static class LevelRenderer
             yield return null;
             foreach (int n in levels)
             {
-                UserConfig.Instance.CurLevel = n;
+                proof!.mode.SetLevel(n);
                 var go = GameManager.Instance.LoadLevel();
-                var lc = go != null ? go.GetComponent<LevelController>() : null;
-                if (lc == null)
+                if (go == null)
                 {
                     Console.Error.WriteLine($"render: Level{n} did not load");
                     continue;
                 }
                 // Start hooks, the screen walls (placed after 0.1 s) and the guide's curve need a few frames.
                 for (int i = 0; i < 3; i++) yield return null;
-                lc.ActiveHint(true);
+                proof.ShowProof(go);
                 yield return new WaitForSeconds(0.15f);
                 yield return new WaitForEndOfFrame();
                 var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);

@@ -4,38 +4,47 @@ using GottaGo.Engine.Core;
 namespace GottaGo.LevelCheck;
 
 /// <summary>
-/// The level checker. <c>LevelCheck DrawToPee</c> checks every Draw level object: it must load, pass the
-/// validator and be won by its own hint drawn through the pointer in the headless game; doing nothing and
-/// straight lines are tried too (from level 6 on, straight lines may win at most one level in ten). One
-/// line per level, then the totals; the last line is "DrawToPee: N/70 won by hint". Exit code 0 only
-/// when every level is won by its hint and the straight-line bound holds.
+/// The level checker. <c>LevelCheck &lt;mode&gt;</c> (a mode's name, e.g. <c>DrawToPee</c>) checks every
+/// level object of the mode with the mode's proof (<see cref="IModeProof"/>): it must load, pass the
+/// mode's checks and be won by its own proof played through the pointer in the headless game; the mode's
+/// other attempts (doing nothing, its naive player) are tried too. One line per level, the mode's summary
+/// lines, then the totals; the last line is "&lt;mode&gt;: N/M won by &lt;proof&gt;". Exit code 0 only when
+/// every level is won by its proof and the mode's own rules hold.
 /// Options: <c>--levels 1-10,15</c> (a subset), <c>--file PATH</c> (check level files anywhere, repeatable),
-/// <c>--quick</c> (hint at one start time only), <c>--render DIR</c> (with a display: one PNG per level
-/// showing its start with the hint drawn, plus a contact sheet), <c>--verbose</c> (print warnings).
+/// <c>--quick</c> (the proof at one start time only), <c>--render DIR</c> (with a display: one PNG per level
+/// showing its start with the proof shown, plus a contact sheet), <c>--verbose</c> (print warnings),
+/// <c>--naive</c> (Draw: instead, play every level as a player who has not found its idea would, see
+/// <see cref="NaivePlayer"/>; the last line is "naive: N/65 won from level 6").
 /// </summary>
 public static class Program
 {
-    /// <summary>From this level on straight lines should lose.</summary>
-    public const int StraightRuleFrom = 6;
-
+    /// <summary>Runs the checker; see the type's summary for the arguments.</summary>
     public static int Main(string[] args)
     {
+        if (LevelFuzzer.Handles(args, out int fuzzExit)) return fuzzExit;
+        string known = string.Join(", ", ModeProofs.All.Select(p => p.mode.name));
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: LevelCheck DrawToPee [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--verbose]");
+            Console.WriteLine($"usage: LevelCheck <{string.Join("|", ModeProofs.All.Select(p => p.mode.name))}> [--levels 1-10,15] [--file PATH]... [--quick] [--render DIR] [--naive] [--verbose]");
             return args.Length == 0 ? 2 : 0;
         }
-        if (args[0] == DigLevelChecker.Mode) return DigLevelChecker.Run(args[1..]);
-        if (args[0] != "DrawToPee")
+        var mode = GameModes.Find(args[0]);
+        if (mode == null)
         {
-            Console.Error.WriteLine($"LevelCheck: unknown mode '{args[0]}' (this checker knows DrawToPee and SliceToPee)");
+            Console.Error.WriteLine($"LevelCheck: unknown mode '{args[0]}' (this checker knows {known})");
             return 2;
         }
-        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).ToList();
+        var proof = ModeProofs.For(mode);
+        if (proof == null)
+        {
+            Console.Error.WriteLine($"LevelCheck: {mode.name} has no level proof yet (this checker knows {known})");
+            return 2;
+        }
+        var levels = Enumerable.Range(1, mode.levelCount).ToList();
         var files = new List<string>();
         string? renderDir = null;
-        bool verbose = false;
-        var options = new DrawCheckOptions();
+        bool verbose = false, naive = false;
+        var options = proof.DefaultOptions();
         for (int i = 1; i < args.Length; i++)
         {
             string a = args[i];
@@ -49,6 +58,7 @@ public static class Program
                     case "--quick": options.robustDelays = Array.Empty<float>(); break;
                     case "--render": renderDir = Next(); break;
                     case "--verbose": verbose = true; break;
+                    case "--naive": naive = true; break;
                     default: throw new ArgumentException($"unknown option '{a}'");
                 }
             }
@@ -60,69 +70,51 @@ public static class Program
         }
 
         Debug.logEnabled = false;
-        if (renderDir != null) return LevelRenderer.Run(renderDir, levels);
-        if (files.Count > 0) return CheckFiles(files, options, verbose);
-        return CheckLevels(levels, options, verbose);
+        if (renderDir != null) return LevelRenderer.Run(proof, renderDir, levels);
+        if (naive)
+        {
+            if (proof is DrawProof) return NaiveCheck.Run(levels, options, verbose);
+            Console.Error.WriteLine($"LevelCheck: --naive plays Draw levels only, not {mode.name}");
+            return 2;
+        }
+        if (files.Count > 0) return CheckFiles(proof, files, options, verbose);
+        return CheckLevels(proof, levels, options, verbose);
     }
 
-    private static int CheckFiles(List<string> files, DrawCheckOptions options, bool verbose)
+    private static int CheckFiles(IModeProof proof, List<string> files, LevelCheckOptions options, bool verbose)
     {
         int won = 0;
         foreach (var f in files)
         {
-            var r = DrawLevelChecker.CheckFile(f, options);
-            Print(r, verbose);
-            if (r.wonByHint) won++;
+            var r = LevelChecker.CheckFile(proof, f, options);
+            Print(proof, r, verbose);
+            if (r.wonByProof) won++;
         }
-        Console.WriteLine($"DrawToPee: {won}/{files.Count} won by hint");
+        Console.WriteLine(LevelChecker.Total(proof, won, files.Count));
         return won == files.Count ? 0 : 1;
     }
 
-    private static int CheckLevels(List<int> levels, DrawCheckOptions options, bool verbose)
+    private static int CheckLevels(IModeProof proof, List<int> levels, LevelCheckOptions options, bool verbose)
     {
-        var reports = new List<DrawLevelReport>();
+        var reports = new List<LevelReport>();
         foreach (int n in levels)
         {
-            var r = DrawLevelChecker.CheckLevel(n, options);
+            var r = LevelChecker.CheckLevel(proof, n, options);
             reports.Add(r);
-            Print(r, verbose);
+            Print(proof, r, verbose);
         }
-        int won = reports.Count(r => r.wonByHint);
-        var ruled = reports.Where(r => r.number >= StraightRuleFrom).ToList();
-        var straightWins = ruled.Where(r => r.straight is { won: true }).ToList();
-        int allowed = ruled.Count / 10;
-        Console.WriteLine($"Straight lines win {straightWins.Count} of {ruled.Count} levels from level {StraightRuleFrom} on (at most {allowed} allowed)"
-            + (straightWins.Count > 0 ? ": " + string.Join(", ", straightWins.Select(r => r.Label)) : ""));
-        var idle = reports.Where(r => r.nothing is { won: true }).ToList();
-        Console.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
-        var fragile = reports.Where(r => r.wonByHint && !r.robust).ToList();
-        if (fragile.Count > 0)
-            Console.WriteLine("Hints that depend on when drawing starts: " + string.Join(", ",
-                fragile.Select(r => $"{r.Label} (lost when started at {string.Join("/", r.robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))} s)")));
-        var tight = reports.Where(r => r.wonByHint && r.hintClearance < TightGap).ToList();
-        if (tight.Count > 0)
-            Console.WriteLine($"Hints passing within {TightGap} of harm: " + string.Join(", ", tight.Select(r => $"{r.Label} ({r.hintClearance:0.00} {r.hint!.closest})")));
-        Console.WriteLine($"DrawToPee: {won}/{levels.Count} won by hint");
-        bool ok = won == levels.Count && straightWins.Count <= allowed && idle.Count == 0;
-        return ok ? 0 : 1;
+        int won = reports.Count(r => r.wonByProof);
+        bool rules = proof.Summarize(reports, Console.Out);
+        Console.WriteLine(LevelChecker.Total(proof, won, levels.Count));
+        return won == levels.Count && rules ? 0 : 1;
     }
 
-    /// <summary>Below this gap (units) a hint's walk counts as a near miss worth a look.</summary>
-    public const float TightGap = 0.1f;
-
-    private static void Print(DrawLevelReport r, bool verbose)
+    private static void Print(IModeProof proof, LevelReport r, bool verbose)
     {
-        string hint = r.hint == null ? "not played" : $"{r.hint.summary}" + Gap(r.hint)
-            + (r.robustTries > 0 ? $", {r.robustWins + (r.hint.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
-            + (r.hint.won ? $", coins {r.hint.coins}/{r.hint.coinsInLevel}" + (r.hint.giftInLevel ? (r.hint.gift ? ", gift" : ", gift missed") : "") : "");
-        string Other(DrawPlayResult? p) => p == null ? "-" : p.summary;
-        Console.WriteLine($"{r.Label,-8} hint: {hint} | nothing: {Other(r.nothing)} | straight: {Other(r.straight)}");
+        Console.WriteLine(LevelChecker.Line(proof, r));
         foreach (var e in r.errors) Console.WriteLine($"  error: {e}");
         if (verbose) foreach (var w in r.warnings) Console.WriteLine($"  warning: {w}");
     }
-
-    private static string Gap(DrawPlayResult p) =>
-        float.IsFinite(p.clearance) ? $" (closest {p.clearance:0.00} {p.closest})" : "";
 
     /// <summary>"1-10,15" → 1…10, 15.</summary>
     public static List<int> ParseLevels(string spec)

@@ -13,7 +13,7 @@ public static partial class DigLevels
 {
     public const int Count = 12;
 
-    /// <summary>Builds level <paramref name="n"/> into the builder.</summary>
+    /// <summary>Builds the builder's level (its <see cref="DigLevelBuilder.number"/>) into it.</summary>
     public static void Build(DigLevelBuilder b)
     {
         switch (b.number)

@@ -278,6 +278,88 @@ public sealed class LevelBuilder
         t.localScale = new Vector3(sx, sy, 1f);
     }
 
+    /// <summary>The level's background picture, <c>Sprites/Backgrounds/Draw/</c> + <paramref name="name"/>.</summary>
+    public void Backdrop(string name)
+    {
+        var go = Block("Backdrop", 0f, 0f);
+        go.GetComponent<SpriteRenderer>()!.sprite = Resources.LoadStrict<Sprite>("Sprites/Backgrounds/Draw/" + name);
+    }
+
+    /// <summary>
+    /// A one-way gate centred at (x, y), <paramref name="width"/> across the way through, that walkers may pass
+    /// only going <paramref name="dir"/>.
+    /// </summary>
+    public OneWayGate Gate(float x, float y, float width, eDirection dir)
+    {
+        var g = Block("OneWayGate", x, Y(y)).GetComponent<OneWayGate>()!;
+        g.direction = dir;
+        g.width = width;
+        g.Layout();
+        return g;
+    }
+
+    /// <summary>
+    /// A lever at (sx, sy) that opens one door and shuts another. <paramref name="open"/>: the bar that stands
+    /// shut until the lever is thrown (centre, size) and how far it then slides; <paramref name="shut"/>: where
+    /// the second bar shuts (centre, size) and how far from there it waits, open. Either may be left out.
+    /// </summary>
+    public SwitchLever Lever(float sx, float sy,
+        (float x, float y, float w, float h, float slideX, float slideY)? open,
+        (float x, float y, float w, float h, float awayX, float awayY)? shut)
+    {
+        var go = Block("Lever", 0f, 0f);
+        var sw = go.transform.Find("Switch")!;
+        sw.localPosition = new Vector3(sx, Y(sy), 0f);
+        var lever = sw.GetComponent<SwitchLever>()!;
+        var openDoor = go.transform.Find("Open")!;
+        var shutDoor = go.transform.Find("Shut")!;
+        var ghost = go.transform.Find("Ghost")!;
+        if (open is { } o)
+        {
+            openDoor.localPosition = new Vector3(o.x, Y(o.y), 0f);
+            Size(openDoor, o.w, o.h);
+            lever.opensTargetPos = new Vector3(o.x + o.slideX, Y(o.y) + o.slideY * YScaleNow, 0f);
+        }
+        else
+        {
+            EngineObject.DestroyImmediate(openDoor.gameObject);
+            lever.opens = null;
+        }
+        if (shut is { } c)
+        {
+            shutDoor.localPosition = ghost.localPosition = new Vector3(c.x, Y(c.y), 0f);
+            Size(shutDoor, c.w, c.h);
+            Size(shutDoor.Find("Bar")!, c.w, c.h);
+            Size(ghost, c.w, c.h);
+            lever.closesOpenPos = new Vector3(c.x + c.awayX, Y(c.y) + c.awayY * YScaleNow, 0f);
+        }
+        else
+        {
+            EngineObject.DestroyImmediate(shutDoor.gameObject);
+            EngineObject.DestroyImmediate(ghost.gameObject);
+            lever.closes = null;
+        }
+        return lever;
+    }
+
+    private static void Size(Transform t, float w, float h)
+    {
+        var spr = t.GetComponent<SpriteRenderer>();
+        if (spr != null) spr.size = new Vector2(w, h);
+        if (t.GetComponent<BoxCollider2D>() is { } box) box.size = new Vector2(w, h);
+    }
+
+    /// <summary>A runaway trolley that rolls through the points once, in <paramref name="duration"/> seconds from the start of the walk.</summary>
+    public Trolley Trolley(float duration, params (float x, float y)[] track)
+    {
+        var go = Block("Trolley", 0f, 0f);
+        var t = go.GetComponentInChildren<Trolley>(true)!;
+        t.track = track.Select(p => new Vector3(p.x, Y(p.y), 0f)).ToArray();
+        t.duration = duration;
+        t.transform.localPosition = t.track[0];
+        return t;
+    }
+
     /// <summary>Drifting background clouds.</summary>
     public void Clouds(float speed = 0.4f) => Block("Clouds", 0f, 0f).GetComponent<CloudContainer>()!.speed = speed;
 

@@ -18,16 +18,19 @@ public sealed class AudioClip : EngineObject
 
     /// <summary>The file's bytes.</summary>
     public byte[] data { get; }
+    /// <summary>How the clip's sound data is encoded (WAV or OGG).</summary>
     public AudioFormat format { get; }
     /// <summary>Length in seconds.</summary>
     public float length { get; }
     /// <summary>Sample frames per second.</summary>
     public int frequency { get; }
+    /// <summary>Number of sound channels (1 mono, 2 stereo).</summary>
     public int channels { get; }
     /// <summary>Sample frames in the clip.</summary>
     public long samples { get; }
     /// <summary>Bits per sample for WAV; 0 for Ogg.</summary>
     public int bitsPerSample { get; }
+    /// <summary>How the clip is kept: decoded in memory or streamed.</summary>
     public AudioClipLoadType loadType { get; }
 
     /// <summary>Backend data (the decoded sound); owned by the audio device.</summary>
@@ -46,6 +49,7 @@ public sealed class AudioClip : EngineObject
         loadType = length > StreamingThreshold ? AudioClipLoadType.Streaming : AudioClipLoadType.DecompressOnLoad;
     }
 
+    /// <inheritdoc/>
     public override string name { get => clipName; set => clipName = value; }
 
     /// <summary>Reads a WAV or Ogg Vorbis file's bytes; throws <see cref="InvalidDataException"/> naming the clip when they are not one.</summary>

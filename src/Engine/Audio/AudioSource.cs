@@ -11,6 +11,7 @@ namespace GottaGo.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? clip;
 
     /// <summary>0-1.</summary>
@@ -19,7 +20,9 @@ public sealed class AudioSource : Component
     /// <summary>Playback speed and pitch, 1 = as recorded.</summary>
     public float pitch = 1f;
 
+    /// <summary>Start the clip again when it ends.</summary>
     public bool loop;
+    /// <summary>Start playing as soon as the source is enabled.</summary>
     public bool playOnAwake = true;
 
     /// <summary>Silences the source without stopping it.</summary>
@@ -61,18 +64,21 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         System.Add(this);
         if (playOnAwake && clip is not null) Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();
         System.Remove(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         Stop();
@@ -125,6 +131,7 @@ public sealed class AudioSource : Component
         SetVoicesPaused(true);
     }
 
+    /// <summary>Goes on from where <see cref="Pause"/> stopped.</summary>
     public void UnPause()
     {
         if (!mainPaused) return;

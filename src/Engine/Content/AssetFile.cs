@@ -36,6 +36,7 @@ public sealed class AssetFile
         name = slash >= 0 ? path[(slash + 1)..] : path;
     }
 
+    /// <summary>The file's bytes.</summary>
     public byte[] ReadBytes() => File.ReadAllBytes(file);
 
     /// <summary>The file as UTF-8 text (a byte-order mark is dropped).</summary>

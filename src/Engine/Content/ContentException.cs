@@ -17,6 +17,9 @@ public sealed class ContentException : Exception
     /// <summary>What is wrong, without the file and path.</summary>
     public string detail { get; }
 
+    /// <summary>
+    /// A content mistake in <paramref name="file"/> at <paramref name="jsonPath"/> (null: the whole file).
+    /// </summary>
     public ContentException(string file, string? jsonPath, string detail, Exception? inner = null)
         : base(Format(file, jsonPath, detail), inner)
     {

@@ -27,7 +27,7 @@ public static class ContentLoader
     {
         string label = Path.GetFileName(file);
         var store = ContentStore.Current;
-        using var doc = Json.Parse(File.ReadAllBytes(file), label);
+        using var doc = Json.ParseFile(file, label);
         return TemplateReader.ReadTemplate(store, doc.RootElement, label, Path.GetFileNameWithoutExtension(file));
     }
 

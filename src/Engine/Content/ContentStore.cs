@@ -32,6 +32,7 @@ public sealed class ContentStore : EngineSystem
     /// <summary>The scene files of this store (resources/Scenes/&lt;build index&gt;.json).</summary>
     public SceneFileSource sceneFiles { get; }
 
+    /// <summary>A store over the default resources root.</summary>
     public ContentStore() => sceneFiles = new SceneFileSource(this);
 
     /// <summary>
@@ -395,6 +396,7 @@ public sealed class ContentStore : EngineSystem
         sceneFiles.Forget();
     }
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         cache.Clear();

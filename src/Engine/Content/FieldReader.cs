@@ -76,7 +76,7 @@ internal static class FieldReader
         }
         if (t == typeof(string))
         {
-            if (e.ValueKind == JsonValueKind.String) return e.GetString();
+            if (e.ValueKind == JsonValueKind.String) return ReadText(e, jp, ctx.label);
             if (e.ValueKind == JsonValueKind.Null) return null;
             throw Fail(ctx, jp, "a string", e);
         }
@@ -84,8 +84,8 @@ internal static class FieldReader
         if (t == typeof(double)) return ReadFloat(e, jp, ctx, single: false);
         if (t == typeof(decimal))
         {
-            if (e.ValueKind == JsonValueKind.Number && e.TryGetDecimal(out var m)) return m;
-            throw Fail(ctx, jp, "a number", e);
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetDecimal(out var m) && Math.Abs(m) <= (decimal)ContentLimits.MaxMagnitude) return m;
+            throw Fail(ctx, jp, $"a number from -{ContentLimits.MaxMagnitude:0} to {ContentLimits.MaxMagnitude:0}", e);
         }
         if (ContentValues.IsInteger(t)) return ReadInteger(t, e, jp, ctx);
         if (t == typeof(char))
@@ -116,9 +116,11 @@ internal static class FieldReader
 
         if (ContentValues.ElementOf(t) is { } et)
         {
-            if (e.ValueKind == JsonValueKind.Null) return null;
+            // A list the code would then walk must be there: "none" is written as [].
             if (e.ValueKind != JsonValueKind.Array) throw Fail(ctx, jp, "an array", e);
             int n = e.GetArrayLength();
+            if (n > ContentLimits.MaxArrayLength)
+                throw new ContentException(ctx.label, jp, $"{n} elements; a list in content has at most {ContentLimits.MaxArrayLength}");
             IList list = t.IsArray ? Array.CreateInstance(et, n) : (IList)Activator.CreateInstance(t, n)!;
             int i = 0;
             foreach (var item in e.EnumerateArray())
@@ -146,21 +148,24 @@ internal static class FieldReader
     {
         if (e.ValueKind == JsonValueKind.Number)
         {
-            if (single && e.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-            if (!single && e.TryGetDouble(out double d) && double.IsFinite(d)) return d;
-            throw new ContentException(ctx.label, jp, $"{e.GetRawText()} is out of range");
+            // No position, size, speed or time in a level comes near the limit; past it, the physics and the
+            // drawing would only produce nonsense (or never end).
+            if (single && e.TryGetSingle(out float f) && Math.Abs(f) <= ContentLimits.MaxMagnitude) return f;
+            if (!single && e.TryGetDouble(out double d) && Math.Abs(d) <= ContentLimits.MaxMagnitude) return d;
+            throw new ContentException(ctx.label, jp, $"{e.GetRawText()} is out of range (numbers in content are from -{ContentLimits.MaxMagnitude:0} to {ContentLimits.MaxMagnitude:0})");
         }
-        // JSON has no literal for these; the writer spells them as strings.
-        if (e.ValueKind == JsonValueKind.String)
-        {
-            switch (e.GetString())
-            {
-                case "NaN": return double.NaN;
-                case "Infinity": return double.PositiveInfinity;
-                case "-Infinity": return double.NegativeInfinity;
-            }
-        }
+        if (e.ValueKind == JsonValueKind.String && e.GetString() is "NaN" or "Infinity" or "-Infinity")
+            throw new ContentException(ctx.label, jp, $"{Json.Describe(e)} is not a number content may hold (only finite numbers are)");
         throw Fail(ctx, jp, "a number", e);
+    }
+
+    /// <summary>A JSON string as text, refused past <see cref="ContentLimits.MaxStringLength"/> characters.</summary>
+    public static string ReadText(JsonElement e, string jp, string label)
+    {
+        string s = e.GetString()!;
+        if (s.Length > ContentLimits.MaxStringLength)
+            throw new ContentException(label, jp, $"a text of {s.Length} characters; at most {ContentLimits.MaxStringLength}");
+        return s;
     }
 
     private static object ReadInteger(Type t, JsonElement e, string jp, IReadContext ctx)
@@ -172,6 +177,8 @@ internal static class FieldReader
             throw Fail(ctx, jp, "a whole number from 0", e);
         }
         if (!e.TryGetInt64(out long v)) throw Fail(ctx, jp, "an integer", e);
+        if (Math.Abs((double)v) > ContentLimits.MaxMagnitude)
+            throw new ContentException(ctx.label, jp, $"{e.GetRawText()} is out of range (numbers in content are from -{ContentLimits.MaxMagnitude:0} to {ContentLimits.MaxMagnitude:0})");
         (long min, long max) = t == typeof(int) ? (int.MinValue, int.MaxValue)
             : t == typeof(long) ? (long.MinValue, long.MaxValue)
             : t == typeof(short) ? (short.MinValue, short.MaxValue)
@@ -186,14 +193,15 @@ internal static class FieldReader
 
     private static object ReadEnum(Type t, JsonElement e, string jp, IReadContext ctx)
     {
+        bool flags = t.IsDefined(typeof(FlagsAttribute), false);
         if (e.ValueKind == JsonValueKind.Number)
         {
-            if (e.TryGetInt64(out long n)) return Enum.ToObject(t, n);
-            throw Fail(ctx, jp, $"a {t.Name} name or number", e);
+            // A number the enum has no name for would reach a switch in the game that knows only the named ones.
+            if (e.TryGetInt64(out long n) && (flags || Enum.IsDefined(t, Enum.ToObject(t, n)))) return Enum.ToObject(t, n);
+            throw Fail(ctx, jp, $"a {t.Name} name or number (one of {string.Join(", ", Enum.GetNames(t))})", e);
         }
         if (e.ValueKind != JsonValueKind.String) throw Fail(ctx, jp, $"a {t.Name} name or number", e);
         string s = e.GetString()!;
-        bool flags = t.IsDefined(typeof(FlagsAttribute), false);
         var names = Enum.GetNames(t);
         // Names only (Enum.Parse would also take "3"); flags enums may combine names with commas.
         var parts = flags ? s.Split(',', StringSplitOptions.TrimEntries) : new[] { s };

@@ -10,21 +10,60 @@ internal static class Json
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        MaxDepth = 256,
+        MaxDepth = ContentLimits.MaxDepth,
     };
 
+    /// <summary>
+    /// Parses a content file: at most <see cref="ContentLimits.MaxJsonBytes"/>, valid UTF-8 (a byte-order
+    /// mark is skipped), nested at most <see cref="ContentLimits.MaxDepth"/> deep. Every fault is a located
+    /// <see cref="ContentException"/>.
+    /// </summary>
     public static JsonDocument Parse(byte[] utf8, string label)
     {
+        if (utf8.Length > ContentLimits.MaxJsonBytes)
+            throw new ContentException(label, null, $"the file is {utf8.Length} bytes; content files are at most {ContentLimits.MaxJsonBytes}");
+        ReadOnlyMemory<byte> data = utf8;
+        if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF) data = data[3..];
+        // The parser takes bytes that are not UTF-8 inside strings and fails only when the text is read.
+        if (!System.Text.Unicode.Utf8.IsValid(data.Span))
+        {
+            var (line, column) = FirstInvalidUtf8(data.Span);
+            throw new ContentException(label, "$", $"not UTF-8 text: an invalid byte at line {line}, column {column}");
+        }
         try
         {
-            ReadOnlyMemory<byte> data = utf8;
-            if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF) data = data[3..];
             return JsonDocument.Parse(data, Options);
         }
         catch (JsonException e)
         {
             throw new ContentException(label, "$", $"malformed JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}");
         }
+    }
+
+    /// <summary>Reads a content file from disk, refusing one over the size limit before reading it.</summary>
+    public static JsonDocument ParseFile(string file, string label)
+    {
+        long length = new FileInfo(file).Length;
+        if (length > ContentLimits.MaxJsonBytes)
+            throw new ContentException(label, null, $"the file is {length} bytes; content files are at most {ContentLimits.MaxJsonBytes}");
+        return Parse(File.ReadAllBytes(file), label);
+    }
+
+    private static (int line, int column) FirstInvalidUtf8(ReadOnlySpan<byte> data)
+    {
+        int line = 1, lineStart = 0, i = 0;
+        while (i < data.Length)
+        {
+            var status = System.Text.Rune.DecodeFromUtf8(data[i..], out _, out int used);
+            if (status != System.Buffers.OperationStatus.Done) break;
+            if (data[i] == (byte)'\n')
+            {
+                line++;
+                lineStart = i + 1;
+            }
+            i += used;
+        }
+        return (line, i - lineStart + 1);
     }
 
     public static JsonDocument Parse(string text, string label) => Parse(System.Text.Encoding.UTF8.GetBytes(text), label);

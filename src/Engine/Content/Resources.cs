@@ -19,8 +19,9 @@ public static class Resources
     public static T? Load<T>(string path) where T : class => ContentStore.Current.Load<T>(path);
 
     /// <summary>Loads whatever resource is at the path (templates first, then sprites, textures, fonts, text).</summary>
-    public static EngineObject? Load(string path) => ContentStore.Current.Load(path, typeof(EngineObject)) as EngineObject;
+    public static EngineObject? Load(string path) => ContentStore.Current.Load<EngineObject>(path);
 
+    /// <summary>The resource at the path as <paramref name="type"/>, or null when there is none.</summary>
     public static object? Load(string path, Type type) => ContentStore.Current.Load(path, type);
 
     /// <summary>Every asset of the type in a folder (and its subfolders), or the parts of one file, in path order.</summary>

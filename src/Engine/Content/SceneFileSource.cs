@@ -23,6 +23,7 @@ public sealed class SceneFileSource : ISceneSource
 
     private string FileOf(int buildIndex) => Path.Combine(store.root, Folder, $"{buildIndex}.json");
 
+    /// <summary>The name of the scene file at the build index, or null when there is none.</summary>
     public string? NameOf(int buildIndex)
     {
         if (prepared.TryGetValue(buildIndex, out var p)) return p.name;
@@ -30,7 +31,7 @@ public sealed class SceneFileSource : ISceneSource
         if (!File.Exists(file)) return null;
         try
         {
-            using var doc = Json.Parse(File.ReadAllBytes(file), store.LabelOf($"{Folder}/{buildIndex}.json"));
+            using var doc = Json.ParseFile(file, store.LabelOf($"{Folder}/{buildIndex}.json"));
             if (doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
                 doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == System.Text.Json.JsonValueKind.String)
                 return n.GetString();
@@ -40,6 +41,7 @@ public sealed class SceneFileSource : ISceneSource
         return $"Scene{buildIndex}";
     }
 
+    /// <summary>Reads the scene file of the build index ahead of its load; false when there is none.</summary>
     public bool Prepare(int buildIndex)
     {
         if (prepared.ContainsKey(buildIndex)) return true;
@@ -58,6 +60,7 @@ public sealed class SceneFileSource : ISceneSource
         }
     }
 
+    /// <summary>Builds the objects of the scene file into <paramref name="scene"/>.</summary>
     public void Populate(int buildIndex, Scene scene)
     {
         if (!prepared.Remove(buildIndex, out var p))

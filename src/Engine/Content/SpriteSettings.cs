@@ -36,7 +36,7 @@ internal sealed class SpriteSettings
         string file = Path.ChangeExtension(image.file, ".sprite.json");
         if (!File.Exists(file)) return null;
         string label = image.store.LabelOf(image.path + ".sprite.json");
-        using var doc = Json.Parse(File.ReadAllBytes(file), label);
+        using var doc = Json.ParseFile(file, label);
         var root = doc.RootElement;
         Json.CheckFormat(root, label, 1);
         Json.CheckNoDuplicateKeys(root, "$", label);

@@ -10,7 +10,7 @@ internal sealed class TemplateLoader : IAssetLoader
 
     public object Load(AssetFile file)
     {
-        using var doc = Json.Parse(file.ReadBytes(), file.label);
+        using var doc = Json.ParseFile(file.file, file.label);
         return TemplateReader.ReadTemplate(file.store, doc.RootElement, file.label, file.name,
             root => file.store.SetPartial(file, typeof(GameObject), root));
     }

@@ -24,6 +24,7 @@ internal sealed class TemplateReader : IReadContext
     private readonly List<(object target, JsonElement json, string jp, GameObject owner, bool rect)> pending = new();
     private GameObject? top;
     private RefScope? scope;
+    private int objectCount;
 
     public string label { get; }
 
@@ -120,6 +121,8 @@ internal sealed class TemplateReader : IReadContext
     private GameObject BuildObject(JsonElement e, string jp, Transform? parent, string defaultName, bool isRoot)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentException(label, jp, $"expected an object, got {Json.Describe(e)}");
+        if (++objectCount > ContentLimits.MaxObjects)
+            throw new ContentException(label, jp, $"more than {ContentLimits.MaxObjects} objects in one file");
         Json.CheckNoDuplicateKeys(e, jp, label);
         foreach (var p in e.EnumerateObject())
             if (!ObjectKeys.Contains(p.Name) && !(isRoot && p.Name == "format"))
@@ -158,6 +161,8 @@ internal sealed class TemplateReader : IReadContext
         {
             string cjp = Json.Key(jp, "components");
             if (comps.ValueKind != JsonValueKind.Array) throw new ContentException(label, cjp, $"expected an array of components, got {Json.Describe(comps)}");
+            if (comps.GetArrayLength() > ContentLimits.MaxComponents)
+                throw new ContentException(label, cjp, $"{comps.GetArrayLength()} components on one object; at most {ContentLimits.MaxComponents}");
             int i = 0;
             foreach (var c in comps.EnumerateArray()) AddComponent(go, c, Json.Index(cjp, i++));
         }
@@ -229,7 +234,7 @@ internal sealed class TemplateReader : IReadContext
     }
 
     private string String(JsonElement e, string jp) =>
-        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new ContentException(label, jp, $"expected a string, got {Json.Describe(e)}");
+        e.ValueKind == JsonValueKind.String ? FieldReader.ReadText(e, jp, label) : throw new ContentException(label, jp, $"expected a string, got {Json.Describe(e)}");
 
     private bool Bool(JsonElement e, string jp) => e.ValueKind switch
     {

@@ -18,6 +18,7 @@ public sealed class TextAsset : EngineObject
     /// <summary>The bytes as UTF-8 text.</summary>
     public string text => decoded ??= Decode(bytes);
 
+    /// <summary>A text resource with its name and bytes (UTF-8).</summary>
     public TextAsset(string name, byte[] bytes)
     {
         assetName = name;
@@ -27,6 +28,7 @@ public sealed class TextAsset : EngineObject
     /// <summary>A text asset made in code.</summary>
     public TextAsset(string text) : this("TextAsset", Encoding.UTF8.GetBytes(text)) => decoded = text;
 
+    /// <inheritdoc/>
     public override string name { get => assetName; set => assetName = value; }
 
     private static string Decode(byte[] b)
@@ -36,5 +38,6 @@ public sealed class TextAsset : EngineObject
         return Encoding.UTF8.GetString(span);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => text;
 }

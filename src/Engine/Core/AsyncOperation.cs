@@ -7,8 +7,11 @@ namespace GottaGo.Engine.Core;
 /// </summary>
 public class AsyncOperation : Sequences.IYieldInstruction
 {
+    /// <summary>Loading progress from 0 to 1; it holds at 0.9 while activation is held back.</summary>
     public float progress { get; internal set; }
+    /// <summary>The operation has finished.</summary>
     public bool isDone { get; internal set; }
+    /// <summary>False holds a loaded scene back from activating until it is set true.</summary>
     public bool allowSceneActivation { get; set; } = true;
 
     /// <summary>Runs when the operation completes.</summary>
@@ -21,5 +24,6 @@ public class AsyncOperation : Sequences.IYieldInstruction
         completed?.Invoke(this);
     }
 
+    /// <inheritdoc/>
     public bool KeepWaiting => !isDone;
 }

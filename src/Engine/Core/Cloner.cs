@@ -44,6 +44,9 @@ public static class Cloner
         }
     }
 
+    /// <summary>
+    /// A deep copy of <paramref name="original"/> under <paramref name="parent"/>, at the pose when one is given.
+    /// </summary>
     public static GameObject Clone(GameObject original, Transform? parent, (Vector3 pos, float rot)? pose)
     {
         var rt = Runtime.Current;

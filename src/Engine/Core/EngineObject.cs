@@ -18,6 +18,7 @@ public abstract class EngineObject
     /// <summary>Name of the object (the owning object's name for components).</summary>
     public abstract string name { get; set; }
 
+    /// <summary>True when both are the same object, or both are null or destroyed.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.IsDestroyed;
@@ -26,12 +27,16 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The negation of ==.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>True when the object exists and is not destroyed.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
 
+    /// <inheritdoc/>
     public override int GetHashCode() => InstanceId;
 
     /// <summary>Destroys an object or component at the end of the current frame.</summary>
@@ -72,5 +77,6 @@ public abstract class EngineObject
         return (T)copy.ComponentAt(index);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => IsDestroyed ? "null" : $"{name} ({GetType().Name})";
 }

@@ -15,6 +15,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The object's transform (a rect transform for UI objects).</summary>
     public Transform transform { get; private set; }
 
+    /// <summary>The object's tag ("Untagged" when none).</summary>
     public string tag = "Untagged";
 
     /// <summary>Layer index 0-31.</summary>
@@ -53,8 +54,10 @@ public sealed class GameObject : EngineObject
         foreach (var t in componentTypes) AddComponent(t);
     }
 
+    /// <inheritdoc/>
     public override string name { get => objectName; set => objectName = value; }
 
+    /// <summary>The object's own active flag (its parents may still be inactive).</summary>
     public bool activeSelf => selfActive;
 
     /// <summary>Active and every ancestor active.</summary>
@@ -73,6 +76,7 @@ public sealed class GameObject : EngineObject
         runtime.RefreshActivation(this);
     }
 
+    /// <summary>True when the tag is <paramref name="t"/>.</summary>
     public bool CompareTag(string t) => tag == t;
 
     internal void MarkKeepAcrossLoads()
@@ -81,8 +85,10 @@ public sealed class GameObject : EngineObject
         runtime.scenes.MoveToKeptScene(this);
     }
 
+    /// <summary>Adds a new component of the type and returns it.</summary>
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
+    /// <summary>Adds a new component of the type and returns it.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -106,24 +112,28 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>The first component of the type, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
+    /// <summary>The first component of the type, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in components) if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
         return null;
     }
 
+    /// <summary>True with the first component of the type.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every component of the type on this object.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -131,6 +141,7 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The first component of the type on this object or under it, or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || activeInHierarchy)
@@ -146,6 +157,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of the type on this object and under it, in hierarchy order.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -160,6 +172,7 @@ public sealed class GameObject : EngineObject
         foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
+    /// <summary>The first component of the type on this object or above it, or null.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (Transform? t = transform; t is not null; t = t.parent)
@@ -178,14 +191,18 @@ public sealed class GameObject : EngineObject
     /// <summary>First active object with the name, or a path "a/b/c" from a root.</summary>
     public static GameObject? Find(string name) => Runtime.Current.FindByName(name);
 
+    /// <summary>The first live object with the tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Current.FindByTag(tag).FirstOrDefault();
+    /// <summary>The first live object with the tag, or null.</summary>
     public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
+    /// <summary>Every live object with the tag.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.FindByTag(tag).ToArray();
 
     /// <summary>First live component of the type on an active object, in creation order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.FindComponents<T>(includeInactive).FirstOrDefault();
 
+    /// <summary>Every live component of the type in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.FindComponents<T>(includeInactive).ToArray();
 }

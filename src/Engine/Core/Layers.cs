@@ -23,19 +23,23 @@ public static class Layers
         for (int i = 0; i < 32; i++) collides[i] = -1;
     }
 
+    /// <summary>The layer with the name, or -1.</summary>
     public static int IndexOf(string name)
     {
         for (int i = 0; i < 32; i++) if (names[i] == name) return i;
         return -1;
     }
 
+    /// <summary>The layer's name, or "" when it has none.</summary>
     public static string NameOf(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
 
+    /// <summary>Names a layer (0-31).</summary>
     public static void SetName(int layer, string name) => names[layer] = name;
 
     /// <summary>Whether bodies on the two layers collide.</summary>
     public static bool Collide(int a, int b) => (collides[a] & (1 << b)) != 0;
 
+    /// <summary>Whether colliders on the two layers collide.</summary>
     public static void SetCollision(int a, int b, bool collide)
     {
         if (collide) { collides[a] |= 1 << b; collides[b] |= 1 << a; }

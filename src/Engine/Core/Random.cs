@@ -17,6 +17,7 @@ public static class Random
     /// <summary>Float in [0, 1].</summary>
     public static float value => (float)R.NextDouble();
 
+    /// <summary>A random point inside the circle of radius 1.</summary>
     public static Vector2 insideUnitCircle
     {
         get

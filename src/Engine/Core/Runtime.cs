@@ -21,11 +21,17 @@ public sealed class Runtime
     /// <summary>The current runtime or null.</summary>
     public static Runtime? TryCurrent => current;
 
+    /// <summary>The game's clock.</summary>
     public readonly TimeState time = new();
+    /// <summary>The game's input state.</summary>
     public readonly InputState input = new();
+    /// <summary>The scenes and the scene loads.</summary>
     public readonly SceneManagerState scenes;
+    /// <summary>The running timed sequences.</summary>
     public readonly SequenceScheduler sequences;
+    /// <summary>The game's event bus.</summary>
     public readonly EventChannel events = new();
+    /// <summary>Screen size and frame-rate settings.</summary>
     public readonly ScreenState screen = new();
 
     /// <summary>Seeded random source for game code (deterministic in the headless host).</summary>
@@ -63,6 +69,7 @@ public sealed class Runtime
     private static readonly Dictionary<Type, int> hookMasks = new();
     private const int HookUpdate = 1, HookFixed = 2, HookLate = 4;
 
+    /// <summary>A new game with nothing in it; it becomes the current one.</summary>
     public Runtime()
     {
         current?.Shutdown();
@@ -79,11 +86,17 @@ public sealed class Runtime
         if (errors.Count < 1000) errors.Add(text);
     }
 
+    /// <summary>How many exceptions the game let escape (hooks, sequences, callbacks) and the log caught.</summary>
+    public int exceptionCount { get; private set; }
+
+    internal void RecordException() => exceptionCount++;
+
     /// <summary>Queues an action to run on the game thread at the start of the next frame (thread-safe).</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
     // ---- systems -------------------------------------------------------------------------------------
 
+    /// <summary>The game's system of the type, made on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         foreach (var s in systems) if (s is T t) return t;
@@ -92,12 +105,14 @@ public sealed class Runtime
         return sys;
     }
 
+    /// <summary>The game's system of the type, or null when none was made.</summary>
     public T? FindSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
     }
 
+    /// <summary>Adds a system that needs settings before it is used.</summary>
     public void AddSystem(EngineSystem system)
     {
         system.runtime = this;
@@ -159,6 +174,21 @@ public sealed class Runtime
         foreach (var o in objects)
             if (!o.IsDestroyed && o.activeInHierarchy && o.tag == tag && !o.scene.isTemplateStore) yield return o;
     }
+
+    /// <summary>Adds the components of a kind to a list, as <see cref="FindComponents{T}"/> finds them, without garbage.</summary>
+    internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c.IsDestroyed || c.gameObject.scene.isTemplateStore) continue;
+            if (!includeInactive && !c.isActiveAndEnabled) continue;
+            if (c is T t) into.Add(t);
+        }
+    }
+
+    /// <summary>Adds the root objects of the loaded scenes to a list, without garbage.</summary>
+    internal void CollectRoots(List<GameObject> into) => scenes.CollectRoots(into);
 
     internal IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
     {
@@ -428,6 +458,9 @@ public sealed class Runtime
     {
         if (destroyQueue.Count == 0) return;
         float now = time.time;
+        bool any = false;
+        foreach (var d in destroyQueue) if (d.at <= now + 1e-6f) { any = true; break; }
+        if (!any) return;
         var due = new List<EngineObject>();
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
@@ -462,6 +495,12 @@ public sealed class Runtime
     {
         if (paused == applicationPaused || shutDown) return;
         applicationPaused = paused;
+        TellPause(paused);
+    }
+
+    // Apart from the check above, so the hook's captured value is only made on a change (the host asks every frame).
+    private void TellPause(bool paused)
+    {
         foreach (var c in allComponents.ToArray())
             if (c.started && c.isActiveAndEnabled) Safe(c, x => x.OnApplicationPause(paused));
     }

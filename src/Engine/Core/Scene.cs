@@ -5,8 +5,11 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
 
+    /// <summary>The scene's name.</summary>
     public string name { get; }
+    /// <summary>Build index (negative for the engine's own scenes).</summary>
     public int buildIndex { get; }
+    /// <summary>The scene is loaded.</summary>
     public bool isLoaded { get; internal set; } = true;
 
     /// <summary>True for the hidden store that holds loaded templates (never searched, never updated).</summary>
@@ -19,8 +22,10 @@ public sealed class Scene
         isTemplateStore = templateStore;
     }
 
+    /// <summary>Number of live root objects.</summary>
     public int rootCount => roots.Count(r => !r.IsDestroyed);
 
+    /// <summary>The live root objects.</summary>
     public GameObject[] GetRootGameObjects() => roots.Where(r => !r.IsDestroyed).ToArray();
 
     internal List<GameObject> Roots => roots;
@@ -48,5 +53,6 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Scene {buildIndex} '{name}'";
 }

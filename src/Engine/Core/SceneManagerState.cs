@@ -10,8 +10,11 @@ public sealed class SceneManagerState
     private readonly List<SceneLoad> loads = new();
     private readonly Dictionary<int, (string name, Action<Scene> build)> codeScenes = new();
 
+    /// <summary>The scene loaded last.</summary>
     public Scene active { get; private set; }
+    /// <summary>The scene of the objects kept across loads.</summary>
     public Scene kept { get; } = new("DontDestroyOnLoad", -1);
+    /// <summary>The scene holding loaded templates (never drawn or updated).</summary>
     public Scene templates { get; } = new("Templates", -2, templateStore: true);
 
     /// <summary>Scene files; set by the content store.</summary>
@@ -36,12 +39,20 @@ public sealed class SceneManagerState
         kept.AddRoot(go);
     }
 
+    /// <summary>Adds the live root objects of the active and the kept scene to a list (no garbage, every frame).</summary>
+    internal void CollectRoots(List<GameObject> into)
+    {
+        foreach (var r in active.Roots) if (!r.IsDestroyed) into.Add(r);
+        foreach (var r in kept.Roots) if (!r.IsDestroyed) into.Add(r);
+    }
+
     internal IEnumerable<GameObject> AllRoots()
     {
         foreach (var r in active.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
         foreach (var r in kept.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
     }
 
+    /// <summary>The name of the scene at the build index, or null.</summary>
     public string? NameOf(int index) => codeScenes.TryGetValue(index, out var c) ? c.name : source?.NameOf(index);
 
     /// <summary>Starts a background load; activation happens at the end of a frame once allowed.</summary>

@@ -27,12 +27,14 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Set on any change; cleared by whoever consumes it.</summary>
     public bool hasChanged { get; set; }
 
+    /// <summary>The parent, or null for a root object.</summary>
     public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
     }
 
+    /// <summary>The topmost transform above this one.</summary>
     public Transform root
     {
         get
@@ -43,34 +45,41 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Number of children.</summary>
     public int childCount => children.Count;
 
+    /// <summary>The child at the index, in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPos;
         set { localPos = value; Invalidate(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScl;
         set { localScl = value; Invalidate(); }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation
     {
         get => new(localAngle);
         set { localAngle = value.angle; Invalidate(); }
     }
 
+    /// <summary>Rotation relative to the parent, as Euler angles.</summary>
     public Vector3 localEulerAngles
     {
         get => new(0, 0, Mathf.Repeat(localAngle, 360f));
         set { localAngle = value.z; Invalidate(); }
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 position
     {
         get
@@ -88,6 +97,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion rotation
     {
         get { EnsureWorld(); return new Quaternion(worldAngle); }
@@ -99,6 +109,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>Rotation in the world, as Euler angles.</summary>
     public Vector3 eulerAngles
     {
         get => rotation.eulerAngles;
@@ -108,12 +119,15 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Product of the scales up the hierarchy.</summary>
     public Vector3 lossyScale { get { EnsureWorld(); return worldScale; } }
 
+    /// <summary>The object's right direction in the world.</summary>
     public Vector3 right => rotation * Vector3.right;
+    /// <summary>The object's up direction in the world.</summary>
     public Vector3 up => rotation * Vector3.up;
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
     public M localToWorldMatrix { get { EnsureWorld(); return worldMatrix; } }
 
+    /// <summary>The matrix from world to local coordinates.</summary>
     public M worldToLocalMatrix
     {
         get
@@ -123,6 +137,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>A local point in world coordinates.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         EnsureWorld();
@@ -130,6 +145,7 @@ public class Transform : Component, IEnumerable<Transform>
         return new Vector3(p.X, p.Y, worldZ + local.z);
     }
 
+    /// <summary>A world point in local coordinates.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(world.x, world.y), worldToLocalMatrix);
@@ -139,6 +155,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Rotates a direction into world space (no scale).</summary>
     public Vector3 TransformDirection(Vector3 d) => rotation * d;
 
+    /// <summary>A world direction in local coordinates (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 d) => new Quaternion(-rotation.angle) * d;
 
     /// <summary>Transforms a vector by rotation and scale, without translation.</summary>
@@ -149,21 +166,27 @@ public class Transform : Component, IEnumerable<Transform>
         return new Vector3(p.X, p.Y, v.z);
     }
 
+    /// <summary>A world vector in local coordinates (rotation and scale).</summary>
     public Vector3 InverseTransformVector(Vector3 v)
     {
         var p = System.Numerics.Vector2.TransformNormal(new System.Numerics.Vector2(v.x, v.y), worldToLocalMatrix);
         return new Vector3(p.X, p.Y, v.z);
     }
 
+    /// <summary>Moves by the world offset.</summary>
     public void Translate(Vector3 delta) => position += delta;
+    /// <summary>Moves by the world offset.</summary>
     public void Translate(float x, float y, float z = 0) => position += new Vector3(x, y, z);
 
     /// <summary>Adds degrees about z to the local rotation.</summary>
     public void Rotate(float xAngle, float yAngle, float zAngle) { localAngle += zAngle; Invalidate(); }
+    /// <summary>Rotates by the Euler angles (z).</summary>
     public void Rotate(Vector3 euler) => Rotate(euler.x, euler.y, euler.z);
 
+    /// <summary>Sets the world position and rotation.</summary>
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { position = pos; rotation = rot; }
 
+    /// <summary>Moves under a new parent (null: a root), keeping the world pose.</summary>
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
     /// <summary>Moves under a new parent (null = scene root), keeping the world pose unless told otherwise.</summary>
@@ -204,6 +227,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Called after the parent changed; UI transforms use it to re-layout.</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>True when this is <paramref name="other"/> or under it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (Transform? t = this; t is not null; t = t.parentTransform)
@@ -211,9 +235,11 @@ public class Transform : Component, IEnumerable<Transform>
         return false;
     }
 
+    /// <summary>Position among the parent's children.</summary>
     public int GetSiblingIndex() =>
         parentTransform is not null ? parentTransform.children.IndexOf(this) : gameObject.scene.RootIndexOf(gameObject);
 
+    /// <summary>Moves to a position among the parent's children (drawn and laid out in that order).</summary>
     public void SetSiblingIndex(int index)
     {
         if (parentTransform is not null)
@@ -226,7 +252,9 @@ public class Transform : Component, IEnumerable<Transform>
         OnSiblingOrderChanged();
     }
 
+    /// <summary>Moves to the front of the parent's children.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
+    /// <summary>Moves to the back of the parent's children (drawn last).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Called when this transform's sibling order changed.</summary>
@@ -246,11 +274,13 @@ public class Transform : Component, IEnumerable<Transform>
         return cur;
     }
 
+    /// <summary>Makes every child a root object.</summary>
     public void DetachChildren()
     {
         foreach (var c in children.ToArray()) c.SetParent(null, true);
     }
 
+    /// <summary>The children, in sibling order (a copy: the loop may change them).</summary>
     public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)children.ToArray()).GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -16,6 +16,9 @@ public sealed class EventChannel
 
     private sealed record Listener(Action callback, EngineObject? owner);
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> on every emit of the event; a listener on a destroyed owner falls silent.
+    /// </summary>
     public void AddListener(string name, Action callback, EngineObject? owner = null)
     {
         if (!listeners.TryGetValue(name, out var list)) listeners[name] = list = new List<Listener>();
@@ -36,19 +39,27 @@ public sealed class EventChannel
         foreach (var list in listeners.Values) list.RemoveAll(l => ReferenceEquals(l.owner, owner));
     }
 
+    /// <summary>Number of listeners of the event whose owners are alive.</summary>
     public int ListenerCount(string name) =>
         listeners.TryGetValue(name, out var l) ? l.Count(x => x.owner is null || !x.owner.IsDestroyed) : 0;
 
+    /// <summary>Emits the event without a value.</summary>
     public void Emit(string name) => Dispatch(name);
 
+    /// <summary>Stores the int under the event's name, then emits it.</summary>
     public void Emit(string name, int value) { ints[name] = value; Dispatch(name); }
 
+    /// <summary>Stores the bool (and its int 1 or 0) under the event's name, then emits it.</summary>
     public void Emit(string name, bool value) { bools[name] = value; ints[name] = value ? 1 : 0; Dispatch(name); }
 
+    /// <summary>Stores a copy of the group under the event's name, then emits it.</summary>
     public void Emit(string name, params int[] group) { groups[name] = (int[])group.Clone(); Dispatch(name); }
 
+    /// <summary>The last int stored under the event's name (0 when none).</summary>
     public int GetInt(string name) => ints.TryGetValue(name, out var v) ? v : 0;
+    /// <summary>The last bool stored under the event's name (false when none).</summary>
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) ? v : ints.TryGetValue(name, out var i) && i == 1;
+    /// <summary>A copy of the last group stored under the event's name (empty when none).</summary>
     public int[] GetGroup(string name) => groups.TryGetValue(name, out var v) ? (int[])v.Clone() : Array.Empty<int>();
 
     private void Dispatch(string name)

@@ -11,16 +11,20 @@ namespace GottaGo.Engine.Hosts;
 public sealed class HeadlessHost : IDisposable
 {
     private bool pointerDown;
+    private bool pressedSinceStep, releasedSinceStep;
     private Vector2 pointerPos;
     private float wheel;
     private readonly HashSet<KeyCode> keys = new();
+    private readonly HashSet<KeyCode> struck = new();
     private double realTime;
 
+    /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
 
     /// <summary>Length of a frame stepped by <see cref="Step(int)"/>.</summary>
     public float frameTime = 1f / 60f;
 
+    /// <summary>A new headless game with a viewport of the size and a fixed random seed.</summary>
     public HeadlessHost(int width = 540, int height = 960, int seed = 12345)
     {
         runtime = new Runtime();
@@ -43,8 +47,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps one frame of the given length.</summary>
     public void StepOnce(float dt)
     {
-        runtime.input.BeginFrame(pointerDown, pointerPos, wheel, keys);
+        runtime.input.BeginFrame(pointerDown, pointerPos, wheel, keys, pressedSinceStep, releasedSinceStep, struck);
         wheel = 0;
+        pressedSinceStep = releasedSinceStep = false;
+        struck.Clear();
         realTime += dt;
         runtime.Tick(dt);
     }
@@ -67,10 +73,43 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void PointerDown(Vector2 screen) { pointerDown = true; pointerPos = screen; }
+    /// <summary>
+    /// Puts the finger down at the screen point (pixels, origin lower-left); the next frame sees it.
+    /// </summary>
+    public void PointerDown(Vector2 screen)
+    {
+        if (!pointerDown) pressedSinceStep = true;
+        pointerDown = true;
+        pointerPos = screen;
+    }
+
+    /// <summary>Moves the finger to the screen point.</summary>
     public void PointerMove(Vector2 screen) { pointerPos = screen; }
-    public void PointerUp() { pointerDown = false; }
-    public void PointerUp(Vector2 screen) { pointerDown = false; pointerPos = screen; }
+
+    /// <summary>Lifts the finger where it is.</summary>
+    public void PointerUp()
+    {
+        if (pointerDown) releasedSinceStep = true;
+        pointerDown = false;
+    }
+
+    /// <summary>Lifts the finger at the screen point.</summary>
+    public void PointerUp(Vector2 screen)
+    {
+        PointerUp();
+        pointerPos = screen;
+    }
+
+    /// <summary>
+    /// A tap shorter than a frame (a touchpad tap): press and release at the point before the next step,
+    /// then two frames, the first seeing the press and the second the release.
+    /// </summary>
+    public void QuickTap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+        Step(2);
+    }
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(Vector2 screen)
@@ -96,12 +135,27 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by the amount in the next frame.</summary>
     public void Scroll(float amount) => wheel += amount;
 
     /// <summary>Sends the application to the background (true) or brings it back (false).</summary>
     public void SetApplicationPaused(bool paused) => runtime.SetApplicationPaused(paused);
-    public void KeyDown(KeyCode key) => keys.Add(key);
+    /// <summary>Holds a key down from the next frame.</summary>
+    public void KeyDown(KeyCode key)
+    {
+        if (keys.Add(key)) struck.Add(key);
+    }
+
+    /// <summary>Releases a key from the next frame.</summary>
     public void KeyUp(KeyCode key) => keys.Remove(key);
+
+    /// <summary>A key struck and let go before the next step (shorter than a frame), then two frames.</summary>
+    public void QuickKey(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Step(2);
+    }
 
     /// <summary>Press and release a key over two frames.</summary>
     public void PressKey(KeyCode key)
@@ -112,5 +166,6 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Shuts the game down.</summary>
     public void Dispose() => runtime.Shutdown();
 }

@@ -19,6 +19,12 @@ namespace GottaGo.Engine.Hosts;
 /// screen size to the viewport and ticks the same frame loop as the headless host; the render system then
 /// draws through the window's graphics device. Closing the window raises <see cref="Quitting"/> (the game
 /// saves there), shuts the runtime down and returns exit code 0 from <see cref="Run"/>.
+/// <para>
+/// Desktop habits: a click or touchpad tap that begins and ends between two frames still reaches the game
+/// as a whole tap (see <see cref="InputState"/>), and so does a key struck and let go between two frames;
+/// F11 and Alt+Enter switch between the window and full-screen; the game's window opens where and as big as
+/// it was when it last closed (<see cref="WindowPlacement"/>).
+/// </para>
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -34,7 +40,11 @@ public sealed class WindowHost : IDisposable
     private bool disposed;
     private bool windowOpen;
     private readonly HashSet<KeyCode> keys = new();
+    private readonly HashSet<KeyCode> struck = new();
+    private X11RawButtons? rawButtons;
+    private WindowPlacement? windowed;
 
+    /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
 
     /// <summary>The graphics device (null before the window opens).</summary>
@@ -64,6 +74,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Part of the frame's work spent handing the last batch to the GPU driver.</summary>
     public double lastFlushMilliseconds { get; private set; }
 
+    /// <summary>Opens the window (see <see cref="WindowHostOptions"/>) with a new game in it.</summary>
     public WindowHost(WindowHostOptions? options = null)
     {
         this.options = options ?? new WindowHostOptions();
@@ -105,22 +116,10 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public int Run(Action<WindowHost>? boot)
     {
-        Open();
-        try { boot?.Invoke(this); }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-            Close();
-            return 1;
-        }
+        if (!Start(boot)) return 1;
         int code = 0;
-        double last = clock.Elapsed.TotalSeconds;
-        while (!quitRequested && !RL.WindowShouldClose())
+        while (StepFrame())
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = (float)(now - last);
-            last = now;
-            Frame(dt);
             if (options.smokeTestOutput is { } path && frames >= Math.Max(1, options.smokeFrames))
             {
                 code = WriteSmokeCapture(path) ? 0 : 2;
@@ -131,6 +130,52 @@ public sealed class WindowHost : IDisposable
         Close();
         return code;
     }
+
+    /// <summary>
+    /// Opens the window and calls <paramref name="boot"/> to build the first scene; false (window closed
+    /// again) when the boot throws. Tools that drive the window frame by frame call this, then
+    /// <see cref="StepFrame"/> in a loop, then <see cref="Dispose"/>.
+    /// </summary>
+    public bool Start(Action<WindowHost>? boot)
+    {
+        Open();
+        try { boot?.Invoke(this); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            Close();
+            return false;
+        }
+        lastFrameStart = clock.Elapsed.TotalSeconds;
+        return true;
+    }
+
+    private double lastFrameStart;
+
+    /// <summary>
+    /// Runs one frame (input, tick, drawing, the wait for the frame rate); false once the window is closing
+    /// (closed by the player or <see cref="RequestQuit"/>), when nothing more is drawn.
+    /// </summary>
+    public bool StepFrame()
+    {
+        if (!windowOpen || quitRequested || RL.WindowShouldClose()) return false;
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - lastFrameStart);
+        lastFrameStart = now;
+        Frame(dt);
+        return true;
+    }
+
+    /// <summary>
+    /// When set, the pointer is read from here instead of the mouse: pressed or not, and where in viewport
+    /// pixels (origin bottom-left). Tools that play the game in the window use it.
+    /// </summary>
+    public Func<(bool down, Vector2 position)>? pointerSource;
+
+    private bool sourceDown;
+
+    /// <summary>Draws frames as fast as they come, ignoring the game's frame rate (benchmarks).</summary>
+    public bool uncapped;
 
     private void Open()
     {
@@ -143,7 +188,9 @@ public sealed class WindowHost : IDisposable
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         windowOpen = true;
-        RL.SetWindowMinSize(180, 240);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        if (options.rememberPlacement) RestorePlacement();
+        rawButtons = X11RawButtons.TryOpen();
         // Escape belongs to the game (back buttons); only closing the window quits.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60);
@@ -162,6 +209,80 @@ public sealed class WindowHost : IDisposable
 
     private int appliedFps = -1;
 
+    /// <summary>Smallest size the window can be made.</summary>
+    public const int MinWidth = 180, MinHeight = 240;
+
+    private string PlacementPath => Path.Combine(runtime.GetSystem<Platform.PlatformState>().persistentDataPath, WindowPlacement.FileName);
+
+    /// <summary>True while the window fills its monitor.</summary>
+    public bool isFullscreen => windowOpen && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and full-screen (the monitor's whole area, without borders).</summary>
+    public void ToggleFullscreen()
+    {
+        if (!windowOpen) return;
+        if (!isFullscreen) windowed = CurrentPlacement();
+        RL.ToggleBorderlessWindowed();
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        var pos = RL.GetWindowPosition();
+        return new WindowPlacement { x = (int)pos.X, y = (int)pos.Y, width = RL.GetScreenWidth(), height = RL.GetScreenHeight() };
+    }
+
+    private void RestorePlacement()
+    {
+        var saved = WindowPlacement.Load(PlacementPath, out var problem);
+        if (problem is not null) Debug.LogWarning("Window placement: " + problem + "; the window opens at its default place.");
+        if (saved is null) return;
+        var areas = new List<Rect>();
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var p = RL.GetMonitorPosition(m);
+            areas.Add(new Rect(p.X, p.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m)));
+        }
+        var fit = saved.FitTo(areas, MinWidth, MinHeight);
+        RL.SetWindowSize(fit.width, fit.height);
+        RL.SetWindowPosition(fit.x, fit.y);
+        windowed = fit;
+        if (fit.fullscreen) ToggleFullscreen();
+    }
+
+    private void SavePlacement()
+    {
+        var p = isFullscreen && windowed is not null ? windowed : CurrentPlacement();
+        p.fullscreen = isFullscreen;
+        try { p.Save(PlacementPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Window placement: cannot write {PlacementPath}: {e.Message}");
+        }
+    }
+
+    // Keys, including those struck and let go since the last frame (the library keeps them in a queue).
+    private void ReadKeys()
+    {
+        keys.Clear();
+        foreach (var (k, rk) in RaylibKeys.Map) if (RL.IsKeyDown(rk)) keys.Add(k);
+        struck.Clear();
+        for (var rk = (KeyboardKey)RL.GetKeyPressed(); rk != KeyboardKey.Null; rk = (KeyboardKey)RL.GetKeyPressed())
+        {
+            var k = RaylibKeys.ToEngine(rk);
+            if (k != KeyCode.None) struck.Add(k);
+        }
+        foreach (var (frame, key) in options.keyScript)
+            if (frame == frames + 1) struck.Add(key);
+        if (!options.fullscreenKeys) return;
+        bool alt = keys.Contains(KeyCode.LeftAlt) || keys.Contains(KeyCode.RightAlt);
+        if (struck.Contains(KeyCode.F11) || (alt && struck.Contains(KeyCode.Return)))
+        {
+            ToggleFullscreen();
+            // The switch is the window's; the game does not also see an Enter.
+            if (alt) { struck.Remove(KeyCode.Return); keys.Remove(KeyCode.Return); }
+        }
+    }
+
     /// <summary>Runs one frame: input, tick, drawing.</summary>
     private void Frame(float dt)
     {
@@ -170,21 +291,32 @@ public sealed class WindowHost : IDisposable
         viewport = ComputeViewport(ww, wh);
         runtime.screen.width = (int)viewport.width;
         runtime.screen.height = (int)viewport.height;
-        int fps = runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
+        int fps = uncapped ? 0 : runtime.screen.targetFrameRate > 0 ? runtime.screen.targetFrameRate : 60;
         if (fps != appliedFps) { RL.SetTargetFPS(fps); appliedFps = fps; }
 
         var mouse = RL.GetMousePosition();
         var pos = new Vector2(mouse.X - viewport.x, viewport.y + viewport.height - mouse.Y);
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
-        keys.Clear();
-        foreach (var (k, rk) in RaylibKeys.Map) if (RL.IsKeyDown(rk)) keys.Add(k);
-        runtime.input.BeginFrame(down, pos, RL.GetMouseWheelMove(), keys);
+        // A tap that began and ended since the last frame left no trace in the button state.
+        bool quickTap = rawButtons is not null && rawButtons.TakeUnseenTap(down)
+            && RL.IsCursorOnScreen() && viewport.Contains(new Vector2(mouse.X, mouse.Y));
+        bool pressed = RL.IsMouseButtonPressed(MouseButton.Left) || quickTap, released = RL.IsMouseButtonReleased(MouseButton.Left) || quickTap;
+        if (pointerSource is not null)
+        {
+            (down, pos) = pointerSource();
+            pressed = down && !sourceDown;
+            released = !down && sourceDown;
+            sourceDown = down;
+        }
+        ReadKeys();
+        runtime.input.BeginFrame(down, pos, RL.GetMouseWheelMove(), keys, pressed, released, struck);
         // A minimised window is the desktop's "in the background".
         runtime.SetApplicationPaused(RL.IsWindowMinimized());
 
         RL.BeginDrawing();
         backdrop!.Draw(graphics!, ww, wh, viewport);
-        graphics!.BeginScreen(viewport);
+        // The game's frame is retained: only what changed since the last frame is drawn again.
+        graphics!.BeginScreen(viewport, retained: true);
         long tick = Stopwatch.GetTimestamp();
         runtime.Tick(dt);
         long flush = Stopwatch.GetTimestamp();
@@ -227,6 +359,9 @@ public sealed class WindowHost : IDisposable
         if (!windowOpen) return;
         try { Quitting?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }
+        if (options.rememberPlacement) SavePlacement();
+        rawButtons?.Dispose();
+        rawButtons = null;
         runtime.Shutdown();
         runtime.graphics = null;
         audio?.Dispose();
@@ -237,6 +372,7 @@ public sealed class WindowHost : IDisposable
         windowOpen = false;
     }
 
+    /// <summary>Closes the window and shuts the game down.</summary>
     public void Dispose()
     {
         if (disposed) return;

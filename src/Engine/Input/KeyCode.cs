@@ -10,5 +10,5 @@ public enum KeyCode
     Delete = 127,
     UpArrow = 273, DownArrow, RightArrow, LeftArrow,
     F1 = 282, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    LeftShift = 304, RightShift = 303, LeftControl = 306, RightControl = 305,
+    LeftShift = 304, RightShift = 303, LeftControl = 306, RightControl = 305, LeftAlt = 308, RightAlt = 307,
 }

@@ -1,11 +1,18 @@
+using GottaGo.Engine.Content;
 using GottaGo.Engine.Rendering;
 
 namespace GottaGo.Engine.Net;
 
-/// <summary>A download handler that decodes the body as an image (PNG always; other formats through <see cref="ImageDecoder.externalDecoder"/>).</summary>
+/// <summary>
+/// A download handler that decodes the body as an image (PNG, JPEG, BMP, TGA or a GIF's first frame, through
+/// <see cref="ImageDecoder"/>) off the game thread; the texture is made on the game thread.
+/// </summary>
 public sealed class DownloadHandlerTexture : DownloadHandler
 {
     private (int w, int h, byte[] rgba)? decoded;
+
+    /// <summary>Largest width or height accepted (set before sending); a bigger picture fails to decode.</summary>
+    public int maxSide = ImageDecoder.MaxDimension;
 
     /// <summary>The decoded texture, or null when the request failed or the image could not be decoded.</summary>
     public Texture2D? texture { get; private set; }
@@ -17,7 +24,7 @@ public sealed class DownloadHandlerTexture : DownloadHandler
     {
         try
         {
-            decoded = ImageDecoder.DecodePixels(body);
+            decoded = ImageDecoder.DecodePixels(body, maxSide);
             return null;
         }
         catch (InvalidDataException e)

@@ -36,9 +36,20 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds the whole transfer may take before it fails with "Request timeout"; 0 waits as long as it takes.</summary>
     public int timeout;
 
+    /// <summary>Largest body accepted by default (bytes, after any unpacking).</summary>
+    public const long DefaultMaxBodyBytes = 32L << 20;
+
+    /// <summary>
+    /// Largest body accepted, counted after the transfer's compression is undone: a larger one stops the
+    /// transfer as soon as it is seen (a packed body that unpacks to gigabytes never gets into memory) and
+    /// fails the request with a <see cref="WebRequestResult.DataProcessingError"/>.
+    /// </summary>
+    public long maxBodyBytes = DefaultMaxBodyBytes;
+
     /// <summary>Where the body goes; a <see cref="DownloadHandlerTexture"/> for texture requests.</summary>
     public DownloadHandler downloadHandler { get; }
 
+    /// <summary>How the request ended, or in progress.</summary>
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
 
     /// <summary>HTTP status of the response, 0 when none arrived.</summary>
@@ -149,6 +160,7 @@ public sealed class WebRequest : IDisposable
         return received.Wait(limit);
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (disposed) return;
@@ -201,10 +213,12 @@ public sealed class WebRequest : IDisposable
             }
 
             using var response = await invoker.SendAsync(message, token).ConfigureAwait(false);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             var headers = CollectHeaders(response);
             int code = (int)response.StatusCode;
-            if (code >= 400)
+            byte[]? body = await ReadLimitedAsync(response.Content, maxBodyBytes, token).ConfigureAwait(false);
+            if (body is null)
+                outcome = new Outcome(WebRequestResult.DataProcessingError, code, $"The body is larger than {maxBodyBytes} bytes", Array.Empty<byte>(), headers);
+            else if (code >= 400)
             {
                 string reason = string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase;
                 outcome = new Outcome(WebRequestResult.ProtocolError, code, $"HTTP/{response.Version.Major}.{response.Version.Minor} {code}{reason}", body, headers);
@@ -231,6 +245,23 @@ public sealed class WebRequest : IDisposable
             outcome = Outcome.Failed(WebRequestResult.ConnectionError, "Request failed: " + e.Message);
         }
         Deliver(outcome);
+    }
+
+    /// <summary>The whole body, or null as soon as it proves longer than <paramref name="limit"/>.</summary>
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long limit, CancellationToken token)
+    {
+        // A declared length counts only where nothing is unpacked on the way.
+        if (content.Headers.ContentLength is long declared && declared > limit && content.Headers.ContentEncoding.Count == 0) return null;
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0) return buffer.ToArray();
+            if (buffer.Length + n > limit) return null;
+            buffer.Write(chunk, 0, n);
+        }
     }
 
     private static string DescribeConnectionError(HttpRequestException e)
@@ -282,6 +313,7 @@ public sealed class WebRequest : IDisposable
         operation!.Complete();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{method} {url} ({result}{(error is null ? "" : ": " + error)})";
 
     private sealed record Outcome(WebRequestResult result, long code, string? error, byte[] body, Dictionary<string, string>? headers)

@@ -7,6 +7,7 @@ namespace GottaGo.Engine.Physics;
 /// <summary>A rectangle of <see cref="size"/> centred on the offset, in the object's local space.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    /// <summary>Width and height in local units.</summary>
     public Vector2 size = Vector2.one;
 
     private Vector2 builtSize;

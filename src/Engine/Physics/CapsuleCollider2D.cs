@@ -11,8 +11,10 @@ namespace GottaGo.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
 {
+    /// <summary>Width and height in local units.</summary>
     public Vector2 size = new(0.5f, 1f);
 
+    /// <summary>Which way the capsule is long.</summary>
     public CapsuleDirection2D direction = CapsuleDirection2D.Vertical;
 
     private Vector2 builtSize;

@@ -12,6 +12,7 @@ namespace GottaGo.Engine.Physics;
 /// </summary>
 public sealed class ChainCollider2D : Collider2D
 {
+    /// <summary>The chain's points in local units.</summary>
     public Vector2[] points = Array.Empty<Vector2>();
 
     /// <summary>Closes the chain from the last point back to the first.</summary>
@@ -23,11 +24,13 @@ public sealed class ChainCollider2D : Collider2D
     /// </summary>
     public bool useAdjacentStartPoint;
 
+    /// <summary>Where the surface goes before the first point (local space, like <see cref="points"/>).</summary>
     public Vector2 adjacentStartPoint;
 
     /// <summary>The same after the last point.</summary>
     public bool useAdjacentEndPoint;
 
+    /// <summary>Where the surface goes after the last point (local space).</summary>
     public Vector2 adjacentEndPoint;
 
     private Vector2[]? builtPoints;
@@ -35,6 +38,7 @@ public sealed class ChainCollider2D : Collider2D
     private bool builtLoop;
     private (bool, Vector2, bool, Vector2) builtAdjacent;
 
+    /// <summary>Number of points.</summary>
     public int pointCount => points.Length;
 
     /// <summary>Replaces the points with a copy of the given list.</summary>

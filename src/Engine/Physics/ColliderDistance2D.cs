@@ -20,5 +20,6 @@ public struct ColliderDistance2D
     /// <summary>False when either collider has no shape in the world.</summary>
     public bool isValid;
 
+    /// <summary>True when the two colliders overlap.</summary>
     public readonly bool isOverlapped => isValid && distance <= 0f;
 }

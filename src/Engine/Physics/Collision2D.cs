@@ -14,7 +14,9 @@ public sealed class Collision2D
     /// <summary>This side's collider.</summary>
     public Collider2D otherCollider = null!;
 
+    /// <summary>The other collider's object.</summary>
     public GameObject gameObject => collider.gameObject;
+    /// <summary>The other collider's transform.</summary>
     public Transform transform => collider.transform;
 
     /// <summary>The other collider's body, if it has one.</summary>
@@ -33,8 +35,10 @@ public sealed class Collision2D
     /// <summary>False when the contact is disabled (kept for API familiarity; always true here).</summary>
     public bool enabled = true;
 
+    /// <summary>Number of contact points.</summary>
     public int contactCount => contacts.Length;
 
+    /// <summary>The contact point at the index.</summary>
     public ContactPoint2D GetContact(int index) => contacts[index];
 
     /// <summary>Copies the contact points into a caller's array; returns how many were written.</summary>

@@ -11,13 +11,16 @@ namespace GottaGo.Engine.Physics;
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    /// <summary>The edge's points in local units.</summary>
     public Vector2[] points = { new(-0.5f, 0f), new(0.5f, 0f) };
 
     private Vector2[]? builtPoints;
     private Vector2 builtOffset;
 
+    /// <summary>Number of points.</summary>
     public int pointCount => points.Length;
 
+    /// <summary>Number of segments between the points.</summary>
     public int edgeCount => Math.Max(0, points.Length - 1);
 
     /// <summary>Replaces the points with a copy of the given list (at least two).</summary>

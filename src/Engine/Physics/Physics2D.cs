@@ -14,8 +14,10 @@ public static class Physics2D
     /// <summary>Every layer except "Ignore Raycast" (layer 2).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
 
+    /// <summary>Mask of the layer queries skip by default.</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
 
+    /// <summary>Mask of every layer.</summary>
     public const int AllLayers = -1;
 
     private static PhysicsSystem Sys => Runtime.Current.GetSystem<PhysicsSystem>();
@@ -27,12 +29,14 @@ public static class Physics2D
         set => Sys.gravity = value;
     }
 
+    /// <summary>Queries report trigger colliders too.</summary>
     public static bool queriesHitTriggers
     {
         get => Sys.queriesHitTriggers;
         set => Sys.queriesHitTriggers = value;
     }
 
+    /// <summary>Ray and shape casts report colliders they start inside.</summary>
     public static bool queriesStartInColliders
     {
         get => Sys.queriesStartInColliders;
@@ -59,6 +63,7 @@ public static class Physics2D
         Sys.SetIgnored(collider1, collider2, ignore);
     }
 
+    /// <summary>True when the two colliders were set to ignore each other.</summary>
     public static bool GetIgnoreCollision(Collider2D collider1, Collider2D collider2) =>
         collider1 is not null && collider2 is not null && Sys.IsIgnored(collider1, collider2);
 
@@ -70,6 +75,7 @@ public static class Physics2D
         Layers.SetCollision(layer1, layer2, !ignore);
     }
 
+    /// <summary>True when the two layers do not collide.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
         CheckLayer(layer1);
@@ -120,6 +126,7 @@ public static class Physics2D
         return Raycast(start, d, d.magnitude, layerMask);
     }
 
+    /// <summary>Every collider the segment crosses, nearest first.</summary>
     public static RaycastHit2D[] LinecastAll(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
     {
         Vector2 d = end - start;
@@ -135,6 +142,7 @@ public static class Physics2D
         return q.CircleCast(origin, radius, direction, distance, layerMask, true, null) > 0 ? q.First : default;
     }
 
+    /// <summary>Every collider the moving circle meets, nearest first.</summary>
     public static RaycastHit2D[] CircleCastAll(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         var list = new List<RaycastHit2D>();
@@ -173,6 +181,7 @@ public static class Physics2D
         return q.OverlapPoint(point, layerMask, null, true) > 0 ? q.FirstFound : null;
     }
 
+    /// <summary>Every collider containing the point.</summary>
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
         var list = new List<Collider2D>();
@@ -187,6 +196,7 @@ public static class Physics2D
         return q.OverlapBox(point, size, angle, layerMask, null, true) > 0 ? q.FirstFound : null;
     }
 
+    /// <summary>Every collider overlapping the box (centre, size, angle in degrees).</summary>
     public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers)
     {
         var list = new List<Collider2D>();

@@ -28,6 +28,7 @@ public sealed class PolygonCollider2D : Collider2D
         set => SetPath(0, value);
     }
 
+    /// <summary>Number of outlines (holes are outlines too).</summary>
     public int pathCount
     {
         get => paths.Length;

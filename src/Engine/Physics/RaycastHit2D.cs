@@ -26,12 +26,16 @@ public struct RaycastHit2D
     /// <summary>For a circle cast, the circle's centre when it touched; for a ray, the hit point.</summary>
     public Vector2 centroid;
 
+    /// <summary>The hit collider's body, or null.</summary>
     public readonly Rigidbody2D? rigidbody => collider is null ? null : collider.attachedRigidbody;
 
+    /// <summary>The hit collider's transform, or null.</summary>
     public readonly Transform? transform => collider is null ? null : collider.transform;
 
+    /// <summary>True when something was hit.</summary>
     public static implicit operator bool(RaycastHit2D hit) => hit.collider is not null && !hit.collider.IsDestroyed;
 
+    /// <inheritdoc/>
     public override readonly string ToString() =>
         collider is null ? "RaycastHit2D(none)" : $"RaycastHit2D({collider.name} at {point}, n {normal}, d {distance:0.###})";
 }

@@ -17,6 +17,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>A kinematic body whose transform jumps further than this in one step is teleported, not swept.</summary>
     public const float KinematicTeleportDistance = 1.5f;
 
+    /// <summary>Dynamic (moved by forces), kinematic (moved by code) or static.</summary>
     public RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
 
     /// <summary>When false the body and its colliders leave the simulation and the queries (contacts end).</summary>
@@ -34,6 +35,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular damping.</summary>
     public float angularDrag = 0.05f;
 
+    /// <summary>Position and rotation axes the body may not move along.</summary>
     public RigidbodyConstraints2D constraints;
 
     /// <summary>Material of the attached colliders that have none of their own.</summary>
@@ -87,14 +89,17 @@ public sealed class Rigidbody2D : Component
         set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
+    /// <summary>The body does not rotate.</summary>
     public bool freezeRotation
     {
         get => (constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         set => constraints = value ? constraints | RigidbodyConstraints2D.FreezeRotation : constraints & ~RigidbodyConstraints2D.FreezeRotation;
     }
 
+    /// <summary>How fast the body's motion fades.</summary>
     public float linearDamping { get => drag; set => drag = value; }
 
+    /// <summary>How fast the body's spin fades.</summary>
     public float angularDamping { get => angularDrag; set => angularDrag = value; }
 
     /// <summary>Linear velocity in world units per second.</summary>
@@ -111,6 +116,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>The body's velocity in units per second.</summary>
     public Vector2 linearVelocity { get => velocity; set => velocity = value; }
 
     /// <summary>Angular velocity in degrees per second, counter-clockwise positive.</summary>
@@ -177,6 +183,7 @@ public sealed class Rigidbody2D : Component
         massDirty = true;
     }
 
+    /// <summary>The centre of mass in world units.</summary>
     public Vector2 worldCenterOfMass
     {
         get
@@ -198,6 +205,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Number of colliders on the body.</summary>
     public int attachedColliderCount
     {
         get
@@ -263,6 +271,7 @@ public sealed class Rigidbody2D : Component
         rotTarget = angle;
     }
 
+    /// <summary>Puts the body to sleep until something touches it.</summary>
     public void Sleep()
     {
         system?.EnsureBuilt();
@@ -270,6 +279,7 @@ public sealed class Rigidbody2D : Component
         if (body is not null) body.Awake = false;
     }
 
+    /// <summary>Wakes the body.</summary>
     public void WakeUp()
     {
         system?.EnsureBuilt();
@@ -277,8 +287,10 @@ public sealed class Rigidbody2D : Component
         if (body is not null) body.Awake = true;
     }
 
+    /// <summary>True when the body sleeps.</summary>
     public bool IsSleeping() => body is not null && !body.Awake;
 
+    /// <summary>True when the body is awake.</summary>
     public bool IsAwake() => body is not null && body.Awake;
 
     /// <summary>Velocity of a world point moving with the body.</summary>
@@ -291,8 +303,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>A point of the body's frame in world space.</summary>
     public Vector2 GetRelativePoint(Vector2 relativePoint) => body is null ? relativePoint + (Vector2)transform.position : body.GetWorldPoint(relativePoint.ToA()).ToE();
 
+    /// <summary>A world vector in the body's local space.</summary>
     public Vector2 GetVector(Vector2 worldVector) => body is null ? worldVector : body.GetLocalVector(worldVector.ToA()).ToE();
 
+    /// <summary>A vector of the body's local space in the world.</summary>
     public Vector2 GetRelativeVector(Vector2 relativeVector) => body is null ? relativeVector : body.GetWorldVector(relativeVector.ToA()).ToE();
 
     /// <summary>Whether any of this body's colliders touches the given collider at the last physics step.</summary>
@@ -313,12 +327,14 @@ public sealed class Rigidbody2D : Component
 
     // ---- lifecycle -----------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         system = gameObject.runtime.GetSystem<PhysicsSystem>();
         system.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         system?.Unregister(this);

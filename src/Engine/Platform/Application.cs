@@ -14,15 +14,19 @@ public static class Application
     /// <summary>The per-user folder where the game keeps files (a private temporary folder headless).</summary>
     public static string persistentDataPath => S.persistentDataPath;
 
+    /// <summary>Whether the network can be reached, and how.</summary>
     public static NetworkReachability internetReachability => S.reachability();
 
+    /// <summary>The application's version.</summary>
     public static string version => S.version;
 
     /// <summary>The bundle identifier, e.g. "com.gottago.game".</summary>
     public static string identifier => S.identifier;
 
+    /// <summary>The application's name.</summary>
     public static string productName => S.productName;
 
+    /// <summary>The platform the game runs on.</summary>
     public static RuntimePlatform platform => S.platform;
 
     /// <summary>Always false: the game runs on a desktop.</summary>
@@ -31,6 +35,7 @@ public static class Application
     /// <summary>Always false: there is no editor.</summary>
     public static bool isEditor => false;
 
+    /// <summary>The language of the player's system.</summary>
     public static SystemLanguage systemLanguage => S.systemLanguage;
 
     /// <summary>Frames per second asked of the host (the current runtime's screen setting).</summary>

@@ -20,38 +20,95 @@ public static class DesktopPlatform
     /// Switches a runtime to the real platform: data folder (or <paramref name="dataFolder"/>), network
     /// check, URL launcher, language, the host's quit action, and attaches the preferences store kept in
     /// the data folder. The window host calls it once, e.g. <c>DesktopPlatform.Attach(host.runtime, host.RequestQuit)</c>.
+    /// A data folder that cannot be found or made (no home folder, a file in its place, no permission)
+    /// never stops the game: it runs on an in-memory store (<see cref="PreferencesState.unavailableReason"/>)
+    /// with a private temporary folder for its other files.
     /// </summary>
     public static void Attach(Runtime runtime, Action? quitHandler = null, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var state = runtime.GetSystem<PlatformState>();
         if (quitHandler is not null) state.quitHandler = quitHandler;
-        state.persistentDataPath = dataFolder ?? DefaultDataFolder();
-        Directory.CreateDirectory(state.persistentDataPath);
         state.reachability = CheckReachability;
         state.urlLauncher = OpenWithSystem;
         state.systemLanguage = DetectLanguage();
         state.platform = DetectPlatform();
-        runtime.GetSystem<PreferencesState>().store = PreferencesStore.Open(state.persistentDataPath);
+
+        var prefs = runtime.GetSystem<PreferencesState>();
+        string? folder = dataFolder ?? DefaultDataFolder();
+        string? problem = folder is null ? "no per-user data folder is known (no home folder is set)" : null;
+        if (folder is not null)
+        {
+            try
+            {
+                state.persistentDataPath = folder;
+                Directory.CreateDirectory(state.persistentDataPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                problem = $"the data folder {folder} cannot be used: {e.Message}";
+            }
+        }
+        // The other files of the data folder (analytics, caches, the log) then go to a temporary folder of this run.
+        if (problem is not null) state.UseTemporaryDataPath();
+        OpenLog(runtime, state.persistentDataPath);
+        if (problem is null)
+        {
+            Debug.Log($"Data folder: {state.persistentDataPath}");
+            try
+            {
+                prefs.store = PreferencesStore.Open(state.persistentDataPath);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the data folder {folder} cannot be used: {e.Message}";
+            }
+        }
+        prefs.UseInMemoryBecause(problem);
+        Debug.LogError($"Progress is kept in memory for this run only: {problem} (files of this run go to {state.persistentDataPath})");
+    }
+
+    private static void OpenLog(Runtime runtime, string folder)
+    {
+        try { runtime.GetSystem<LogFile>().Open(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"No log file in {folder}: {e.Message}");
+        }
     }
 
     /// <summary>
     /// The per-user data folder: $XDG_DATA_HOME/GottaGo (default ~/.local/share/GottaGo) on Linux,
-    /// %APPDATA%\GottaGo on Windows, ~/Library/Application Support/GottaGo on macOS.
+    /// %APPDATA%\GottaGo on Windows, ~/Library/Application Support/GottaGo on macOS. Null when the rules
+    /// give no absolute folder (no home folder known): never a folder relative to the working directory.
     /// </summary>
-    public static string DefaultDataFolder()
+    public static string? DefaultDataFolder() =>
+        DataFolderFor(OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer,
+            Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    /// <summary>
+    /// The data folder rules of a platform, from its environment, the user's home folder as the system
+    /// reports it (used when HOME is unset) and, on Windows, the roaming application data folder.
+    /// </summary>
+    public static string? DataFolderFor(RuntimePlatform platform, Func<string, string?> environment, string? systemHome, string? windowsAppData)
     {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        static string? Absolute(string? p) => !string.IsNullOrWhiteSpace(p) && Path.IsPathFullyQualified(p) ? p : null;
+        if (platform == RuntimePlatform.WindowsPlayer)
+        {
+            string? appData = Absolute(environment("APPDATA")) ?? Absolute(windowsAppData);
+            return appData is null ? null : Path.Combine(appData, AppFolderName);
+        }
+        string? home = Absolute(environment("HOME")) ?? Absolute(systemHome);
+        if (platform == RuntimePlatform.OSXPlayer)
+            return home is null ? null : Path.Combine(home, "Library", "Application Support", AppFolderName);
         // The XDG rules ignore a relative XDG_DATA_HOME.
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(baseDir, AppFolderName);
+        string? baseDir = Absolute(environment("XDG_DATA_HOME")) ?? (home is null ? null : Path.Combine(home, ".local", "share"));
+        return baseDir is null ? null : Path.Combine(baseDir, AppFolderName);
     }
 
+    /// <summary>The platform of the running process.</summary>
     public static RuntimePlatform DetectPlatform() =>
         OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer :
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :

@@ -55,7 +55,9 @@ public sealed class GridNav : Component
         }
     }
 
+    /// <summary>Cells across.</summary>
     public int width { get; private set; }
+    /// <summary>Cells down.</summary>
     public int height { get; private set; }
 
     /// <summary>World position of the grid's lower-left corner (as of the last scan).</summary>
@@ -67,10 +69,13 @@ public sealed class GridNav : Component
     /// <summary>Number of scans so far.</summary>
     public int scanCount { get; private set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => enabledGrids.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledGrids.Remove(this);
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (scanOnStart && !scanned) Scan();
@@ -131,8 +136,10 @@ public sealed class GridNav : Component
         return (Math.Clamp(x, 0, Math.Max(0, width - 1)), Math.Clamp(y, 0, Math.Max(0, height - 1)));
     }
 
+    /// <summary>The world centre of a cell.</summary>
     public Vector2 CellCenter(int x, int y) => origin + new Vector2((x + 0.5f) * cellSize, (y + 0.5f) * cellSize);
 
+    /// <summary>True when the cell exists and nothing blocks it.</summary>
     public bool IsWalkable(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && walkable[y * width + x];
 
     /// <summary>Whether the cell under a world point is free (false outside the grid).</summary>

@@ -69,6 +69,7 @@ public sealed class NavAgent : Component
     /// <summary>The current velocity of the walk.</summary>
     public Vector2 velocity { get; private set; }
 
+    /// <summary>The agent has a path to follow.</summary>
     public bool hasPath => waypoints.Count > 0;
 
     /// <summary>Searches made so far.</summary>
@@ -132,8 +133,10 @@ public sealed class NavAgent : Component
         waypointIndex = 0;
     }
 
+    /// <inheritdoc/>
     protected internal override void Start() => repathTimer = 0f;
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = Time.deltaTime;

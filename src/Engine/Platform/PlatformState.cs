@@ -35,6 +35,13 @@ public sealed class PlatformState : EngineSystem
         }
     }
 
+    /// <summary>Uses a private temporary folder of this runtime (removed at shutdown) as the data folder.</summary>
+    public void UseTemporaryDataPath()
+    {
+        dataPath = null;
+        _ = persistentDataPath;
+    }
+
     /// <summary>Asked each time the game reads <see cref="Application.internetReachability"/>.</summary>
     public Func<NetworkReachability> reachability = () => NetworkReachability.ReachableViaLocalAreaNetwork;
 
@@ -56,6 +63,7 @@ public sealed class PlatformState : EngineSystem
     /// <summary>Name of the product shown to people.</summary>
     public string productName = "Gotta Go!";
 
+    /// <summary>The platform the game runs on.</summary>
     public RuntimePlatform platform = DesktopPlatform.DetectPlatform();
 
     /// <summary>The language reported to the game (English in the headless host).</summary>
@@ -103,6 +111,7 @@ public sealed class PlatformState : EngineSystem
     /// <summary>The current runtime's state, or without a runtime a process-wide one.</summary>
     internal static PlatformState Resolve() => Runtime.TryCurrent?.GetSystem<PlatformState>() ?? processState;
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         // The temporary folder is this runtime's alone; leave nothing behind.

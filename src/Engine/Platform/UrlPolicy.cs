@@ -9,6 +9,7 @@ namespace GottaGo.Engine.Platform;
 /// </summary>
 public static partial class UrlPolicy
 {
+    /// <summary>The longest address opened.</summary>
     public const int MaxLength = 4096;
 
     [GeneratedRegex(@"^market://details\?id=[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)*$", RegexOptions.CultureInvariant)]

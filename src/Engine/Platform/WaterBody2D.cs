@@ -14,6 +14,7 @@ namespace GottaGo.Engine.Platform;
 /// </summary>
 public sealed class WaterBody2D : Renderer
 {
+    /// <summary>Width and height of the water in local units.</summary>
     public Vector2 size = new(4f, 2f);
 
     /// <summary>Height of the main surface wave, world units.</summary>
@@ -34,7 +35,9 @@ public sealed class WaterBody2D : Renderer
     /// <summary>How strongly a falling body ripples the surface when it splashes in.</summary>
     public float splashStrength = 0.04f;
 
+    /// <summary>Colour of the water.</summary>
     public Color color = new(0.25f, 0.55f, 0.95f, 0.55f);
+    /// <summary>Colour of the surface line.</summary>
     public Color surfaceColor = new(0.78f, 0.92f, 1f, 0.95f);
 
     /// <summary>Thickness of the drawn surface line, world units.</summary>
@@ -74,8 +77,10 @@ public sealed class WaterBody2D : Renderer
         return w is not null && ReferenceEquals(w.area, collider);
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => EnsureCollider();
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         EnsureCollider();
@@ -91,6 +96,7 @@ public sealed class WaterBody2D : Renderer
         area.offset = Vector2.zero;
     }
 
+    /// <inheritdoc/>
     protected internal override void FixedUpdate()
     {
         EnsureCollider();
@@ -132,6 +138,7 @@ public sealed class WaterBody2D : Renderer
         return transform.TransformPoint(new Vector3(local.x, ly, 0)).y;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnTriggerEnter2D(Collider2D other)
     {
         var rb = other.attachedRigidbody;
@@ -142,6 +149,7 @@ public sealed class WaterBody2D : Renderer
         ripples.Add(new Ripple { x = local.x, amplitude = MathF.Min(speed * splashStrength, 0.3f) });
     }
 
+    /// <inheritdoc/>
     protected internal override void OnTriggerStay2D(Collider2D other)
     {
         if (buoyancy <= 0f && waterDrag <= 0f) return;
@@ -159,6 +167,7 @@ public sealed class WaterBody2D : Renderer
         rb.AddForce(push + drag);
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         float step = MathF.Max(surfaceResolution, 0.02f);

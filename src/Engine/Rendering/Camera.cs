@@ -18,6 +18,7 @@ public sealed class Camera : Component
     /// <summary>Colour the camera clears its rectangle to.</summary>
     public Color backgroundColor = new(0.19f, 0.30f, 0.47f, 1f);
 
+    /// <summary>What the camera clears its area to before drawing.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
 
     /// <summary>Layers this camera draws (a bit per layer; all by default).</summary>
@@ -44,10 +45,13 @@ public sealed class Camera : Component
     /// <summary>Every enabled camera, in the order they were enabled.</summary>
     public static Camera[] allCameras => Runtime.TryCurrent?.GetSystem<RenderSystem>().cameras.ToArray() ?? Array.Empty<Camera>();
 
+    /// <summary>Number of cameras in the game.</summary>
     public static int allCamerasCount => Runtime.TryCurrent?.GetSystem<RenderSystem>().cameras.Count ?? 0;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => gameObject.runtime.GetSystem<RenderSystem>().AddCamera(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => gameObject.runtime.GetSystem<RenderSystem>().RemoveCamera(this);
 
     /// <summary>Width of the target the camera draws into (the viewport or its texture), in pixels.</summary>
@@ -64,7 +68,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Width of the camera's area on the screen, in pixels.</summary>
     public int pixelWidth => (int)MathF.Round(pixelRect.width);
+    /// <summary>Height of the camera's area on the screen, in pixels.</summary>
     public int pixelHeight => (int)MathF.Round(pixelRect.height);
 
     /// <summary>Width over height of the view.</summary>
@@ -122,14 +128,17 @@ public sealed class Camera : Component
     /// <summary>A viewport point (0-1 across the camera's rectangle, origin bottom-left) to the world.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport) => ScreenToWorldPoint(ViewportToScreenPoint(viewport));
 
+    /// <summary>A world point as a viewport point (0-1 across the camera's area).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world) => ScreenToViewportPoint(WorldToScreenPoint(world));
 
+    /// <summary>A viewport point (0-1) as a screen point in pixels.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
         var r = pixelRect;
         return new Vector3(r.x + viewport.x * r.width, r.y + viewport.y * r.height, viewport.z);
     }
 
+    /// <summary>A screen point in pixels as a viewport point (0-1).</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen)
     {
         var r = pixelRect;
@@ -157,8 +166,10 @@ public sealed class Camera : Component
 
     internal void RaisePostRender()
     {
-        foreach (var c in gameObject.GetComponents<IPostRenderHandler>())
+        var list = gameObject.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
+            if (list[i] is not IPostRenderHandler c) continue;
             try { c.OnPostRender(); }
             catch (Exception e) { Debug.LogException(e); }
         }

@@ -4,11 +4,15 @@ namespace GottaGo.Engine.Rendering;
 [Serializable]
 public sealed class CurveKey
 {
+    /// <summary>Where the key sits along the curve, 0-1.</summary>
     public float time;
+    /// <summary>The curve's value there.</summary>
     public float value = 1f;
 
+    /// <summary>A key at 0 with value 1.</summary>
     public CurveKey() { }
 
+    /// <summary>A key at a time with a value.</summary>
     public CurveKey(float time, float value)
     {
         this.time = time;

@@ -11,6 +11,7 @@ public sealed class DrawContext
 {
     private Vertex2D[] scratch = new Vertex2D[64];
 
+    /// <summary>What draws the triangles.</summary>
     public IGraphics graphics { get; }
 
     /// <summary>World (or canvas) units to target pixels, origin top-left, y down.</summary>
@@ -19,6 +20,7 @@ public sealed class DrawContext
     /// <summary>The camera drawing, or null for UI and tools.</summary>
     public Camera? camera { get; set; }
 
+    /// <summary>A context drawing through <paramref name="graphics"/> with the view from world to pixels.</summary>
     public DrawContext(IGraphics graphics, M view)
     {
         this.graphics = graphics;
@@ -28,6 +30,7 @@ public sealed class DrawContext
     /// <summary>Target pixels per world unit of the view (its average scale).</summary>
     public float pixelsPerUnit => MathF.Sqrt(MathF.Abs(view.M11 * view.M22 - view.M12 * view.M21));
 
+    /// <summary>A world point in target pixels.</summary>
     public Vector2 ToPixels(Vector2 world) => System.Numerics.Vector2.Transform(world, view);
 
     /// <summary>Draws triangles given in world units.</summary>

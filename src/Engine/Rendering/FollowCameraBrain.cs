@@ -42,6 +42,7 @@ public sealed class FollowCameraBrain : EngineSystem
 
     internal void Unregister(VirtualCamera rig) => rigs.Remove(rig);
 
+    /// <inheritdoc/>
     public override void LateUpdate()
     {
         var rig = live;

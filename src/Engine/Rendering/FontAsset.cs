@@ -7,17 +7,20 @@ public sealed class FontAsset : EngineObject
 {
     private string fontName;
 
+    /// <summary>The font file's bytes (TrueType).</summary>
     public byte[] data { get; }
 
     /// <summary>Backend data (glyph atlases by size).</summary>
     public object? backendHandle;
 
+    /// <summary>A font from its name and file bytes.</summary>
     public FontAsset(string name, byte[] data)
     {
         fontName = name;
         this.data = data;
     }
 
+    /// <inheritdoc/>
     public override string name { get => fontName; set => fontName = value; }
 
     private static FontAsset? defaultAsset;

@@ -6,11 +6,15 @@ namespace GottaGo.Engine.Rendering;
 [Serializable]
 public sealed class GradientKey
 {
+    /// <summary>Where the key sits along the gradient, 0-1.</summary>
     public float time;
+    /// <summary>The gradient's colour there.</summary>
     public Color color = Color.white;
 
+    /// <summary>A white key at 0.</summary>
     public GradientKey() { }
 
+    /// <summary>A key at a time with a colour.</summary>
     public GradientKey(float time, Color color)
     {
         this.time = time;

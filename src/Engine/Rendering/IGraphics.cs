@@ -11,8 +11,10 @@ public interface IGraphics
 {
     /// <summary>Size of the current target in pixels.</summary>
     int TargetWidth { get; }
+    /// <summary>Height in pixels of what is drawn into now (the screen or a render texture).</summary>
     int TargetHeight { get; }
 
+    /// <summary>Fills what is drawn into with the colour.</summary>
     void Clear(Color color);
 
     /// <summary>Triangles (three vertices each); a null texture draws flat colour.</summary>
@@ -30,6 +32,7 @@ public interface IGraphics
     /// <summary>Starts drawing into a render texture (nested calls are not supported).</summary>
     void BeginTarget(RenderTexture target);
 
+    /// <summary>Goes back to drawing on the screen after <see cref="BeginTarget"/>.</summary>
     void EndTarget();
 
     /// <summary>RGBA bytes of a render texture, top row first.</summary>

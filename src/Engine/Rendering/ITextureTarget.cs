@@ -6,5 +6,6 @@ namespace GottaGo.Engine.Rendering;
 /// </summary>
 public interface ITextureTarget
 {
+    /// <summary>The texture drawn; a tween or a loader may replace it.</summary>
     Texture2D? texture { get; set; }
 }

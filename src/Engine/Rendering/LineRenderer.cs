@@ -13,6 +13,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
 {
     [SerializeField] private Vector3[] positions = Array.Empty<Vector3>();
 
+    /// <summary>Positions are world points (false: local to the object).</summary>
     public bool useWorldSpace = true;
 
     /// <summary>Joins the last point back to the first.</summary>
@@ -30,7 +31,9 @@ public sealed class LineRenderer : Renderer, IColorTarget
     /// <summary>Width over the line's length (0-1); when set it replaces start and end width.</summary>
     public CurveKey[]? widthCurve;
 
+    /// <summary>Colour at the line's start.</summary>
     public Color startColor = Color.white;
+    /// <summary>Colour at the line's end.</summary>
     public Color endColor = Color.white;
 
     /// <summary>Colour over the line's length (0-1); when set it replaces start and end colour.</summary>
@@ -44,9 +47,12 @@ public sealed class LineRenderer : Renderer, IColorTarget
 
     /// <summary>Optional image along the line (the sprite's texture rectangle, or a whole texture).</summary>
     public Sprite? sprite;
+    /// <summary>Picture along the line, or none for a plain colour.</summary>
     public Texture2D? texture;
+    /// <summary>How the picture runs along the line.</summary>
     public LineTextureMode textureMode = LineTextureMode.Stretch;
 
+    /// <summary>How the line blends with what is behind it.</summary>
     public BlendMode blendMode = BlendMode.Alpha;
 
     [NonSerialized] private readonly List<Vertex2D> mesh = new();
@@ -81,6 +87,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
         }
     }
 
+    /// <summary>Sets the point at the index.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)positions.Length)
@@ -88,6 +95,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
         if (!positions[index].Equals(position)) { positions[index] = position; pointsVersion++; }
     }
 
+    /// <summary>The point at the index.</summary>
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)positions.Length)
@@ -117,6 +125,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
     public float WidthAt(float t) =>
         (widthCurve is { Length: > 0 } ? CurveKey.Evaluate(widthCurve, t) : startWidth + (endWidth - startWidth) * t) * widthMultiplier;
 
+    /// <summary>The line's colour a fraction t along it.</summary>
     public Color ColorAt(float t) =>
         colorGradient is { Length: > 0 } ? GradientKey.Evaluate(colorGradient, t, startColor) : Color.Lerp(startColor, endColor, t);
 
@@ -168,6 +177,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
         return output.Count - before;
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         if (positions.Length == 0) return;

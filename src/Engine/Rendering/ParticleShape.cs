@@ -6,6 +6,7 @@ namespace GottaGo.Engine.Rendering;
 [Serializable]
 public sealed class ParticleShape
 {
+    /// <summary>The shape particles are born in.</summary>
     public ParticleShapeType type = ParticleShapeType.Cone;
 
     /// <summary>Circle radius, or half the width of a cone's base.</summary>

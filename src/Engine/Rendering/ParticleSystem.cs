@@ -19,6 +19,7 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float duration = 1f;
+    /// <summary>Start again when the duration ends.</summary>
     public bool loop = true;
     /// <summary>Start when the object becomes active (restarting from a clean state each time).</summary>
     public bool playOnAwake = true;
@@ -34,6 +35,7 @@ public sealed class ParticleSystem : Renderer
     public FloatRange startRotation = new(0f);
     /// <summary>Degrees per second.</summary>
     public FloatRange rotationSpeed = new(0f);
+    /// <summary>Colour of new particles.</summary>
     public Color startColor = Color.white;
     /// <summary>When not empty, each particle takes one of these colours at random instead of <see cref="startColor"/>.</summary>
     public Color[] startColors = Array.Empty<Color>();
@@ -41,7 +43,9 @@ public sealed class ParticleSystem : Renderer
     public float gravityModifier;
     /// <summary>Fraction of speed lost per second.</summary>
     public float drag;
+    /// <summary>Particles move with the object (local) or stay where they were born (world).</summary>
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
+    /// <summary>The most particles alive at once.</summary>
     public int maxParticles = 1000;
     /// <summary>Runs on real frame time, so the effect keeps moving while the game is paused.</summary>
     public bool useUnscaledTime;
@@ -52,7 +56,9 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Particles per second while emitting.</summary>
     public float rateOverTime = 10f;
+    /// <summary>Bursts of particles at given times.</summary>
     public ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
+    /// <summary>Where particles are born.</summary>
     public ParticleShape shape = new();
 
     // ---- over lifetime -------------------------------------------------------------------------------
@@ -64,10 +70,13 @@ public sealed class ParticleSystem : Renderer
 
     // ---- drawing -------------------------------------------------------------------------------------
 
+    /// <summary>Picture of each particle (or <see cref="texture"/>).</summary>
     public Sprite? sprite;
+    /// <summary>Texture of each particle when there is no sprite.</summary>
     public Texture2D? texture;
     /// <summary>Image used when neither a sprite nor a texture is set.</summary>
     public ParticleTexture builtinTexture = ParticleTexture.SoftDot;
+    /// <summary>How particles blend with what is behind them.</summary>
     public BlendMode blendMode = BlendMode.Alpha;
     /// <summary>Stretches particles along their motion: extra length in units per unit of speed (sparks).</summary>
     public float speedStretch;
@@ -87,16 +96,22 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Playing: emitting, or finishing a cycle. False after <see cref="Stop"/> and when a one-shot effect is done.</summary>
     public bool isPlaying => playing && !paused;
+    /// <summary>New particles are being born.</summary>
     public bool isEmitting => playing && emitting && !paused;
+    /// <summary>The system is paused.</summary>
     public bool isPaused => paused;
+    /// <summary>Nothing is left: not playing and no particle alive.</summary>
     public bool isStopped => !playing && count == 0;
+    /// <summary>Particles alive.</summary>
     public int particleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float time => cycleTime;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => EnsureRandom();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake)
@@ -106,6 +121,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         playing = false;
@@ -207,6 +223,7 @@ public sealed class ParticleSystem : Renderer
             if (!ReferenceEquals(p, this)) act(p);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
@@ -363,6 +380,7 @@ public sealed class ParticleSystem : Renderer
         return new Vector2(v.x * c - v.y * s, v.x * s + v.y * c);
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         if (count == 0) return;

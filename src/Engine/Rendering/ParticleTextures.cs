@@ -8,6 +8,7 @@ public static class ParticleTextures
     private const int Size = 64;
     private static readonly Dictionary<ParticleTexture, Texture2D> cache = new();
 
+    /// <summary>The built-in particle texture of the kind (made on first use).</summary>
     public static Texture2D Get(ParticleTexture kind)
     {
         lock (cache)

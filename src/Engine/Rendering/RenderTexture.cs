@@ -8,7 +8,9 @@ public sealed class RenderTexture : EngineObject
     private string targetName = "RenderTexture";
     private static readonly List<RenderTexture> pool = new();
 
+    /// <summary>Width in pixels.</summary>
     public int width { get; }
+    /// <summary>Height in pixels.</summary>
     public int height { get; }
 
     /// <summary>Bits of depth buffer asked for; 2D drawing does not use one, so it is only recorded.</summary>
@@ -23,8 +25,10 @@ public sealed class RenderTexture : EngineObject
     /// <summary>The target <see cref="Texture2D.ReadPixels(Rect, int, int)"/> reads from.</summary>
     public static RenderTexture? active;
 
+    /// <summary>A render texture of the size.</summary>
     public RenderTexture(int width, int height) : this(width, height, 0) { }
 
+    /// <summary>A render texture of the size (the depth is ignored: everything is 2D).</summary>
     public RenderTexture(int width, int height, int depth)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Render texture size must be positive, got {width} x {height}");
@@ -36,6 +40,7 @@ public sealed class RenderTexture : EngineObject
         colorTexture.name = targetName;
     }
 
+    /// <inheritdoc/>
     public override string name { get => targetName; set { targetName = value; colorTexture.name = value; } }
 
     /// <summary>True once the backend has made the GPU framebuffer.</summary>

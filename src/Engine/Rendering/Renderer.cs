@@ -9,7 +9,9 @@ namespace GottaGo.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
+    /// <summary>The sorting layer by name; layers draw in their set order.</summary>
     public string sortingLayerName = "Default";
+    /// <summary>Order within the sorting layer; higher draws later.</summary>
     public int sortingOrder;
 
     /// <summary>Draws this renderer through the context (world units).</summary>

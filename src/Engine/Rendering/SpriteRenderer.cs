@@ -11,19 +11,24 @@ namespace GottaGo.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IColorTarget
 {
+    /// <summary>The picture drawn.</summary>
     public Sprite? sprite;
 
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
     public Color color = Color.white;
 
+    /// <summary>Mirror left to right.</summary>
     public bool flipX;
+    /// <summary>Mirror top to bottom.</summary>
     public bool flipY;
 
+    /// <summary>Drawn at its size, nine-sliced or tiled.</summary>
     public SpriteDrawMode drawMode = SpriteDrawMode.Simple;
 
     /// <summary>Size in world units for sliced drawing (before the transform's scale).</summary>
     public Vector2 size = Vector2.one;
 
+    /// <summary>How the picture blends with what is behind it.</summary>
     public BlendMode blendMode = BlendMode.Alpha;
 
     Color IColorTarget.color { get => color; set => color = value; }
@@ -63,6 +68,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
 
     private M LocalMatrix() => flipX || flipY ? M.CreateScale(flipX ? -1 : 1, flipY ? -1 : 1) : M.Identity;
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         if (sprite is null || color.a <= 0) return;

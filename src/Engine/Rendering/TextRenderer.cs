@@ -10,6 +10,7 @@ namespace GottaGo.Engine.Rendering;
 /// </summary>
 public sealed class TextRenderer : Renderer, IColorTarget
 {
+    /// <summary>The text shown.</summary>
     public string text = "";
 
     /// <summary>The font; null uses <see cref="FontAsset.defaultFont"/>.</summary>
@@ -18,10 +19,13 @@ public sealed class TextRenderer : Renderer, IColorTarget
     /// <summary>Height of a line in world units.</summary>
     public float fontSize = 1f;
 
+    /// <summary>Text colour.</summary>
     public Color color = Color.white;
 
+    /// <summary>Which point of the text block sits at the object's position.</summary>
     public TextAnchor anchor = TextAnchor.MiddleCenter;
 
+    /// <summary>How lines line up.</summary>
     public TextAlignment alignment = TextAlignment.Center;
 
     /// <summary>Distance between lines as a multiple of the font size.</summary>
@@ -33,6 +37,7 @@ public sealed class TextRenderer : Renderer, IColorTarget
     /// <summary>Outline thickness in world units (0 = none).</summary>
     public float outlineWidth;
 
+    /// <summary>Colour of the outline.</summary>
     public Color outlineColor = Color.black;
 
     Color IColorTarget.color { get => color; set => color = value; }
@@ -43,6 +48,11 @@ public sealed class TextRenderer : Renderer, IColorTarget
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    // The lines of the last text drawn: a label that keeps its text is not split again every frame.
+    private string? splitText;
+    private string[] splitLines = Array.Empty<string>();
+
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;
@@ -55,7 +65,12 @@ public sealed class TextRenderer : Renderer, IColorTarget
         px = MathF.Min(px, 1024f);
         float spacing = characterSpacing * px;
         float lineStep = px * lineSpacing;
-        var lines = text.Replace("\r", "").Split('\n');
+        if (!ReferenceEquals(text, splitText))
+        {
+            splitLines = text.Replace("\r", "").Split('\n');
+            splitText = text;
+        }
+        var lines = splitLines;
         Span<float> widths = lines.Length <= 64 ? stackalloc float[lines.Length] : new float[lines.Length];
         float blockW = 0;
         for (int i = 0; i < lines.Length; i++)

@@ -10,7 +10,9 @@ public sealed class Texture2D : EngineObject
 {
     private string textureName = "Texture";
 
+    /// <summary>Width in pixels.</summary>
     public int width { get; }
+    /// <summary>Height in pixels.</summary>
     public int height { get; }
 
     /// <summary>RGBA bytes, top row first; null for textures that live only on the GPU (render targets).</summary>
@@ -31,6 +33,7 @@ public sealed class Texture2D : EngineObject
     /// <summary>The render texture whose colour buffer this is, or null.</summary>
     public RenderTexture? renderTarget { get; internal set; }
 
+    /// <summary>A texture of the size, from RGBA bytes (rows from the top) or clear.</summary>
     public Texture2D(int width, int height, byte[]? rgba = null)
     {
         this.width = width;
@@ -50,6 +53,7 @@ public sealed class Texture2D : EngineObject
     /// <summary>A texture without a CPU copy (the colour buffer of a render texture).</summary>
     public static Texture2D GpuOnly(int width, int height) => new(width, height, true);
 
+    /// <inheritdoc/>
     public override string name { get => textureName; set => textureName = value; }
 
     /// <summary>Pixel at (x, y) with y counted from the bottom, as sprite rects are.</summary>
@@ -60,6 +64,7 @@ public sealed class Texture2D : EngineObject
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
+    /// <summary>Sets a pixel (x from the left, y from the bottom).</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if (pixels is null || x < 0 || y < 0 || x >= width || y >= height) return;

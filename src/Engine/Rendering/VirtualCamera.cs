@@ -70,7 +70,9 @@ public sealed class VirtualCamera : Component
         return current + excess * (1f - MathF.Exp(logResidual * dt / damp));
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => gameObject.runtime.GetSystem<FollowCameraBrain>().Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => gameObject.runtime.GetSystem<FollowCameraBrain>().Unregister(this);
 }

@@ -21,5 +21,6 @@ public sealed class Coroutine : IYieldInstruction
         stack.Push(routine);
     }
 
+    /// <inheritdoc/>
     public bool KeepWaiting => !isDone;
 }

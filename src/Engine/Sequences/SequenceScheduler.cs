@@ -22,6 +22,7 @@ public sealed class SequenceScheduler
     /// <summary>Number of live sequences.</summary>
     public int Count => running.Count(c => !c.isDone) + joining.Count(c => !c.isDone);
 
+    /// <summary>Starts a timed sequence; it stops with its owner (none: it runs until it ends).</summary>
     public Coroutine Start(Component? owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
@@ -31,8 +32,10 @@ public sealed class SequenceScheduler
         return co;
     }
 
+    /// <summary>Stops a sequence.</summary>
     public void Stop(Coroutine co) => co.isDone = true;
 
+    /// <summary>Stops every sequence of the owner.</summary>
     public void StopAll(Component owner)
     {
         foreach (var c in running) if (ReferenceEquals(c.owner, owner)) c.isDone = true;
@@ -44,8 +47,8 @@ public sealed class SequenceScheduler
     internal void AtEndOfFrame()
     {
         Resume(PhaseEndOfFrame);
-        running.RemoveAll(c => c.isDone);
-        running.AddRange(joining.Where(c => !c.isDone));
+        running.RemoveAll(static c => c.isDone);
+        foreach (var c in joining) if (!c.isDone) running.Add(c);
         joining.Clear();
     }
 

@@ -4,6 +4,8 @@ namespace GottaGo.Engine.Sequences;
 public sealed class WaitUntil : IYieldInstruction
 {
     private readonly Func<bool> condition;
+    /// <summary>Waits until the condition holds.</summary>
     public WaitUntil(Func<bool> condition) { this.condition = condition; }
+    /// <inheritdoc/>
     public bool KeepWaiting => !condition();
 }

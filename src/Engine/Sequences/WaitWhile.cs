@@ -4,6 +4,8 @@ namespace GottaGo.Engine.Sequences;
 public sealed class WaitWhile : IYieldInstruction
 {
     private readonly Func<bool> condition;
+    /// <summary>Waits while the condition holds.</summary>
     public WaitWhile(Func<bool> condition) { this.condition = condition; }
+    /// <inheritdoc/>
     public bool KeepWaiting => condition();
 }

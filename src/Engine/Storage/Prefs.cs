@@ -36,14 +36,23 @@ public static class Prefs
         else rt.GetSystem<PreferencesState>().store = newStore;
     }
 
+    /// <summary>The int under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+    /// <summary>Stores an int under the key.</summary>
     public static void SetInt(string key, int value) => store.SetInt(key, value);
+    /// <summary>The float under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+    /// <summary>Stores a float under the key.</summary>
     public static void SetFloat(string key, float value) => store.SetFloat(key, value);
+    /// <summary>The text under the key, or <paramref name="defaultValue"/> when there is none.</summary>
     public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    /// <summary>Stores a text under the key.</summary>
     public static void SetString(string key, string value) => store.SetString(key, value);
+    /// <summary>True when the key holds a value.</summary>
     public static bool HasKey(string key) => store.HasKey(key);
+    /// <summary>Removes the key.</summary>
     public static void DeleteKey(string key) => store.DeleteKey(key);
+    /// <summary>Removes every key.</summary>
     public static void DeleteAll() => store.DeleteAll();
 
     /// <summary>Nothing to do: every set is already durable.</summary>

@@ -25,7 +25,9 @@ public sealed class ChunkedGround
     /// <summary>Side of a cell, in units.</summary>
     public float chunkSize { get; }
 
+    /// <summary>Chunks across.</summary>
     public int columns { get; }
+    /// <summary>Chunks down.</summary>
     public int rows { get; }
 
     /// <summary>Lower-left corner of the grid.</summary>
@@ -37,6 +39,7 @@ public sealed class ChunkedGround
     /// <summary>Increases whenever any cell changes.</summary>
     public int revision { get; private set; }
 
+    /// <summary>The shape cut into square chunks of the size (world units).</summary>
     public ChunkedGround(GroundShape shape, float chunkSize = 2f)
     {
         ArgumentNullException.ThrowIfNull(shape);

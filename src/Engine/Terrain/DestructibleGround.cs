@@ -46,11 +46,13 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Texture repeats per world unit.</summary>
     public float textureScale = 0.25f;
 
+    /// <summary>Where the ground's picture starts, in world units.</summary>
     public Vector2 textureOffset;
 
     /// <summary>Tint of the fill.</summary>
     public Color color = Color.white;
 
+    /// <summary>Colour of the ground's outline.</summary>
     public Color outlineColor = new(0.30f, 0.18f, 0.08f, 1f);
 
     /// <summary>Outline width in world units (0 draws none).</summary>
@@ -65,6 +67,7 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Tint of the rim band (multiplies the fill texture, like <see cref="color"/>).</summary>
     public Color rimColor = new(0.62f, 0.45f, 0.3f, 1f);
 
+    /// <summary>Which colliders the ground is given.</summary>
     public GroundColliderType colliderType = GroundColliderType.Polygons;
 
     /// <summary>Surface material of the generated colliders.</summary>
@@ -112,16 +115,19 @@ public sealed class DestructibleGround : Renderer
     /// <summary>The colliders' object (null before the first build or without colliders).</summary>
     public GameObject? collidersObject => colliderHost;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (grid is null) Rebuild();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (colliderHost is not null && colliderHost) colliderHost.SetActive(true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         // The colliders go with the ground: a disabled ground is not there for bodies either.
@@ -349,6 +355,7 @@ public sealed class DestructibleGround : Renderer
 
     // ---- drawing ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         var g = ground;

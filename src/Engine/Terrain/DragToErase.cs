@@ -51,6 +51,7 @@ public sealed class DragToErase : Component
     /// <summary>The current stroke's last brush centre (null while no finger digs).</summary>
     public Vector2? strokePoint => lastPoint;
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         areaErasedThisFrame = 0f;

@@ -26,7 +26,9 @@ public sealed class GroundChunk
 
     internal readonly Rect64 fixedRect;
 
+    /// <summary>The chunk's column.</summary>
     public int column { get; }
+    /// <summary>The chunk's row.</summary>
     public int row { get; }
 
     /// <summary>The cell's rectangle, in the ground's units.</summary>
@@ -52,8 +54,10 @@ public sealed class GroundChunk
     /// <summary>The ground inside this cell.</summary>
     public GroundShape shape => shapeValue;
 
+    /// <summary>Area of the ground in the chunk.</summary>
     public float area => shapeValue.area;
 
+    /// <summary>Nothing is left in the chunk.</summary>
     public bool isEmpty => shapeValue.isEmpty;
 
     internal void SetShape(GroundShape s)
@@ -180,5 +184,6 @@ public sealed class GroundChunk
         return true;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"GroundChunk({column}, {row}, rev {revision}, {shapeValue})";
 }

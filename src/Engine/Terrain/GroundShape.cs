@@ -32,11 +32,13 @@ public sealed class GroundShape
     /// <summary>Wraps paths that are already clean (the output of a Clipper boolean operation).</summary>
     internal GroundShape(Paths64 cleanPaths) => paths = cleanPaths;
 
+    /// <summary>The shape has no area.</summary>
     public bool isEmpty => paths.Count == 0;
 
     /// <summary>Number of loops (outers and holes).</summary>
     public int pathCount => paths.Count;
 
+    /// <summary>Number of points over every outline.</summary>
     public int vertexCount
     {
         get
@@ -306,6 +308,7 @@ public sealed class GroundShape
 
     // ---- boolean operations -----------------------------------------------------------------------------
 
+    /// <summary>This shape without the other.</summary>
     public GroundShape Subtract(GroundShape other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -313,6 +316,7 @@ public sealed class GroundShape
         return Boolean(ClipType.Difference, paths, other.paths);
     }
 
+    /// <summary>This shape and the other together.</summary>
     public GroundShape Union(GroundShape other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -321,6 +325,7 @@ public sealed class GroundShape
         return Boolean(ClipType.Union, paths, other.paths);
     }
 
+    /// <summary>Where this shape and the other overlap.</summary>
     public GroundShape Intersect(GroundShape other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -545,6 +550,7 @@ public sealed class GroundShape
             if (!double.IsFinite(v)) throw new ArgumentException("Ground geometry needs finite numbers.");
     }
 
+    /// <inheritdoc/>
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GroundShape({paths.Count} loops, {vertexCount} points, area {area:0.###})");
 }

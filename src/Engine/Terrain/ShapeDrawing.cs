@@ -7,7 +7,7 @@ namespace GottaGo.Engine.Terrain;
 /// <summary>Turns ground triangles and outlines into world-space vertices for the draw context.</summary>
 internal static class ShapeDrawing
 {
-    /// <summary>Fill vertices for local triangles: positions to world, uv from world (tiling) or from the sprite.</summary>
+    /// <summary>Fill vertices for local triangles: positions to world, uv from the sprite, or tiling in world or (glued) local units.</summary>
     public static Vertex2D[] Fill(Vector2[] localTriangles, in M localToWorld, in FillStyle style)
     {
         var result = new Vertex2D[localTriangles.Length];
@@ -34,7 +34,7 @@ internal static class ShapeDrawing
             }
             else
             {
-                uv = world * style.textureScale + style.textureOffset;
+                uv = (style.glued ? local : world) * style.textureScale + style.textureOffset;
             }
             result[i] = new Vertex2D(world, uv, style.color);
         }

@@ -12,8 +12,8 @@ namespace GottaGo.Engine.Terrain;
 /// removes a thick segment; every connected part left over becomes a piece of its own (this object keeps
 /// the largest, new objects beside it take the others) with its own body and convex colliders, the same
 /// layer, sorting and look, and the <see cref="slicedTag"/>. With <see cref="breakFree"/> every part falls as
-/// a dynamic body. Colliders sit on a generated child object, so contacts report the piece as the
-/// collider's parent.
+/// a dynamic body, except parts fastened by one of the piece's <see cref="anchors"/> while that anchor is
+/// held. Colliders sit on a generated child object, so contacts report the piece as the collider's parent.
 /// </summary>
 public sealed class SliceablePiece : Renderer
 {
@@ -26,6 +26,7 @@ public sealed class SliceablePiece : Renderer
     /// <summary>Shape traced from the sprite's opaque pixels (used when no outline); also drawn with its image.</summary>
     public Sprite? sprite;
 
+    /// <summary>Alpha below which a pixel of the picture is not part of the piece.</summary>
     public float alphaThreshold = 0.5f;
 
     /// <summary>Rectangle centred on the object, local units (used when there is neither outline nor sprite).</summary>
@@ -33,6 +34,21 @@ public sealed class SliceablePiece : Renderer
 
     /// <summary>Parts cut off fall: they (and this piece) become dynamic bodies.</summary>
     public bool breakFree = true;
+
+    /// <summary>
+    /// Points (local units) where the piece is fastened to what it touches: a rope's top inside the beam it
+    /// hangs from, a post's foot inside the ground, a plank's ends inside the ropes that carry it. A part of a
+    /// cut that keeps an anchor stays as the piece was (same body type) instead of breaking free, for as long
+    /// as one of its anchors is held: inside a collider that is not dynamic and not the part's own. When
+    /// what holds it falls, the part falls too (<see cref="Slicer.SliceAll"/> settles that after each cut).
+    /// </summary>
+    public Vector2[] anchors = Array.Empty<Vector2>();
+
+    /// <summary>
+    /// When above 0, a part that falls free fades out over this many seconds and is removed, touching
+    /// nothing on the way (a snapped rope's loose end); 0 keeps falling parts as bodies.
+    /// </summary>
+    public float fadeWhenLoose;
 
     /// <summary>Tag given to the pieces a cut leaves (empty keeps the tag they had).</summary>
     public string slicedTag = "Spliter";
@@ -43,12 +59,19 @@ public sealed class SliceablePiece : Renderer
     /// <summary>Mass per world square unit for bodies a cut has to add.</summary>
     public float density = 1f;
 
-    /// <summary>Fill texture tiled in world space; null draws the sprite's image or flat colour.</summary>
+    /// <summary>
+    /// Fill texture, tiled in the piece's own units so the picture moves and turns with the piece and the parts
+    /// of a cut keep their share of it; null draws the sprite's image or flat colour.
+    /// </summary>
     public Texture2D? texture;
 
+    /// <summary>World units per picture unit.</summary>
     public float textureScale = 1f;
+    /// <summary>Where the picture starts, in world units.</summary>
     public Vector2 textureOffset;
+    /// <summary>Tint of the picture.</summary>
     public Color color = Color.white;
+    /// <summary>Colour of the outline (transparent: none).</summary>
     public Color outlineColor = new(0f, 0f, 0f, 0f);
 
     /// <summary>Outline width in world units (0 draws none).</summary>
@@ -71,6 +94,8 @@ public sealed class SliceablePiece : Renderer
     private int outlineRevision = -1, outlineTransform;
     private float builtOutlineWidth;
     private Color builtOutlineColor;
+    private float fadeLeft = -1f;
+    private Color fadeColor, fadeOutline;
 
     /// <summary>Increases each time the shape changes.</summary>
     public int revision { get; private set; }
@@ -118,6 +143,7 @@ public sealed class SliceablePiece : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (shapeValue is null) Rebuild();
@@ -184,6 +210,8 @@ public sealed class SliceablePiece : Renderer
         float angular = body is not null ? body.angularVelocity : 0f;
         Vector2 spinCentre = body is not null ? body.worldCenterOfMass : (Vector2)transform.position;
 
+        // Parts share this piece's frame, so the anchors each keeps are the ones inside its island.
+        var allAnchors = anchors;
         result.Add(this);
         for (int i = 1; i < islands.Count; i++) result.Add(SpawnPart(islands[i], body));
 
@@ -195,10 +223,16 @@ public sealed class SliceablePiece : Renderer
         for (int i = 0; i < result.Count; i++)
         {
             var piece = result[i];
+            piece.anchors = AnchorsInside(allAnchors, islands[i]);
+            bool falls = breakFree && piece.anchors.Length == 0;
             var rb = piece.GetComponent<Rigidbody2D>();
-            if (rb is null && breakFree) rb = piece.gameObject.AddComponent<Rigidbody2D>();
+            if (rb is null && falls) rb = piece.gameObject.AddComponent<Rigidbody2D>();
             if (rb is null) continue;
-            if (breakFree) rb.bodyType = RigidbodyType2D.Dynamic;
+            if (falls)
+            {
+                rb.bodyType = RigidbodyType2D.Dynamic;
+                piece.StartFading();
+            }
             float share = areaBefore > 0 ? islands[i].area / areaBefore : 1f;
             rb.mass = massBefore > 0 ? MathF.Max(1e-3f, massBefore * share) : MathF.Max(1e-3f, density * islands[i].area * scale);
             if (rb.bodyType == RigidbodyType2D.Dynamic)
@@ -213,6 +247,80 @@ public sealed class SliceablePiece : Renderer
         return result;
     }
 
+    private static Vector2[] AnchorsInside(Vector2[] points, GroundShape part)
+    {
+        if (points.Length == 0) return points;
+        var kept = new List<Vector2>(points.Length);
+        foreach (var p in points)
+            if (part.Contains(p)) kept.Add(p);
+        return kept.Count == points.Length ? points : kept.ToArray();
+    }
+
+    /// <summary>
+    /// True while the piece stays put: it is not a falling body, and (when it has anchors) one of them lies
+    /// inside a solid collider that is neither dynamic nor the piece's own, nor a piece that has let go.
+    /// A piece without anchors stands on its own.
+    /// </summary>
+    public bool IsHeld()
+    {
+        var rb = GetComponent<Rigidbody2D>();
+        if (rb is not null && rb.bodyType == RigidbodyType2D.Dynamic) return false;
+        if (anchors.Length == 0) return true;
+        var m = transform.localToWorldMatrix;
+        foreach (var a in anchors)
+        {
+            Vector2 world = System.Numerics.Vector2.Transform(a, m);
+            foreach (var col in Physics2D.OverlapPointAll(world, Physics2D.AllLayers))
+            {
+                if (col.isTrigger || !col.enabled) continue;
+                var owner = col.GetComponentInParent<SliceablePiece>();
+                if (ReferenceEquals(owner, this)) continue;
+                var body = col.attachedRigidbody;
+                if (body is not null && body.bodyType == RigidbodyType2D.Dynamic) continue;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Lets go: the piece becomes a dynamic body (one is added, weighed by its area, when it has none).</summary>
+    public void BreakFree()
+    {
+        var rb = GetComponent<Rigidbody2D>();
+        if (rb is null)
+        {
+            rb = gameObject.AddComponent<Rigidbody2D>();
+            rb.mass = MathF.Max(1e-3f, density * area);
+        }
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        rb.WakeUp();
+        StartFading();
+    }
+
+    /// <summary>The piece is fading out after falling free.</summary>
+    public bool fading => fadeLeft >= 0f;
+
+    private void StartFading()
+    {
+        if (fadeWhenLoose <= 0f || fading) return;
+        fadeLeft = fadeWhenLoose;
+        fadeColor = color;
+        fadeOutline = outlineColor;
+        // A loose end touches nothing while it goes.
+        if (colliderHost is not null && colliderHost) colliderHost.SetActive(false);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Update()
+    {
+        if (!fading) return;
+        fadeLeft -= Time.deltaTime;
+        float a = Math.Clamp(fadeLeft / fadeWhenLoose, 0f, 1f);
+        color = new Color(fadeColor.r, fadeColor.g, fadeColor.b, fadeColor.a * a);
+        outlineColor = new Color(fadeOutline.r, fadeOutline.g, fadeOutline.b, fadeOutline.a * a);
+        if (fadeLeft <= 0f) Destroy(gameObject);
+    }
+
     /// <summary>A new object beside this one, with the same pose, look and body settings, holding one part.</summary>
     private SliceablePiece SpawnPart(GroundShape part, Rigidbody2D? body)
     {
@@ -225,10 +333,6 @@ public sealed class SliceablePiece : Renderer
                 layer = gameObject.layer,
                 tag = string.IsNullOrEmpty(slicedTag) ? gameObject.tag : slicedTag,
             };
-            go.transform.SetParent(transform.parent, false);
-            go.transform.localPosition = transform.localPosition;
-            go.transform.localRotation = transform.localRotation;
-            go.transform.localScale = transform.localScale;
             if (body is not null)
             {
                 var rb = go.AddComponent<Rigidbody2D>();
@@ -246,6 +350,12 @@ public sealed class SliceablePiece : Renderer
             p.CopySettingsFrom(src);
             p.shapeValue = part;
             p.revision = 1;
+            // Parented last: under an active parent the components would wake as they are added, before
+            // the part's shape is set, and build their collider from nothing.
+            go.transform.SetParent(transform.parent, false);
+            go.transform.localPosition = transform.localPosition;
+            go.transform.localRotation = transform.localRotation;
+            go.transform.localScale = transform.localScale;
             return p;
         }, p => p.gameObject);
     }
@@ -260,6 +370,8 @@ public sealed class SliceablePiece : Renderer
         alphaThreshold = o.alphaThreshold;
         size = o.size;
         breakFree = o.breakFree;
+        anchors = o.anchors;
+        fadeWhenLoose = o.fadeWhenLoose;
         slicedTag = o.slicedTag;
         minPieceArea = o.minPieceArea;
         density = o.density;
@@ -324,13 +436,14 @@ public sealed class SliceablePiece : Renderer
 
     // ---- drawing ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         var s = shape;
         if (s.isEmpty) return;
         var m = transform.localToWorldMatrix;
         int tv = transform.version;
-        var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null);
+        var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null, glued: true);
         if (fillRevision != revision || fillTransform != tv || !fillStyle.Equals(style))
         {
             fill = ShapeDrawing.Fill(s.Triangulate(), m, style);

@@ -1,4 +1,5 @@
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Physics;
 
 namespace GottaGo.Engine.Terrain;
 
@@ -9,7 +10,8 @@ public static class Slicer
     /// Cuts every active <see cref="SliceablePiece"/> (on the layers of <paramref name="layerMask"/>, all when
     /// null) that the segment from <paramref name="a"/> to <paramref name="b"/> crosses, removing a strip
     /// <paramref name="thickness"/> world units wide. Returns every piece the cut left, the reshaped
-    /// originals and the new parts; empty when the cut crossed nothing.
+    /// originals and the new parts; empty when the cut crossed nothing. After a cut that changed something,
+    /// fastened pieces whose anchors nothing holds any more break free (see <see cref="Settle"/>).
     /// </summary>
     public static List<SliceablePiece> SliceAll(Vector2 a, Vector2 b, float thickness, LayerMask? layerMask = null)
     {
@@ -29,6 +31,33 @@ public static class Slicer
             if (bounds.xMax < reach.xMin || bounds.xMin > reach.xMax || bounds.yMax < reach.yMin || bounds.yMin > reach.yMax) continue;
             result.AddRange(piece.Slice(a, b, thickness));
         }
+        if (result.Count > 0) Settle();
         return result;
+    }
+
+    /// <summary>
+    /// Lets every fastened piece whose anchors are no longer held break free, over and over until nothing
+    /// changes, so a plank hanging from a rope that was cut falls, and whatever hangs from the plank after
+    /// it. Returns how many pieces let go.
+    /// </summary>
+    public static int Settle()
+    {
+        int freed = 0;
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            foreach (var piece in GameObject.FindObjectsOfType<SliceablePiece>())
+            {
+                if (!piece.isActiveAndEnabled || !piece.breakFree || piece.anchors.Length == 0) continue;
+                var rb = piece.GetComponent<Rigidbody2D>();
+                if (rb is not null && rb.bodyType == RigidbodyType2D.Dynamic) continue;
+                if (piece.IsHeld()) continue;
+                piece.BreakFree();
+                freed++;
+                changed = true;
+            }
+        }
+        return freed;
     }
 }

@@ -8,9 +8,12 @@ namespace GottaGo.Engine.Terrain;
 /// </summary>
 public sealed class SurfaceChain
 {
+    /// <summary>The chain's points in world units.</summary>
     public Vector2[] points { get; }
+    /// <summary>The last point joins the first.</summary>
     public bool closed { get; }
 
+    /// <summary>A chain of points, closed or open.</summary>
     public SurfaceChain(Vector2[] points, bool closed)
     {
         ArgumentNullException.ThrowIfNull(points);

@@ -32,6 +32,7 @@ public sealed class TweenEngine : EngineSystem
 
     internal void NoteDead() => deadCount++;
 
+    /// <inheritdoc/>
     public override void PreUpdate()
     {
         if (joining.Count == 0) return;
@@ -40,6 +41,7 @@ public sealed class TweenEngine : EngineSystem
         joining.Clear();
     }
 
+    /// <inheritdoc/>
     public override void Update()
     {
         var time = runtime.time;
@@ -58,6 +60,7 @@ public sealed class TweenEngine : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         // The runtime is ending: tweens stop without callbacks, their targets are about to go.

@@ -14,12 +14,15 @@ public static class TweenShortcuts
     public static Tween DOMove(this Transform t, Vector3 endValue, float duration) =>
         V3(t, () => t.position, v => t.position = v, endValue, duration);
 
+    /// <summary>Tweens the world x position.</summary>
     public static Tween DOMoveX(this Transform t, float endValue, float duration) =>
         F(t, () => t.position.x, v => { var p = t.position; p.x = v; t.position = p; }, endValue, duration);
 
+    /// <summary>Tweens the world y position.</summary>
     public static Tween DOMoveY(this Transform t, float endValue, float duration) =>
         F(t, () => t.position.y, v => { var p = t.position; p.y = v; t.position = p; }, endValue, duration);
 
+    /// <summary>Tweens the world z position.</summary>
     public static Tween DOMoveZ(this Transform t, float endValue, float duration) =>
         F(t, () => t.position.z, v => { var p = t.position; p.z = v; t.position = p; }, endValue, duration);
 
@@ -27,12 +30,15 @@ public static class TweenShortcuts
     public static Tween DOLocalMove(this Transform t, Vector3 endValue, float duration) =>
         V3(t, () => t.localPosition, v => t.localPosition = v, endValue, duration);
 
+    /// <summary>Tweens the local x position.</summary>
     public static Tween DOLocalMoveX(this Transform t, float endValue, float duration) =>
         F(t, () => t.localPosition.x, v => { var p = t.localPosition; p.x = v; t.localPosition = p; }, endValue, duration);
 
+    /// <summary>Tweens the local y position.</summary>
     public static Tween DOLocalMoveY(this Transform t, float endValue, float duration) =>
         F(t, () => t.localPosition.y, v => { var p = t.localPosition; p.y = v; t.localPosition = p; }, endValue, duration);
 
+    /// <summary>Tweens the local z position.</summary>
     public static Tween DOLocalMoveZ(this Transform t, float endValue, float duration) =>
         F(t, () => t.localPosition.z, v => { var p = t.localPosition; p.z = v; t.localPosition = p; }, endValue, duration);
 
@@ -46,9 +52,11 @@ public static class TweenShortcuts
     public static Tween DOScale(this Transform t, float endValue, float duration) =>
         t.DOScale(new Vector3(endValue, endValue, endValue), duration);
 
+    /// <summary>Tweens the x scale.</summary>
     public static Tween DOScaleX(this Transform t, float endValue, float duration) =>
         F(t, () => t.localScale.x, v => { var s = t.localScale; s.x = v; t.localScale = s; }, endValue, duration);
 
+    /// <summary>Tweens the y scale.</summary>
     public static Tween DOScaleY(this Transform t, float endValue, float duration) =>
         F(t, () => t.localScale.y, v => { var s = t.localScale; s.y = v; t.localScale = s; }, endValue, duration);
 
@@ -94,18 +102,21 @@ public static class TweenShortcuts
 
     // ---- UI rectangles -------------------------------------------------------------------------------
 
+    /// <summary>Tweens a UI element's size.</summary>
     public static Tween DOSizeDelta(this IRectTarget r, Vector2 endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(r);
         return DOTween.Make(new ValueTween<Vector2, Vector2Ops>(() => r.sizeDelta, v => r.sizeDelta = v, endValue, duration) { target = r });
     }
 
+    /// <summary>Tweens a UI element's anchored position.</summary>
     public static Tween DOAnchorPos(this IRectTarget r, Vector2 endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(r);
         return DOTween.Make(new ValueTween<Vector2, Vector2Ops>(() => r.anchoredPosition, v => r.anchoredPosition = v, endValue, duration) { target = r });
     }
 
+    /// <summary>Tweens a UI element's anchored x position.</summary>
     public static Tween DOAnchorPosX(this IRectTarget r, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(r);
@@ -113,6 +124,7 @@ public static class TweenShortcuts
             v => r.anchoredPosition = new Vector2(v, r.anchoredPosition.y), endValue, duration) { target = r });
     }
 
+    /// <summary>Tweens a UI element's anchored y position.</summary>
     public static Tween DOAnchorPosY(this IRectTarget r, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(r);

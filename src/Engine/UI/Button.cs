@@ -9,6 +9,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Runs on each click.</summary>
     public UIEvent onClick = new();
 
+    /// <summary>Runs <see cref="onClick"/> when the button is interactable.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;

@@ -15,6 +15,7 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
+    /// <summary>Drawn over everything (overlay) or through a camera.</summary>
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>Layer order among canvases: higher draws on top and is hit first.</summary>
@@ -115,6 +116,7 @@ public sealed class Canvas : UIBehaviour
         rectTransform.DriveAsRootCanvas(new Vector2(Screen.width / s, Screen.height / s));
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         var rt = gameObject.runtime;
@@ -123,6 +125,7 @@ public sealed class Canvas : UIBehaviour
         DriveRoot();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         gameObject.runtime.FindSystem<UISystem>()?.Unregister(this);

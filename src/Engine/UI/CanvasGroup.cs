@@ -15,8 +15,10 @@ public sealed class CanvasGroup : UIBehaviour, IColorTarget
     /// <summary>Opacity multiplier, 0 to 1.</summary>
     public float alpha = 1f;
 
+    /// <summary>The group's buttons answer.</summary>
     public bool interactable = true;
 
+    /// <summary>The group takes pointer presses.</summary>
     public bool blocksRaycasts = true;
 
     /// <summary>Starts a new group: the groups above no longer apply below this one.</summary>

@@ -28,11 +28,13 @@ public sealed class CanvasScaler : UIBehaviour
         Shrink = 2,
     }
 
+    /// <summary>How the canvas scales with the screen.</summary>
     public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
 
     /// <summary>The resolution the layout is designed for, in canvas units.</summary>
     public Vector2 referenceResolution = new(1080f, 1920f);
 
+    /// <summary>How width and height count when the screen's shape differs from the reference.</summary>
     public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
 
     /// <summary>0 matches the reference width, 1 the reference height, values between blend in log space.</summary>

@@ -6,10 +6,15 @@ namespace GottaGo.Engine.UI;
 [Serializable]
 public struct ColorBlock
 {
+    /// <summary>Tint at rest.</summary>
     public Color normalColor;
+    /// <summary>Tint while the pointer is over it.</summary>
     public Color highlightedColor;
+    /// <summary>Tint while pressed.</summary>
     public Color pressedColor;
+    /// <summary>Tint while not interactable.</summary>
     public Color disabledColor;
+    /// <summary>Multiplies every tint.</summary>
     public float colorMultiplier;
     /// <summary>Seconds a tint change takes (real time).</summary>
     public float fadeDuration;

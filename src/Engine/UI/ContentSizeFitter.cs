@@ -6,9 +6,20 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : UIBehaviour
 {
-    public enum FitMode { Unconstrained = 0, MinSize = 1, PreferredSize = 2 }
+    /// <summary>How a size follows the content.</summary>
+    public enum FitMode
+    {
+        /// <summary>Left as it is.</summary>
+        Unconstrained = 0,
+        /// <summary>The content's least size.</summary>
+        MinSize = 1,
+        /// <summary>The content's wanted size.</summary>
+        PreferredSize = 2,
+    }
 
+    /// <summary>How the width follows the content.</summary>
     public FitMode horizontalFit = FitMode.Unconstrained;
+    /// <summary>How the height follows the content.</summary>
     public FitMode verticalFit = FitMode.Unconstrained;
 
     /// <summary>Applies the fit along one axis (0 horizontal, 1 vertical).</summary>

@@ -47,6 +47,7 @@ public sealed class EventSystem : EngineSystem
         ui.Raycast(eventData.position, raycastResults);
     }
 
+    /// <inheritdoc/>
     public override void PreUpdate()
     {
         var ui = runtime.FindSystem<UISystem>();

@@ -39,6 +39,7 @@ public static class ExecuteEvents
         return null;
     }
 
+    /// <summary>True when the object has a live, enabled component handling the event.</summary>
     public static bool CanHandle<T>(GameObject go) where T : class, IEventSystemHandler
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return false;

@@ -8,21 +8,52 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public enum Corner { UpperLeft = 0, UpperRight = 1, LowerLeft = 2, LowerRight = 3 }
+    /// <summary>The corner the first cell sits in.</summary>
+    public enum Corner
+    {
+        /// <summary>Upper left.</summary>
+        UpperLeft = 0,
+        /// <summary>Upper right.</summary>
+        UpperRight = 1,
+        /// <summary>Lower left.</summary>
+        LowerLeft = 2,
+        /// <summary>Lower right.</summary>
+        LowerRight = 3,
+    }
 
-    public enum Axis { Horizontal = 0, Vertical = 1 }
+    /// <summary>The direction cells fill first.</summary>
+    public enum Axis
+    {
+        /// <summary>Along rows.</summary>
+        Horizontal = 0,
+        /// <summary>Down columns.</summary>
+        Vertical = 1,
+    }
 
-    public enum Constraint { Flexible = 0, FixedColumnCount = 1, FixedRowCount = 2 }
+    /// <summary>What the grid keeps fixed.</summary>
+    public enum Constraint
+    {
+        /// <summary>As many columns as fit.</summary>
+        Flexible = 0,
+        /// <summary>A fixed number of columns.</summary>
+        FixedColumnCount = 1,
+        /// <summary>A fixed number of rows.</summary>
+        FixedRowCount = 2,
+    }
 
+    /// <summary>The corner the first cell sits in.</summary>
     public Corner startCorner = Corner.UpperLeft;
 
     /// <summary>The axis that is filled first (Horizontal: row by row).</summary>
     public Axis startAxis = Axis.Horizontal;
 
+    /// <summary>Size of each cell.</summary>
     public Vector2 cellSize = new(100f, 100f);
 
+    /// <summary>Space between cells.</summary>
     public Vector2 spacing;
 
+    /// <summary>Whether the grid keeps a fixed number of columns or rows.</summary>
     public Constraint constraint = Constraint.Flexible;
 
     /// <summary>Columns (or rows) for the fixed constraints; at least 1.</summary>
@@ -30,6 +61,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private int count => CollectChildren().Count;
 
+    /// <inheritdoc/>
     public override (float min, float preferred, float flexible) CalculateSize(int axis)
     {
         int n = count;
@@ -56,6 +88,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         return (h, h, -1f);
     }
 
+    /// <inheritdoc/>
     public override void SetLayout(int axis)
     {
         var kids = CollectChildren();

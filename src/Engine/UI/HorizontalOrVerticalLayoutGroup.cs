@@ -9,15 +9,21 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    /// <summary>Space between children.</summary>
     public float spacing;
+    /// <summary>Children share the spare width.</summary>
     public bool childForceExpandWidth = true;
+    /// <summary>Children share the spare height.</summary>
     public bool childForceExpandHeight = true;
+    /// <summary>The group sets the children's widths.</summary>
     public bool childControlWidth = true;
+    /// <summary>The group sets the children's heights.</summary>
     public bool childControlHeight = true;
 
     /// <summary>Lays the children out from the last to the first.</summary>
     public bool reverseArrangement;
 
+    /// <summary>True for a column, false for a row.</summary>
     protected abstract bool isVertical { get; }
 
     private void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand,
@@ -38,6 +44,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (forceExpand) flexible = MathF.Max(flexible, 1f);
     }
 
+    /// <inheritdoc/>
     public override (float min, float preferred, float flexible) CalculateSize(int axis)
     {
         float combinedPadding = axis == 0 ? padding.horizontal : padding.vertical;
@@ -71,10 +78,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return (totalMin, totalPreferred, totalFlexible);
     }
 
+    private readonly List<RectTransform> arranged = new();
+
+    /// <inheritdoc/>
     public override void SetLayout(int axis)
     {
         var (totalMin, totalPreferred, totalFlexible) = CalculateSize(axis);
-        var kids = new List<RectTransform>(CollectChildren());
+        var kids = arranged;
+        kids.Clear();
+        kids.AddRange(CollectChildren());
         if (reverseArrangement) kids.Reverse();
         float size = ParentSize(axis);
         bool controlSize = axis == 0 ? childControlWidth : childControlHeight;

@@ -7,11 +7,18 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public interface ILayoutElement
 {
+    /// <summary>The least width.</summary>
     float minWidth { get; }
+    /// <summary>The width wanted.</summary>
     float preferredWidth { get; }
+    /// <summary>Share of spare width taken (negative: none).</summary>
     float flexibleWidth { get; }
+    /// <summary>The least height.</summary>
     float minHeight { get; }
+    /// <summary>The height wanted.</summary>
     float preferredHeight { get; }
+    /// <summary>Share of spare height taken (negative: none).</summary>
     float flexibleHeight { get; }
+    /// <summary>Which element wins when several on one object give sizes.</summary>
     int layoutPriority { get; }
 }

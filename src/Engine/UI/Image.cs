@@ -10,27 +10,93 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public class Image : Graphic, ILayoutElement
 {
-    public enum Type { Simple = 0, Sliced = 1, Filled = 3 }
+    /// <summary>How the picture is drawn.</summary>
+    public enum Type
+    {
+        /// <summary>Stretched over the rectangle.</summary>
+        Simple = 0,
+        /// <summary>Nine-sliced: corners kept, edges and centre stretched.</summary>
+        Sliced = 1,
+        /// <summary>Drawn to the fill amount.</summary>
+        Filled = 3,
+    }
 
-    public enum FillMethod { Horizontal = 0, Vertical = 1, Radial90 = 2, Radial180 = 3, Radial360 = 4 }
+    /// <summary>How a filled image fills.</summary>
+    public enum FillMethod
+    {
+        /// <summary>From one side across.</summary>
+        Horizontal = 0,
+        /// <summary>From the bottom or top.</summary>
+        Vertical = 1,
+        /// <summary>A quarter circle round a corner.</summary>
+        Radial90 = 2,
+        /// <summary>A half circle round an edge's middle.</summary>
+        Radial180 = 3,
+        /// <summary>A full circle round the centre.</summary>
+        Radial360 = 4,
+    }
 
     /// <summary><see cref="fillOrigin"/> values for <see cref="FillMethod.Horizontal"/>.</summary>
-    public enum OriginHorizontal { Left = 0, Right = 1 }
+    public enum OriginHorizontal
+    {
+        /// <summary>At the left.</summary>
+        Left = 0,
+        /// <summary>At the right.</summary>
+        Right = 1,
+    }
 
     /// <summary><see cref="fillOrigin"/> values for <see cref="FillMethod.Vertical"/>.</summary>
-    public enum OriginVertical { Bottom = 0, Top = 1 }
+    public enum OriginVertical
+    {
+        /// <summary>At the bottom.</summary>
+        Bottom = 0,
+        /// <summary>At the top.</summary>
+        Top = 1,
+    }
 
     /// <summary><see cref="fillOrigin"/> values for <see cref="FillMethod.Radial90"/>.</summary>
-    public enum Origin90 { BottomLeft = 0, TopLeft = 1, TopRight = 2, BottomRight = 3 }
+    public enum Origin90
+    {
+        /// <summary>Bottom left.</summary>
+        BottomLeft = 0,
+        /// <summary>Top left.</summary>
+        TopLeft = 1,
+        /// <summary>Top right.</summary>
+        TopRight = 2,
+        /// <summary>Bottom right.</summary>
+        BottomRight = 3,
+    }
 
     /// <summary><see cref="fillOrigin"/> values for <see cref="FillMethod.Radial180"/>.</summary>
-    public enum Origin180 { Bottom = 0, Left = 1, Top = 2, Right = 3 }
+    public enum Origin180
+    {
+        /// <summary>Bottom.</summary>
+        Bottom = 0,
+        /// <summary>Left.</summary>
+        Left = 1,
+        /// <summary>Top.</summary>
+        Top = 2,
+        /// <summary>Right.</summary>
+        Right = 3,
+    }
 
     /// <summary><see cref="fillOrigin"/> values for <see cref="FillMethod.Radial360"/>.</summary>
-    public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
+    public enum Origin360
+    {
+        /// <summary>At the bottom.</summary>
+        Bottom = 0,
+        /// <summary>At the right.</summary>
+        Right = 1,
+        /// <summary>At the top.</summary>
+        Top = 2,
+        /// <summary>At the left.</summary>
+        Left = 3,
+    }
 
+    /// <summary>The picture drawn.</summary>
     public Sprite? sprite;
 
+    /// <summary>Drawn whole, nine-sliced, or filled.</summary>
     public Type type = Type.Simple;
 
     /// <summary>Keeps the sprite's aspect inside the rectangle (placed by the pivot) for simple and filled images.</summary>
@@ -39,6 +105,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Draws the centre of a sliced image.</summary>
     public bool fillCenter = true;
 
+    /// <summary>How a filled image fills.</summary>
     public FillMethod fillMethod = FillMethod.Radial360;
 
     /// <summary>Fraction shown by a filled image, 0 to 1.</summary>
@@ -53,6 +120,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Scales the sliced borders' pixel density.</summary>
     public float pixelsPerUnitMultiplier = 1f;
 
+    /// <inheritdoc/>
     public override Texture2D? mainTexture => sprite?.texture;
 
     /// <summary>Sprite pixels per canvas unit.</summary>
@@ -76,6 +144,7 @@ public class Image : Graphic, ILayoutElement
         rt.sizeDelta = new Vector2(sprite.rect.width / ppu, sprite.rect.height / ppu);
     }
 
+    /// <inheritdoc/>
     protected override void OnPopulateMesh(UIMesh mesh)
     {
         var col = drawColor;
@@ -124,11 +193,11 @@ public class Image : Graphic, ILayoutElement
         // A rectangle smaller than its borders shrinks them proportionally, so the corners never overlap.
         if (l + rr > r.width && l + rr > 0) { float k = r.width / (l + rr); l *= k; rr *= k; }
         if (b + t > r.height && b + t > 0) { float k = r.height / (b + t); b *= k; t *= k; }
-        float[] xs = { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
         float tw = s.texture.width, th = s.texture.height;
-        float[] us = { s.rect.xMin / tw, (s.rect.xMin + bl) / tw, (s.rect.xMax - br) / tw, s.rect.xMax / tw };
-        float[] vs = { s.rect.yMin / th, (s.rect.yMin + bb) / th, (s.rect.yMax - bt) / th, s.rect.yMax / th };
+        Span<float> us = stackalloc float[] { s.rect.xMin / tw, (s.rect.xMin + bl) / tw, (s.rect.xMax - br) / tw, s.rect.xMax / tw };
+        Span<float> vs = stackalloc float[] { s.rect.yMin / th, (s.rect.yMin + bb) / th, (s.rect.yMax - bt) / th, s.rect.yMax / th };
         for (int ix = 0; ix < 3; ix++)
         {
             for (int iy = 0; iy < 3; iy++)
@@ -247,11 +316,18 @@ public class Image : Graphic, ILayoutElement
 
     // ---- layout ---------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public float minWidth => 0f;
+    /// <inheritdoc/>
     public float minHeight => 0f;
+    /// <inheritdoc/>
     public float preferredWidth => sprite is null ? 0f : sprite.rect.width / pixelsPerUnit;
+    /// <inheritdoc/>
     public float preferredHeight => sprite is null ? 0f : sprite.rect.height / pixelsPerUnit;
+    /// <inheritdoc/>
     public float flexibleWidth => -1f;
+    /// <inheritdoc/>
     public float flexibleHeight => -1f;
+    /// <inheritdoc/>
     public int layoutPriority => 0;
 }

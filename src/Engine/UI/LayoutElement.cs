@@ -6,13 +6,21 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : UIBehaviour, ILayoutElement
 {
+    /// <summary>Layout groups leave this element alone.</summary>
     public bool ignoreLayout;
+    /// <summary>The least width (negative: not set).</summary>
     public float minWidth = -1f;
+    /// <summary>The least height (negative: not set).</summary>
     public float minHeight = -1f;
+    /// <summary>The width wanted (negative: not set).</summary>
     public float preferredWidth = -1f;
+    /// <summary>The height wanted (negative: not set).</summary>
     public float preferredHeight = -1f;
+    /// <summary>Share of spare width taken (negative: not set).</summary>
     public float flexibleWidth = -1f;
+    /// <summary>Share of spare height taken (negative: not set).</summary>
     public float flexibleHeight = -1f;
+    /// <summary>Wins over other layout sizes on the object with a lower priority.</summary>
     public int layoutPriority = 1;
 
     float ILayoutElement.minWidth => minWidth;

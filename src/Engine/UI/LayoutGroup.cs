@@ -12,6 +12,7 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : UIBehaviour, ILayoutElement
 {
+    /// <summary>Space kept clear inside the group's edges.</summary>
     public RectOffset padding = new();
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
@@ -45,12 +46,19 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
         SetLayout(1);
     }
 
+    /// <inheritdoc/>
     public float minWidth => CalculateSize(0).min;
+    /// <inheritdoc/>
     public float preferredWidth => CalculateSize(0).preferred;
+    /// <inheritdoc/>
     public float flexibleWidth => CalculateSize(0).flexible;
+    /// <inheritdoc/>
     public float minHeight => CalculateSize(1).min;
+    /// <inheritdoc/>
     public float preferredHeight => CalculateSize(1).preferred;
+    /// <inheritdoc/>
     public float flexibleHeight => CalculateSize(1).flexible;
+    /// <inheritdoc/>
     public virtual int layoutPriority => 0;
 
     /// <summary>0, 0.5 or 1: how far along an axis the children are aligned (vertical counts from the top).</summary>
@@ -81,5 +89,6 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
         child.SetDrivenAlongAxis(axis, pos, child.sizeDelta[axis], setSize: false);
     }
 
+    /// <summary>The group's size along the axis (0 width, 1 height).</summary>
     protected float ParentSize(int axis) => rectTransform.rect.size[axis];
 }

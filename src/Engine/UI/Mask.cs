@@ -7,5 +7,6 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public sealed class Mask : UIBehaviour
 {
+    /// <summary>The mask's own picture is drawn too.</summary>
     public bool showMaskGraphic = true;
 }

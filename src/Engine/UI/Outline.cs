@@ -5,8 +5,10 @@ namespace GottaGo.Engine.UI;
 /// <summary>A shadow drawn four times around the graphic (diagonally by <see cref="Shadow.effectDistance"/>), so it reads as an outline.</summary>
 public class Outline : Shadow
 {
+    /// <summary>A black outline.</summary>
     public Outline() => effectColor = new Color(0f, 0f, 0f, 1f);
 
+    /// <inheritdoc/>
     public override void GetOffsets(List<Vector2> offsets)
     {
         var d = effectDistance;

@@ -17,10 +17,15 @@ public sealed class PersistentCall
     /// <summary>Name of a public instance method of the target.</summary>
     public string methodName = "";
 
+    /// <summary>Which argument the call passes.</summary>
     public PersistentCallMode mode = PersistentCallMode.Void;
+    /// <summary>The int argument.</summary>
     public int intArgument;
+    /// <summary>The float argument.</summary>
     public float floatArgument;
+    /// <summary>The text argument.</summary>
     public string stringArgument = "";
+    /// <summary>The bool argument.</summary>
     public bool boolArgument;
 
     private static readonly Dictionary<(Type, string, Type?), MethodInfo?> methods = new();

@@ -10,6 +10,7 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public class RawImage : Graphic, ITextureTarget
 {
+    /// <summary>The texture drawn.</summary>
     public Texture2D? texture;
 
     Texture2D? ITextureTarget.texture { get => texture; set => texture = value; }
@@ -17,6 +18,7 @@ public class RawImage : Graphic, ITextureTarget
     /// <summary>The part of the texture shown (0-1, v from the bottom).</summary>
     public Rect uvRect = new(0, 0, 1, 1);
 
+    /// <inheritdoc/>
     public override Texture2D? mainTexture => texture;
 
     /// <summary>Sizes the rectangle to the shown part of the texture in pixels and collapses the anchors.</summary>
@@ -28,5 +30,6 @@ public class RawImage : Graphic, ITextureTarget
         rt.sizeDelta = new Vector2(texture.width * MathF.Abs(uvRect.width), texture.height * MathF.Abs(uvRect.height));
     }
 
+    /// <inheritdoc/>
     protected override void OnPopulateMesh(UIMesh mesh) => mesh.AddQuad(rectTransform.rect, uvRect, drawColor);
 }

@@ -4,10 +4,13 @@ namespace GottaGo.Engine.UI;
 [Serializable]
 public sealed class RectOffset
 {
+    /// <summary>Space on each side.</summary>
     public float left, right, top, bottom;
 
+    /// <summary>No space.</summary>
     public RectOffset() { }
 
+    /// <summary>Space on each side.</summary>
     public RectOffset(float left, float right, float top, float bottom)
     {
         this.left = left;
@@ -16,6 +19,8 @@ public sealed class RectOffset
         this.bottom = bottom;
     }
 
+    /// <summary>Left plus right.</summary>
     public float horizontal => left + right;
+    /// <summary>Top plus bottom.</summary>
     public float vertical => top + bottom;
 }

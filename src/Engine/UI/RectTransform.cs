@@ -21,10 +21,26 @@ namespace GottaGo.Engine.UI;
 public class RectTransform : Transform, IRectTarget
 {
     /// <summary>Axis of a size or position.</summary>
-    public enum Axis { Horizontal = 0, Vertical = 1 }
+    public enum Axis
+    {
+        /// <summary>Width.</summary>
+        Horizontal = 0,
+        /// <summary>Height.</summary>
+        Vertical = 1,
+    }
 
     /// <summary>Edge of the parent rectangle.</summary>
-    public enum Edge { Left = 0, Right = 1, Top = 2, Bottom = 3 }
+    public enum Edge
+    {
+        /// <summary>Left.</summary>
+        Left = 0,
+        /// <summary>Right.</summary>
+        Right = 1,
+        /// <summary>Top.</summary>
+        Top = 2,
+        /// <summary>Bottom.</summary>
+        Bottom = 3,
+    }
 
     [SerializeField] private Vector2 m_AnchorMin = new(0.5f, 0.5f);
     [SerializeField] private Vector2 m_AnchorMax = new(0.5f, 0.5f);
@@ -39,12 +55,14 @@ public class RectTransform : Transform, IRectTarget
     private Vector2 appliedLocal;
     private Vector2 appliedRef;
 
+    /// <summary>The parent's point (0-1) the lower-left corner hangs from.</summary>
     public Vector2 anchorMin
     {
         get => m_AnchorMin;
         set { if (Same(m_AnchorMin, value)) return; SyncSelf(); m_AnchorMin = value; AfterChange(); }
     }
 
+    /// <summary>The parent's point (0-1) the upper-right corner hangs from.</summary>
     public Vector2 anchorMax
     {
         get => m_AnchorMax;
@@ -364,6 +382,7 @@ public class RectTransform : Transform, IRectTarget
         if (sizeChanged) SyncChildren();
     }
 
+    /// <inheritdoc/>
     protected override void OnParentChanged()
     {
         // Reparenting that kept the world position moved the local position: take it over relative to the new

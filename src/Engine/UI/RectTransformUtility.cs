@@ -32,6 +32,7 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         UIGeometry.RectContains(rect, ScreenToWorld(rect, screenPoint));
 
+    /// <summary>True when the screen point lies inside the rectangle.</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera) =>
         RectangleContainsScreenPoint(rect, screenPoint);
 

@@ -6,6 +6,8 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public enum RenderMode
 {
+    /// <summary>Drawn over the screen, in screen pixels.</summary>
     ScreenSpaceOverlay = 0,
+    /// <summary>Drawn through a camera.</summary>
     ScreenSpaceCamera = 1,
 }

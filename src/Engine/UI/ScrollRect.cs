@@ -13,16 +13,30 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType { Unrestricted = 0, Elastic = 1, Clamped = 2 }
+    /// <summary>What happens at the content's edges.</summary>
+    public enum MovementType
+    {
+        /// <summary>Nothing: it scrolls on.</summary>
+        Unrestricted = 0,
+        /// <summary>It springs back.</summary>
+        Elastic = 1,
+        /// <summary>It stops.</summary>
+        Clamped = 2,
+    }
 
+    /// <summary>The content that scrolls.</summary>
     public RectTransform? content;
+    /// <summary>Scrolls sideways.</summary>
     public bool horizontal = true;
+    /// <summary>Scrolls up and down.</summary>
     public bool vertical = true;
+    /// <summary>What happens at the content's edges.</summary>
     public MovementType movementType = MovementType.Elastic;
 
     /// <summary>Seconds the content takes to spring back after being pulled past an end.</summary>
     public float elasticity = 0.1f;
 
+    /// <summary>Keeps moving after a flick.</summary>
     public bool inertia = true;
 
     /// <summary>Fraction of the glide speed kept after one second.</summary>
@@ -31,6 +45,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>Canvas units per wheel notch.</summary>
     public float scrollSensitivity = 60f;
 
+    /// <summary>The window the content shows through (none: this object).</summary>
     public RectTransform? viewport;
 
     /// <summary>Runs with the normalised position whenever the content moves.</summary>
@@ -51,6 +66,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>True between begin-drag and end-drag.</summary>
     public bool isDragging => dragging;
 
+    /// <summary>The window the content shows through.</summary>
     protected RectTransform viewRect => viewport ?? rectTransform;
 
     /// <summary>Stops the glide.</summary>
@@ -122,6 +138,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         return content.parent.InverseTransformVector(world);
     }
 
+    /// <summary>Moves the content.</summary>
     protected virtual void SetContentAnchoredPosition(Vector2 position)
     {
         if (content is null) return;
@@ -144,6 +161,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         set { SetNormalizedPosition(value.x, 0); SetNormalizedPosition(value.y, 1); }
     }
 
+    /// <summary>Horizontal scroll position, 0 (left) to 1 (right).</summary>
     public float horizontalNormalizedPosition
     {
         get
@@ -156,6 +174,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         set => SetNormalizedPosition(value, 0);
     }
 
+    /// <summary>Vertical scroll position, 0 (bottom) to 1 (top).</summary>
     public float verticalNormalizedPosition
     {
         get
@@ -168,6 +187,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         set => SetNormalizedPosition(value, 1);
     }
 
+    /// <summary>Sets the scroll position along the axis (0 horizontal, 1 vertical).</summary>
     protected void SetNormalizedPosition(float value, int axis)
     {
         if (content is null) return;
@@ -187,12 +207,14 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     // ---- events ------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
         velocityValue = Vector2.zero;
     }
 
+    /// <inheritdoc/>
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || content is null) return;
@@ -202,6 +224,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         dragging = true;
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!dragging || eventData.button != PointerEventData.InputButton.Left || !IsActive() || content is null) return;
@@ -220,17 +243,19 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         SetContentAnchoredPosition(position);
     }
 
+    /// <inheritdoc/>
     public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
         dragging = false;
     }
 
-    public virtual void OnScroll(PointerEventData data)
+    /// <inheritdoc/>
+    public virtual void OnScroll(PointerEventData eventData)
     {
         if (!IsActive() || content is null) return;
         UpdateBounds();
-        var delta = data.scrollDelta;
+        var delta = eventData.scrollDelta;
         // Wheel up shows what is above (content moves down); a view that scrolls only sideways uses the wheel for x.
         delta.y *= -1;
         if (vertical && !horizontal)
@@ -251,6 +276,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     // ---- motion ------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         hasPrev = false;
@@ -258,6 +284,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         dragging = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         if (content is null) return;

@@ -13,6 +13,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>How the pressed, highlighted and disabled states are shown.</summary>
     public enum Transition
     {
+        /// <summary>No visual change.</summary>
         None = 0,
         /// <summary>The target graphic is tinted.</summary>
         ColorTint = 1,
@@ -23,13 +24,25 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     }
 
     /// <summary>The state shown.</summary>
-    public enum SelectionState { Normal = 0, Highlighted = 1, Pressed = 2, Disabled = 3 }
+    public enum SelectionState
+    {
+        /// <summary>At rest.</summary>
+        Normal = 0,
+        /// <summary>The pointer is over it.</summary>
+        Highlighted = 1,
+        /// <summary>Pressed.</summary>
+        Pressed = 2,
+        /// <summary>Not interactable.</summary>
+        Disabled = 3,
+    }
 
     /// <summary>Whether the control answers the pointer.</summary>
     public bool interactable = true;
 
+    /// <summary>How the element shows its state.</summary>
     public Transition transition = Transition.ColorTintAndScale;
 
+    /// <summary>Tints of each state.</summary>
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     /// <summary>Scale factor while held (for the scale transitions).</summary>
@@ -38,7 +51,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>The graphic tinted by the colour transitions (the graphic on this object when not set).</summary>
     public Graphic? targetGraphic;
 
+    /// <summary>The pointer is over the element.</summary>
     protected bool isPointerInside { get; private set; }
+    /// <summary>The pointer is down on the element.</summary>
     protected bool isPointerDown { get; private set; }
 
     private SelectionState shown = SelectionState.Normal;
@@ -61,11 +76,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>Interactable, and every canvas group above allows interaction.</summary>
     public virtual bool IsInteractable() => interactable && UISystem.GroupsAllowInteraction(gameObject);
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (targetGraphic is null) targetGraphic = GetComponent<Graphic>();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (targetGraphic is null) targetGraphic = GetComponent<Graphic>();
@@ -73,6 +90,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         ApplyState(shown, instant: true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         isPointerDown = false;
@@ -82,6 +100,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         if (targetGraphic is not null && !targetGraphic.IsDestroyed) targetGraphic.CrossFadeColor(Color.white, 0f, true, true);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var s = currentSelectionState;
@@ -143,6 +162,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         if (now.x == scaleWhilePressed.x && now.y == scaleWhilePressed.y) transform.localScale = scaleBeforePress;
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
@@ -150,6 +170,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         Refresh();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
@@ -157,12 +178,14 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         Refresh();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         isPointerInside = true;
         Refresh();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         isPointerInside = false;

@@ -8,8 +8,10 @@ namespace GottaGo.Engine.UI;
 /// </summary>
 public class Shadow : UIBehaviour
 {
+    /// <summary>Colour of the shadow.</summary>
     public Color effectColor = new(0f, 0f, 0f, 0.5f);
 
+    /// <summary>Offset of the shadow in canvas units.</summary>
     public Vector2 effectDistance = new(1f, -1f);
 
     /// <summary>Multiplies the effect's alpha by the graphic's own alpha.</summary>
@@ -32,7 +34,7 @@ public class Shadow : UIBehaviour
         scratch.Clear();
         GetOffsets(scratch);
         var col = EffectColorFor(graphicAlpha);
-        foreach (var o in scratch.ToArray()) mesh.AppendCopy(0, n, o, col);
+        for (int i = 0; i < scratch.Count; i++) mesh.AppendCopy(0, n, scratch[i], col);
         mesh.RotateTailToFront(mesh.vertexCount - n);
     }
 }

@@ -19,19 +19,25 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The font, or null for the default font.</summary>
     public FontAsset? font;
 
+    /// <summary>Font size in canvas units.</summary>
     public int fontSize = 40;
 
+    /// <summary>Where the text sits in its box.</summary>
     public TextAnchor alignment = TextAnchor.UpperLeft;
 
     /// <summary>Chooses the largest size between <see cref="minSize"/> and <see cref="maxSize"/> at which the text fits.</summary>
     public bool bestFit;
 
+    /// <summary>Smallest size best fit may shrink to.</summary>
     public int minSize = 10;
 
+    /// <summary>Largest size best fit may grow to.</summary>
     public int maxSize = 40;
 
+    /// <summary>Long lines wrap or run out of the box.</summary>
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
 
+    /// <summary>Extra lines are cut or run out of the box.</summary>
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
@@ -40,8 +46,11 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The font this text draws with (the engine's default font when none is set).</summary>
     public FontAsset? activeFont => font ?? FontAsset.defaultFont;
 
+    /// <summary>The font size shrinks or grows to fit the box.</summary>
     public bool resizeTextForBestFit { get => bestFit; set => bestFit = value; }
+    /// <summary>Smallest size best fit may shrink to.</summary>
     public int resizeTextMinSize { get => minSize; set => minSize = value; }
+    /// <summary>Largest size best fit may grow to.</summary>
     public int resizeTextMaxSize { get => maxSize; set => maxSize = value; }
 
     private FontMetrics metrics => FontMetrics.For(activeFont);
@@ -49,8 +58,25 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Lays the text out in its current rectangle (no graphics device needed).</summary>
     public TextLayout ComputeLayout() => Layout(rectTransform.rect);
 
+    // The last layout and what it was made from: a label that did not change is not measured again.
+    private TextLayout? cachedLayout;
+    private LayoutInputs cachedInputs;
+
+    private readonly record struct LayoutInputs(string? text, FontAsset? font, Rect rect, int fontSize, TextAnchor alignment, bool bestFit,
+        int minSize, int maxSize, HorizontalWrapMode horizontal, VerticalWrapMode vertical, float lineSpacing);
+
     /// <summary>Lays the text out in a given local rectangle.</summary>
     public TextLayout Layout(Rect r)
+    {
+        var inputs = new LayoutInputs(text, activeFont, r, fontSize, alignment, bestFit, minSize, maxSize, horizontalOverflow, verticalOverflow, lineSpacing);
+        // Strings compare by content, so a label set to the same words again keeps its layout.
+        if (cachedLayout is not null && inputs == cachedInputs) return cachedLayout;
+        cachedLayout = LayoutNow(r);
+        cachedInputs = inputs;
+        return cachedLayout;
+    }
+
+    private TextLayout LayoutNow(Rect r)
     {
         var m = metrics;
         string s = text ?? "";
@@ -153,6 +179,7 @@ public class Text : Graphic, ILayoutElement
 
     private static readonly List<Vector2> offsetScratch = new();
 
+    /// <inheritdoc/>
     public override void Draw(UIDrawContext ctx)
     {
         var f = activeFont;
@@ -162,22 +189,28 @@ public class Text : Graphic, ILayoutElement
         if (pixelSize < 0.5f) return;
         var toPixels = ctx.LocalToPixels(transform);
         var col = drawColor;
-        foreach (var effect in GetComponents<Shadow>())
+        effectScratch.Clear();
+        CollectEffects(effectScratch);
+        for (int e = 0; e < effectScratch.Count; e++)
         {
-            if (!effect.isActiveAndEnabled) continue;
+            var effect = effectScratch[e];
             offsetScratch.Clear();
             effect.GetOffsets(offsetScratch);
             var ec = effect.EffectColorFor(col.a);
-            foreach (var o in offsetScratch.ToArray()) DrawLines(ctx, f, layout, toPixels, pixelSize, o, ec);
+            for (int i = 0; i < offsetScratch.Count; i++) DrawLines(ctx, f, layout, toPixels, pixelSize, offsetScratch[i], ec);
         }
         DrawLines(ctx, f, layout, toPixels, pixelSize, Vector2.zero, col);
     }
 
+    private static readonly List<Shadow> effectScratch = new();
+
     private static void DrawLines(UIDrawContext ctx, FontAsset f, TextLayout layout, System.Numerics.Matrix3x2 toPixels,
         float pixelSize, Vector2 offset, Color col)
     {
-        foreach (var line in layout.lines)
+        var lines = layout.lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.text.Length == 0) continue;
             var p = (Vector2)System.Numerics.Vector2.Transform(line.topLeft + offset, toPixels);
             ctx.DrawText(f, line.text, p, pixelSize, col);
@@ -186,7 +219,9 @@ public class Text : Graphic, ILayoutElement
 
     // ---- layout ---------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public float minWidth => 0f;
+    /// <inheritdoc/>
     public float minHeight => 0f;
 
     /// <summary>Width of the longest line without wrapping.</summary>
@@ -210,7 +245,10 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <inheritdoc/>
     public float flexibleWidth => -1f;
+    /// <inheritdoc/>
     public float flexibleHeight => -1f;
+    /// <inheritdoc/>
     public int layoutPriority => 0;
 }

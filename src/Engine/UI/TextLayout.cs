@@ -3,6 +3,7 @@ namespace GottaGo.Engine.UI;
 /// <summary>The result of laying out a text in its rectangle: the font size used (after best fit), the line height and the lines.</summary>
 public sealed class TextLayout
 {
+    /// <summary>Laid-out lines at a font size.</summary>
     public TextLayout(int fontSize, float lineHeight, IReadOnlyList<TextLine> lines)
     {
         this.fontSize = fontSize;
@@ -10,8 +11,11 @@ public sealed class TextLayout
         this.lines = lines;
     }
 
+    /// <summary>The font size used.</summary>
     public int fontSize { get; }
+    /// <summary>Height of one line.</summary>
     public float lineHeight { get; }
+    /// <summary>The lines.</summary>
     public IReadOnlyList<TextLine> lines { get; }
 
     /// <summary>Width of the widest line.</summary>

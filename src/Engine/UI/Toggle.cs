@@ -13,8 +13,10 @@ public class Toggle : Selectable, IPointerClickHandler
     /// <summary>The graphic shown while on.</summary>
     public Graphic? graphic;
 
+    /// <summary>Raised with the new value when it changes.</summary>
     public UIEvent<bool> onValueChanged = new();
 
+    /// <summary>On or off; setting it raises <see cref="onValueChanged"/> when it changes.</summary>
     public bool isOn
     {
         get => m_IsOn;
@@ -38,12 +40,14 @@ public class Toggle : Selectable, IPointerClickHandler
         graphic.CrossFadeAlpha(m_IsOn ? 1f : 0f, instant ? 0f : 0.1f, true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
         ShowGraphic(instant: true);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;

@@ -14,8 +14,10 @@ public class UIEvent
 
     [NonSerialized] private List<Action>? listeners;
 
+    /// <summary>Adds a call made on every invoke.</summary>
     public void AddListener(Action call) => (listeners ??= new()).Add(call);
 
+    /// <summary>Removes a call.</summary>
     public void RemoveListener(Action call) => listeners?.Remove(call);
 
     /// <summary>Removes the listeners added by code (content-bound calls stay).</summary>
@@ -24,8 +26,10 @@ public class UIEvent
     /// <summary>Number of listeners added by code.</summary>
     public int listenerCount => listeners?.Count ?? 0;
 
+    /// <summary>Number of calls set in the content.</summary>
     public int GetPersistentEventCount() => persistentCalls.Count;
 
+    /// <summary>Runs the calls set in the content, then the added ones.</summary>
     public void Invoke()
     {
         foreach (var call in persistentCalls.ToArray()) call.Invoke(null, null);

@@ -12,25 +12,32 @@ public sealed class UIMesh
     private Vertex2D[] verts = new Vertex2D[24];
     private int count;
 
+    /// <summary>Number of vertices.</summary>
     public int vertexCount => count;
+    /// <summary>Number of triangles.</summary>
     public int triangleCount => count / 3;
 
+    /// <summary>The vertices, three per triangle.</summary>
     public ReadOnlySpan<Vertex2D> vertices => verts.AsSpan(0, count);
 
+    /// <summary>The vertex at the index.</summary>
     public Vertex2D this[int index]
     {
         get => (uint)index < (uint)count ? verts[index] : throw new ArgumentOutOfRangeException(nameof(index));
         set { if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index)); verts[index] = value; }
     }
 
+    /// <summary>Empties the mesh (keeping its storage).</summary>
     public void Clear() => count = 0;
 
+    /// <summary>Adds one vertex.</summary>
     public void AddVertex(Vertex2D v)
     {
         if (count == verts.Length) Array.Resize(ref verts, verts.Length * 2);
         verts[count++] = v;
     }
 
+    /// <summary>Adds a triangle.</summary>
     public void AddTriangle(Vertex2D a, Vertex2D b, Vertex2D c)
     {
         AddVertex(a);
@@ -77,9 +84,10 @@ public sealed class UIMesh
     internal void RotateTailToFront(int tail)
     {
         if (tail <= 0 || tail >= count) return;
-        var tmp = new Vertex2D[tail];
-        Array.Copy(verts, count - tail, tmp, 0, tail);
-        Array.Copy(verts, 0, verts, tail, count - tail);
-        Array.Copy(tmp, 0, verts, 0, tail);
+        // Three reversals turn the array without a second buffer.
+        var span = verts.AsSpan(0, count);
+        span.Reverse();
+        span[..tail].Reverse();
+        span[tail..].Reverse();
     }
 }

@@ -1,20 +1,29 @@
+using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
+using StbImageSharp;
 
 namespace GottaGo.Engine.Video;
 
 /// <summary>
-/// A short video read from an animated GIF. Frames are kept as palette indices and composed one after the
-/// other (honouring transparency and disposal) as the clip plays, so long clips stay small in memory.
+/// A short video read from an animated GIF. The file's bytes are kept and its frames decoded one after the
+/// other as the clip plays (see <see cref="GifComposer"/>), so long clips stay small in memory. Reading a
+/// clip decodes every frame once, to learn the timing and to refuse a damaged file up front rather than in
+/// the middle of playback.
 /// </summary>
 public sealed class VideoClip : EngineObject
 {
     private string clipName;
     private readonly float[] starts;
+    private readonly byte[] file;
 
-    public GifImage image { get; }
-    public int width => image.width;
-    public int height => image.height;
-    public int frameCount => image.frames.Count;
+    /// <summary>Canvas width in pixels.</summary>
+    public int width { get; }
+
+    /// <summary>Canvas height in pixels.</summary>
+    public int height { get; }
+
+    /// <summary>Number of frames.</summary>
+    public int frameCount => starts.Length - 1;
 
     /// <summary>Seconds of one pass through the frames.</summary>
     public float length { get; }
@@ -22,22 +31,58 @@ public sealed class VideoClip : EngineObject
     /// <summary>Average frames per second.</summary>
     public float frameRate => length > 0 ? frameCount / length : 0;
 
-    public VideoClip(string name, GifImage image)
+    private VideoClip(string name, byte[] file, int width, int height, List<float> delays)
     {
         clipName = name;
-        this.image = image;
-        starts = new float[image.frames.Count + 1];
-        for (int i = 0; i < image.frames.Count; i++) starts[i + 1] = starts[i] + image.frames[i].delay;
+        this.file = file;
+        this.width = width;
+        this.height = height;
+        starts = new float[delays.Count + 1];
+        for (int i = 0; i < delays.Count; i++) starts[i + 1] = starts[i] + delays[i];
         length = starts[^1];
     }
 
+    /// <inheritdoc/>
     public override string name { get => clipName; set => clipName = value; }
 
     /// <summary>Reads a GIF file's bytes; throws <see cref="InvalidDataException"/> naming the clip when they are bad.</summary>
     public static VideoClip FromGif(string name, byte[] bytes)
     {
-        try { return new VideoClip(name, GifDecoder.Decode(bytes)); }
+        ArgumentNullException.ThrowIfNull(bytes);
+        try
+        {
+            var delays = new List<float>();
+            int w = 0, h = 0;
+            {
+                if (bytes.Length < 6 || bytes[0] != 'G' || bytes[1] != 'I' || bytes[2] != 'F')
+                    throw new InvalidDataException("not a GIF file (bad signature)");
+                ImageInfo? header;
+                lock (ImageDecoder.gate) header = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+                var info = header ?? throw new InvalidDataException("not a GIF file (bad signature)");
+                ImageDecoder.CheckSize(info.Width, info.Height, GifComposer.MaxSide);
+                using var frames = new GifFrameReader(bytes, checkErrors: true);
+                while (frames.MoveNext())
+                {
+                    w = frames.width;
+                    h = frames.height;
+                    // A delay of 0 or 0.01 s plays as 0.1 s, as browsers do.
+                    int hundredths = frames.delayMs / 10;
+                    delays.Add(hundredths <= 1 ? 0.1f : hundredths / 100f);
+                }
+                if (frames.error is { } why)
+                    throw new InvalidDataException(why == "unknown code" && delays.Count == 0
+                        ? "GIF file is cut short or damaged before its first frame"
+                        : $"GIF file is damaged after frame {delays.Count} ({why})");
+            }
+            if (delays.Count == 0) throw new InvalidDataException("GIF file has no frames");
+            return new VideoClip(name, bytes, w, h, delays);
+        }
         catch (InvalidDataException e) { throw new InvalidDataException($"Video clip '{name}': {e.Message}", e); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports a file it cannot read at all with a plain exception.
+            throw new InvalidDataException($"Video clip '{name}': {e.Message}", e);
+        }
     }
 
     /// <summary>Reads a GIF file from disk.</summary>
@@ -60,6 +105,6 @@ public sealed class VideoClip : EngineObject
         return lo;
     }
 
-    /// <summary>A fresh composer that builds the frames of this clip in RGBA.</summary>
-    public GifComposer CreateComposer() => new(image);
+    /// <summary>A fresh composer that builds the frames of this clip in RGBA; dispose it when done.</summary>
+    public GifComposer CreateComposer() => new(file, width, height);
 }

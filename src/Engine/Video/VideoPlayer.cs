@@ -14,13 +14,17 @@ namespace GottaGo.Engine.Video;
 /// </summary>
 public sealed class VideoPlayer : Component
 {
+    /// <summary>Where the video comes from (a clip, or a URL).</summary>
     public VideoSource source = VideoSource.VideoClip;
+    /// <summary>The clip played.</summary>
     public VideoClip? clip;
 
     /// <summary>Local file path (or file:// address) of a GIF, used when <see cref="source"/> is Url.</summary>
     public string url = "";
 
+    /// <summary>Start playing as soon as the player is enabled.</summary>
     public bool playOnAwake = true;
+    /// <summary>Start again from the first frame when the video ends.</summary>
     public bool isLooping;
 
     /// <summary>Speed of playback, 1 = as recorded.</summary>
@@ -42,6 +46,9 @@ public sealed class VideoPlayer : Component
     public event Action<VideoPlayer, string>? errorReceived;
 
     private VideoClip? prepared;
+    private Task<VideoClip>? loading;
+    private string? loadingUrl;
+    private bool playWhenLoaded;
     private GifComposer? composer;
     private Texture2D? tex;
     private bool preparing;
@@ -56,8 +63,11 @@ public sealed class VideoPlayer : Component
     /// <summary>The picture (null until prepared).</summary>
     public Texture2D? texture => tex;
 
+    /// <summary>The video is decoded and ready to play.</summary>
     public bool isPrepared => prepared is not null && !notifyPrepared;
+    /// <summary>The video is playing (not paused).</summary>
     public bool isPlaying => playing && !paused;
+    /// <summary>The video is paused.</summary>
     public bool isPaused => paused;
 
     /// <summary>The clip being played (from <see cref="clip"/> or the file at <see cref="url"/>).</summary>
@@ -76,6 +86,7 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>Number of frames of the video.</summary>
     public ulong frameCount => (ulong)(prepared?.frameCount ?? clip?.frameCount ?? 0);
 
     /// <summary>Seconds into the clip; setting it seeks.</summary>
@@ -90,22 +101,30 @@ public sealed class VideoPlayer : Component
         }
     }
 
+    /// <summary>Length of the video, in seconds.</summary>
     public double length => prepared?.length ?? clip?.length ?? 0;
 
+    /// <summary>Frames per second of the video.</summary>
     public float frameRate => prepared?.frameRate ?? clip?.frameRate ?? 0;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (playOnAwake && (clip is not null || source == VideoSource.Url && !string.IsNullOrEmpty(url))) Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         playing = false;
         paused = false;
     }
 
-    /// <summary>Reads the video and makes its texture; <see cref="prepareCompleted"/> follows at the next frame.</summary>
+    /// <summary>
+    /// Reads the video and makes its texture; <see cref="prepareCompleted"/> follows at the next frame. A
+    /// file named by <see cref="url"/> is read and checked off the game thread (a long clip takes a while),
+    /// so its notice comes at the first frame after the reading is done.
+    /// </summary>
     public void Prepare()
     {
         if (preparing) return;
@@ -114,21 +133,52 @@ public sealed class VideoPlayer : Component
             notifyPrepared = true;
             return;
         }
+        if (source == VideoSource.Url)
+        {
+            var path = LocalPath(url);
+            if (path is null) { Fail($"Video address '{url}' is not a local file"); return; }
+            if (!File.Exists(path)) { Fail($"Video file '{path}' does not exist"); return; }
+            if (loading is not null && loadingUrl == url) return;
+            loadingUrl = url;
+            loading = Task.Run(() => VideoClip.Load(path));
+            return;
+        }
+        SetUp(clip);
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until a file being read in the background is in (or the time is up); the
+    /// player takes it up at its next frame. True when nothing is being read any more. For tests and tools.
+    /// </summary>
+    public bool WaitForLoad(TimeSpan limit)
+    {
+        var task = loading;
+        if (task is null) return true;
+        try { return task.Wait(limit); }
+        catch (AggregateException) { return true; }
+    }
+
+    // A file read in the background is taken up on the game thread, unless the player moved on meanwhile.
+    private void TakeLoaded()
+    {
+        var task = loading!;
+        string? forUrl = loadingUrl;
+        loading = null;
+        loadingUrl = null;
+        if (source != VideoSource.Url || forUrl != url) return;
+        if (task.IsCompletedSuccessfully) SetUp(task.Result);
+        else Fail(task.Exception?.InnerException?.Message ?? "The video file could not be read");
+    }
+
+    private void SetUp(VideoClip? c)
+    {
         preparing = true;
         try
         {
-            VideoClip? c;
-            if (source == VideoSource.Url)
-            {
-                var path = LocalPath(url);
-                if (path is null) { Fail($"Video address '{url}' is not a local file"); return; }
-                if (!File.Exists(path)) { Fail($"Video file '{path}' does not exist"); return; }
-                c = VideoClip.Load(path);
-            }
-            else c = clip;
             if (c is null) { Fail("The video player has no clip"); return; }
             prepared = c;
             preparedUrl = source == VideoSource.Url ? url : null;
+            composer?.Dispose();
             composer = c.CreateComposer();
             if (tex is null || tex.width != c.width || tex.height != c.height)
                 tex = new Texture2D(c.width, c.height) { name = c.name };
@@ -137,10 +187,6 @@ public sealed class VideoPlayer : Component
             Show(0);
             AttachTargets();
             notifyPrepared = true;
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            Fail(e.Message);
         }
         finally { preparing = false; }
     }
@@ -170,13 +216,18 @@ public sealed class VideoPlayer : Component
     {
         if (paused && prepared is not null) { paused = false; playing = true; return; }
         if (prepared is null || !IsCurrent()) Prepare();
-        if (prepared is null) return;
+        if (prepared is null)
+        {
+            playWhenLoaded = loading is not null;
+            return;
+        }
         if (playing) return;
         playing = true;
         paused = false;
         startedNotice = true;
     }
 
+    /// <summary>Stops at the current frame; <see cref="Play"/> goes on from there.</summary>
     public void Pause()
     {
         if (playing) paused = true;
@@ -190,11 +241,30 @@ public sealed class VideoPlayer : Component
         notifyPrepared = false;
         startedNotice = false;
         prepared = null;
+        composer?.Dispose();
+        composer = null;
+        loading = null;
+        loadingUrl = null;
+        playWhenLoaded = false;
         clock = 0;
     }
 
+    /// <inheritdoc/>
+    protected internal override void OnDestroy()
+    {
+        composer?.Dispose();
+        composer = null;
+    }
+
+    /// <inheritdoc/>
     protected internal override void Update()
     {
+        if (loading is { IsCompleted: true })
+        {
+            TakeLoaded();
+            if (prepared is not null && playWhenLoaded) Play();
+            playWhenLoaded = false;
+        }
         if (notifyPrepared)
         {
             notifyPrepared = false;

@@ -61,7 +61,7 @@ internal static class CollectionData
         var user = UserConfig.Instance;
         if (tab == eTabSkin.Skin) user.SkinUsing = id;
         else user.ToiletUsing = id;
-        EventBus.Emit("ChangeSkin", (int)tab, id);
+        EventBus.Emit(GameEvents.ChangeSkin, (int)tab, id);
     }
 
     /// <summary>The item in use of a decor type; an id outside the table counts as item 0.</summary>

@@ -17,7 +17,9 @@ public class DailyBonusMenu : UIMenu
     /// <summary>The skin that the seventh day adds (not equipped).</summary>
     public const int SeventhDaySkin = 5;
 
+    /// <summary>Designer-set: the dark backdrop.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the pop-up board.</summary>
     public Transform? popup;
 
     /// <summary>Full-screen input blocker, on from the claim until the menu has closed.</summary>
@@ -26,8 +28,10 @@ public class DailyBonusMenu : UIMenu
     /// <summary>Day 1 to day 7, in order.</summary>
     public DayUI[] dayUIs = Array.Empty<DayUI>();
 
+    /// <summary>Designer-set: the burst played where the claimed coins start.</summary>
     public ParticleSystem? vfx_collect;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -74,7 +78,7 @@ public class DailyBonusMenu : UIMenu
         if (d == 6) user.UnlockSkin(SeventhDaySkin);
         EconomyMenu.Pay(DailyCoins[d], tile != null ? tile.transform : null);
         user.DailyLogin = d + 1;
-        Prefs.SetString("lastTimeOpen", UserConfig.FormatDate(UserConfig.Now().Date));
+        Prefs.SetString(PrefKeys.LastTimeOpen, UserConfig.FormatDate(UserConfig.Now().Date));
         if (blockUI != null) blockUI.SetActive(true);
         StartCoroutine(CoroutineHide());
     }
@@ -85,6 +89,7 @@ public class DailyBonusMenu : UIMenu
         Hide();
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

@@ -6,9 +6,12 @@ namespace GottaGo;
 /// <summary>A card of the decor menu: one item of the open decor type.</summary>
 public class DecorItemUI : Component
 {
+    /// <summary>The item's id within its decor slot.</summary>
     [NonSerialized] public int id;
+    /// <summary>The item's price in coins (0 or less: offered for a rewarded ad).</summary>
     [NonSerialized] public int price;
 
+    /// <summary>Designer-set: the item's picture.</summary>
     public Image? icon;
 
     /// <summary>Lock over a not-owned item.</summary>
@@ -17,11 +20,17 @@ public class DecorItemUI : Component
     /// <summary>Card background (selected or not).</summary>
     public Image? board;
 
+    /// <summary>Designer-set: the price label.</summary>
     public Text? priceTxt;
+    /// <summary>Designer-set: the buy-with-coins look.</summary>
     public GameObject? buyCoinObj;
+    /// <summary>Designer-set: the watch-an-ad look.</summary>
     public GameObject? adsObj;
+    /// <summary>Designer-set: the "use" button (owned, not placed).</summary>
     public GameObject? useObj;
+    /// <summary>Designer-set: the "in use" mark.</summary>
     public GameObject? usedObj;
+    /// <summary>Designer-set: the mark shown while the item can be bought.</summary>
     public GameObject? noticeObj;
 
     /// <summary>The menu that made the card (for the two background sprites).</summary>
@@ -29,10 +38,11 @@ public class DecorItemUI : Component
 
     private static int OpenType => UIManager.Instance.currentTypeDecortItem;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("ChangeDecor", OnChangeDecor, this);
-        EventBus.AddListener("SpendCoin", SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeDecor, OnChangeDecor, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
     }
 
     /// <summary>Sets the card up for item <paramref name="id"/> of the open type, with a pop-in.</summary>
@@ -108,7 +118,7 @@ public class DecorItemUI : Component
         if (type < 0) return;
         UiLinks.PlaySound("DecorItem");
         UserConfig.Instance.SetDecorUsing(type, id);
-        EventBus.Emit("ChangeDecor", type, id);
+        EventBus.Emit(GameEvents.ChangeDecor, type, id);
         Set(buyCoinObj, false);
         Set(useObj, false);
         Set(usedObj, true);
@@ -120,7 +130,7 @@ public class DecorItemUI : Component
     // Only the cards of the open type exist, so the type in the event needs no comparing.
     private void OnChangeDecor()
     {
-        var group = EventBus.GetGroup("ChangeDecor");
+        var group = EventBus.GetGroup(GameEvents.ChangeDecor);
         if (group is not { Length: >= 2 }) return;
         if (group[1] != id && usedObj != null && usedObj.activeSelf)
         {

@@ -11,18 +11,26 @@ namespace GottaGo;
 /// </summary>
 public class GiftRewardMenu : UIMenu
 {
+    /// <summary>What a gift box holds: a toilet, a skin, a decor item or coins.</summary>
     public const int TypeToilet = 0, TypeSkin = 1, TypeDecor = 2, TypeCoin = 3;
 
     /// <summary>Coins of the coin gift.</summary>
     public const int GiftCoins = 50;
 
-    public const string FirstGiftKey = "FirstGiftReward";
+    /// <summary>Stored flag: the first gift has been given.</summary>
+    public const string FirstGiftKey = PrefKeys.FirstGiftReward;
 
+    /// <summary>Designer-set: the dark backdrop.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the pop-up board.</summary>
     public Transform? board;
+    /// <summary>Designer-set: the coins picture.</summary>
     public GameObject? coinObj;
+    /// <summary>Designer-set: the skin picture.</summary>
     public SkeletonGraphic? skin;
+    /// <summary>Designer-set: the toilet picture.</summary>
     public Image? toilet;
+    /// <summary>Designer-set: the decor picture.</summary>
     public Image? decor;
 
     /// <summary>The gift kind (<see cref="TypeToilet"/> … <see cref="TypeCoin"/>).</summary>
@@ -41,6 +49,7 @@ public class GiftRewardMenu : UIMenu
     // One collect per showing: a second press during the closing animation gives nothing more.
     private bool collected;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -125,6 +134,7 @@ public class GiftRewardMenu : UIMenu
         Hide();
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

@@ -26,7 +26,7 @@ internal static class ItemPurchase
             return;
         }
         EconomyMenu.Pay(-price);
-        EventBus.Emit("SpendCoin");
+        EventBus.Emit(GameEvents.SpendCoin);
         UiLinks.LogEvent("buy_" + item());
         acquire();
     }

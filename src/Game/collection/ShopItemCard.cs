@@ -16,7 +16,9 @@ public abstract class ShopItemCard : Component
     /// <summary>The item's price; set on the first <see cref="Init"/> only.</summary>
     public int price;
 
+    /// <summary>Designer-set: the price label.</summary>
     public Text? priceTxt;
+    /// <summary>Designer-set: the item's name.</summary>
     public Text? nameTxt;
 
     /// <summary>Buy button group (price label or ad icon inside).</summary>
@@ -55,10 +57,11 @@ public abstract class ShopItemCard : Component
     /// <summary>Plays the previews' animation for the state (owned items celebrate).</summary>
     protected virtual void AnimatePreviews(bool owned) { }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("ChangeSkin", OnChangeSkin, this);
-        EventBus.AddListener("SpendCoin", SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, OnChangeSkin, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
     }
 
     /// <summary>Sets the card up for item <paramref name="id"/> from the player's state, with a pop-in.</summary>
@@ -136,7 +139,7 @@ public abstract class ShopItemCard : Component
     /// <summary>"ChangeSkin" [tab, id]: another item of this tab was equipped, so this one is not in use any more.</summary>
     private void OnChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is not { Length: >= 2 } || group[0] != (int)Tab) return;
         if (group[1] != id && usedObj != null && usedObj.activeSelf)
         {

@@ -27,6 +27,7 @@ public abstract class ShopMenu : UIMenu
     /// <summary>Interstitial placement of this shop.</summary>
     protected abstract string InterstitialPlacement { get; }
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();

@@ -8,13 +8,17 @@ public class TryDecorMenu : UIMenu
 {
     /// <summary>Designer-set: the dimmer behind the pop-up.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the item's picture.</summary>
     public Image? icon;
+    /// <summary>Designer-set: the pop-up board.</summary>
     public Transform? board;
+    /// <summary>Designer-set: the item's name.</summary>
     public Text? nameTxt;
 
     /// <summary>The offered item (<c>idItem</c> = decor type, <c>idRoom</c> = item id); written before <see cref="Show"/>.</summary>
     [NonSerialized] public ItemDecorRewardData? idDecorReward;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -35,6 +39,7 @@ public class TryDecorMenu : UIMenu
         PopIn(board);
     }
 
+    /// <summary>Closes the offer.</summary>
     public void PressedBackBtn() => Hide();
 
     /// <summary>Rewarded ad; when earned the item is unlocked and placed in the room.</summary>
@@ -50,12 +55,13 @@ public class TryDecorMenu : UIMenu
             UiLinks.LogEvent("reward_decor_" + CollectionData.Num(id) + "_" + CollectionData.Num(type));
             UiLinks.PlaySound("DecorItem");
             UserConfig.Instance.SetDecorUsing(type, id);
-            EventBus.Emit("ChangeDecor", type, id);
+            EventBus.Emit(GameEvents.ChangeDecor, type, id);
             var vfx = UIManager.Instance.vfxDecors;
             if (type < vfx.Length) CollectionData.Play(vfx[type]);
         });
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

@@ -9,9 +9,13 @@ namespace GottaGo;
 /// </summary>
 public abstract class TryOfferMenu : UIMenu
 {
+    /// <summary>Designer-set: the dark backdrop.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the pop-up board.</summary>
     public Transform? board;
+    /// <summary>Designer-set: the "take it" button.</summary>
     public Transform? takeItBtn;
+    /// <summary>Designer-set: the "no thanks" button.</summary>
     public Transform? skipBtn;
 
     /// <summary>The offered id, fixed at <see cref="Show"/>.</summary>
@@ -20,11 +24,13 @@ public abstract class TryOfferMenu : UIMenu
     /// <summary>The tab of the offered item.</summary>
     protected abstract eTabSkin Tab { get; }
 
+    /// <summary>Ad placement of the offer's rewarded ad.</summary>
     protected abstract string RewardPlacement { get; }
 
     /// <summary>Chooses the offered id and shows it; false when there is nothing to offer.</summary>
     protected abstract bool Prepare();
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -58,6 +64,7 @@ public abstract class TryOfferMenu : UIMenu
     /// <summary>Refuses: nothing is given.</summary>
     public void PressedNoThankBtn() => Hide();
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

@@ -8,12 +8,17 @@ namespace GottaGo;
 /// </summary>
 public class TrySkinMenu : TryOfferMenu
 {
+    /// <summary>Designer-set: the skin on the boy.</summary>
     public SkeletonGraphic? male;
+    /// <summary>Designer-set: the skin on the girl.</summary>
     public SkeletonGraphic? female;
 
+    /// <inheritdoc/>
     protected override eTabSkin Tab => eTabSkin.Skin;
+    /// <inheritdoc/>
     protected override string RewardPlacement => "tryskin_reward";
 
+    /// <inheritdoc/>
     protected override bool Prepare()
     {
         var user = UserConfig.Instance;
@@ -30,6 +35,7 @@ public class TrySkinMenu : TryOfferMenu
         return true;
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

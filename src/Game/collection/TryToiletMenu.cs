@@ -5,12 +5,17 @@ namespace GottaGo;
 /// <summary>Offers a random not-owned toilet when a level starts.</summary>
 public class TryToiletMenu : TryOfferMenu
 {
+    /// <summary>Designer-set: the boys' toilet picture.</summary>
     public Image? toiletMaleImg;
+    /// <summary>Designer-set: the girls' toilet picture.</summary>
     public Image? toiletFemaleImg;
 
+    /// <inheritdoc/>
     protected override eTabSkin Tab => eTabSkin.Toilet;
+    /// <inheritdoc/>
     protected override string RewardPlacement => "trytoilet_reward";
 
+    /// <inheritdoc/>
     protected override bool Prepare()
     {
         var free = CollectionData.NotOwned(eTabSkin.Toilet);

@@ -11,13 +11,19 @@ namespace GottaGo;
 /// </summary>
 public class TutorialDecorMenu : UIMenu
 {
-    public const string ShownKey = "FirstShowTutDecor";
+    /// <summary>Stored flag: the decor tutorial has been shown.</summary>
+    public const string ShownKey = PrefKeys.FirstShowTutDecor;
 
+    /// <summary>Designer-set: the pop-up board.</summary>
     public Transform? popup;
+    /// <summary>Designer-set: the dark backdrop.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the toilet picture.</summary>
     public Image? toiletImg;
+    /// <summary>Designer-set: the character.</summary>
     public SkeletonGraphic? characterAnim;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -30,6 +36,7 @@ public class TutorialDecorMenu : UIMenu
         SkinPreview.SetSkin(characterAnim, CollectionData.MaleSkin(CollectionData.InUse(eTabSkin.Skin)));
     }
 
+    /// <summary>Closes the tutorial.</summary>
     public void PressedBackBtn() => Hide();
 
     /// <summary>Leaves the win screen for the home screen with the decor menu open, behind the screen fade.</summary>
@@ -48,6 +55,7 @@ public class TutorialDecorMenu : UIMenu
         });
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

@@ -11,6 +11,7 @@ public class AudioClipsHolder : Component
     /// <summary>Clip name → clip.</summary>
     public readonly Dictionary<string, AudioClip> audioPool = new(StringComparer.Ordinal);
 
+    /// <inheritdoc/>
     protected override void Awake() => BuildPool();
 
     /// <summary>Fills <see cref="audioPool"/> from the non-empty entries of <see cref="soundList"/>.</summary>

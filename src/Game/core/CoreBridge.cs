@@ -1,7 +1,7 @@
 namespace GottaGo;
 
 /// <summary>
-/// The calls the game core makes into the services bridge and the menu manager, kept in one place. Every
+/// The calls the game core makes into the services bridge, the sound manager and the menu manager, kept in one place. Every
 /// request is also appended to <see cref="trace"/> when a test has set it, so start-up and level loading
 /// can be checked without the whole services stack around them.
 /// </summary>
@@ -24,6 +24,41 @@ internal static class CoreBridge
     {
         Note($"level_start {mode} {level}");
         Forward.LogLevelStart(mode, level);
+    }
+
+    /// <summary>A won level with the seconds it was played.</summary>
+    public static void LogLevelComplete(int level, float timePlay)
+    {
+        Note($"analytics complete {level}");
+        Forward.LogLevelComplete(level, timePlay);
+    }
+
+    /// <summary>A lost level with how many times it has been lost, this time included.</summary>
+    public static void LogLevelFail(int level, int failCount)
+    {
+        Note($"analytics fail {level} {failCount}");
+        Forward.LogLevelFail(level, failCount);
+    }
+
+    /// <summary>Stops the sound manager's medium channel (the walking loop of a level).</summary>
+    public static void StopSoundMedium()
+    {
+        Note("medium stop");
+        Forward.StopSoundMedium();
+    }
+
+    /// <summary>Opens the win screen (where there is an interface: tools play levels without one).</summary>
+    public static void ShowWinMenu()
+    {
+        Note("menu win");
+        Forward.ShowWinMenu();
+    }
+
+    /// <summary>Opens the lose screen (where there is an interface).</summary>
+    public static void ShowLoseMenu()
+    {
+        Note("menu lose");
+        Forward.ShowLoseMenu();
     }
 
     /// <summary>Requests the app-open ad.</summary>
@@ -62,6 +97,25 @@ internal static class CoreBridge
 
         public static void LogLevelStart(int level, int currentGold) => Bridge?.LogLevelStartWithParameter(level, currentGold);
         public static void LogLevelStart(eMode mode, int level) => Bridge?.LogLevelStartWithParameter(mode, level);
+        public static void LogLevelComplete(int level, float timePlay) => Bridge?.LogLevelCompleteWithParameter(level, timePlay);
+        public static void LogLevelFail(int level, int failCount) => Bridge?.LogLevelFailWithParameter(level, failCount);
+
+        // The sound manager of this run; a destroyed one (a finished run's) counts as none.
+        public static void StopSoundMedium()
+        {
+            if (SoundManager.instance != null) SoundManager.instance.StopSoundMedium();
+        }
+
+        public static void ShowWinMenu()
+        {
+            if (UIManager.HasInstance) UIManager.Instance.ShowWinMenu();
+        }
+
+        public static void ShowLoseMenu()
+        {
+            if (UIManager.HasInstance) UIManager.Instance.ShowLoseMenu();
+        }
+
         public static void ShowAOA() => Bridge?.ShowAOA();
         public static void SetPropertyLevel(string level) => Bridge?.SetPropertyLevel(level);
         public static void SetPropertyAppVersion() => Bridge?.SetPropertyAppVersion();

@@ -16,13 +16,19 @@ public class CurtainAnimator : Component
     [Serializable]
     public class State
     {
+        /// <summary>The state's name ("FadeIn", "FadeOut").</summary>
         public string name = "";
         /// <summary>Length of the clip in seconds.</summary>
         public float duration = 0.5f;
+        /// <summary>Scale at the state's start.</summary>
         public float fromScale;
+        /// <summary>Scale at its end.</summary>
         public float toScale = 1f;
+        /// <summary>Alpha at the state's start.</summary>
         public float fromAlpha = 1f;
+        /// <summary>Alpha at its end.</summary>
         public float toAlpha = 1f;
+        /// <summary>Easing of the state.</summary>
         public Ease ease = Ease.InOutSine;
         /// <summary>Method called on this object's components when the clip ends ("" for none).</summary>
         public string endEvent = "";
@@ -36,6 +42,7 @@ public class CurtainAnimator : Component
     /// <summary>Optional group whose opacity follows the states' alpha.</summary>
     public CanvasGroup? group;
 
+    /// <summary>The curtain's states.</summary>
     public State[] states =
     {
         new() { name = "FadeIn", duration = 0.55f, fromScale = 0f, toScale = 1f, ease = Ease.InOutSine, endEvent = "EndFadeIn" },
@@ -72,6 +79,7 @@ public class CurtainAnimator : Component
         if (state.duration <= 0f) Finish();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!playing || current is null) return;

@@ -56,6 +56,7 @@ public class FadeMenu : Singleton<FadeMenu>
     /// <summary>True while a fade runs.</summary>
     public bool isFading => running is { isDone: false };
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         // A fade asked for before this start keeps its overlay.

@@ -9,9 +9,27 @@ public static class GameBoot
     /// <summary>Build index of the loading scene.</summary>
     public const int LoadingScene = 0;
 
-    /// <summary>Asks the current runtime to open the loading scene at the end of this frame.</summary>
+    /// <summary>
+    /// A Draw level to open as soon as the home screen is up (0 for none), as if it had been picked in the
+    /// level select; set from the command line by level designers. Taken once.
+    /// </summary>
+    public static int startLevel;
+
+    /// <summary>The start level if one was asked for, cleared so it is used once.</summary>
+    public static int? TakeStartLevel()
+    {
+        int n = startLevel;
+        startLevel = 0;
+        return n > 0 ? n : null;
+    }
+
+    /// <summary>
+    /// Starts the cross-promotion client (it lives on its own object and fetches in the background) and
+    /// asks the current runtime to open the loading scene at the end of this frame.
+    /// </summary>
     public static void Boot()
     {
+        TarvikSDK.CrossAdv.CrossAdvStartup.Startup();
         SceneManager.LoadScene(LoadingScene);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using GottaGo.Engine.Content;
 using GottaGo.Engine.Platform;
 
@@ -11,27 +10,48 @@ namespace GottaGo;
 /// </summary>
 public partial class GameManager : Singleton<GameManager>
 {
+    /// <summary>Number of Draw levels (the mode entries in <see cref="GameModes"/> carry each mode's count).</summary>
     public const int MAX_LEVEL = 70;
+
+    /// <summary>Number of Dig levels.</summary>
     public const int MAX_LEVEL_DIG_MODE = 12;
+
+    /// <summary>Number of Cut levels.</summary>
     public const int MAX_LEVEL_CUT_MODE = 17;
 
     /// <summary>Resource folder of the designer tables used when the object carries none.</summary>
     public const string DataFolder = "Data";
 
+    /// <summary>The player may draw or cut: true from each level load until drawing or cutting is over.</summary>
     public bool canControl;
+    /// <summary>The mode being played; set by the menus before its scene loads.</summary>
     public eMode eMode;
+    /// <summary>
+    /// Who plays the loaded level (copied from its controller); the result screens pick their pictures by it.
+    /// </summary>
     public eTypeSex eTypeSex;
+    /// <summary>The level object in the scene, or null.</summary>
     public GameObject? currentLevel;
+    /// <summary>Designer-set: layer of Draw characters.</summary>
     public LayerMask layerCharacter;
+    /// <summary>Designer-set: layer of obstacles a drawn line may not cross.</summary>
     public LayerMask layerBlockLine;
+    /// <summary>Designer-set: layer of toilets.</summary>
     public LayerMask layerToilet;
+    /// <summary>Designer-set: the shop table (skins and toilets).</summary>
     public ShopSkinTable data = new();
+    /// <summary>Designer-set: the level-reward table.</summary>
     public LevelRewardTable dataLevel = new();
+    /// <summary>Designer-set: the room-decor table.</summary>
     public ItemDecorTable dataDecor = new();
+    /// <summary>Game time at which the current level was loaded.</summary>
     public float startTime;
+    /// <summary>Coins picked up in the current level.</summary>
     public int coinCollected;
+    /// <summary>The current level's gift box was picked up.</summary>
     public bool hasCollectGift;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -40,6 +60,7 @@ public partial class GameManager : Singleton<GameManager>
         FillDesignerDefaults();
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         SoundManager.InitInstance(transform);
@@ -70,77 +91,30 @@ public partial class GameManager : Singleton<GameManager>
         hasCollectGift = false;
         startTime = Time.time;
 
-        EventBus.Emit("LoadLevel");
+        EventBus.Emit(GameEvents.LoadLevel);
 
-        var user = UserConfig.Instance;
-        int n = 1;
-        switch (eMode)
-        {
-            case eMode.SliceToPee:
-                CoreBridge.LogLevelStart(eMode.SliceToPee, user.CurLevelDigMode);
-                n = user.CurLevelDigMode;
-                break;
-            case eMode.CutToPee:
-                CoreBridge.LogLevelStart(eMode.CutToPee, user.CurLevelCutMode);
-                n = user.CurLevelCutMode;
-                break;
-            case eMode.DrawToPee:
-                CoreBridge.LogLevelStart(user.CurLevel, user.Coin);
-                n = DrawLevelObject(user.CurLevel);
-                break;
-        }
+        var mode = GameModes.Of(eMode);
+        int level = mode.Level;
+        mode.logLevelStart(level);
+        int n = mode.levelObject(level);
 
         RecycleLevel();
-        string path = "Levels/" + eMode + "/Level" + n;
+        string path = mode.LevelPath(n);
         currentLevel = InstantiatePrefab(path);
         if (currentLevel == null)
         {
             Debug.LogError($"Level object '{path}' is missing");
             return null;
         }
-        if (LevelSexOf(currentLevel, eMode) is { } sex) eTypeSex = sex;
+        if (LevelSexOf(currentLevel) is { } sex) eTypeSex = sex;
         return currentLevel;
     }
 
-    /// <summary>
-    /// The level object number for Draw level <paramref name="level"/> from the remote level table. A table
-    /// that was never parsed is parsed now; a position the table does not have falls back to the object of
-    /// the same number, so a short table never stops the game.
-    /// </summary>
-    private static int DrawLevelObject(int level)
+    /// <summary>The sex set of the level controller on the level object or under it, if any.</summary>
+    private static eTypeSex? LevelSexOf(GameObject level)
     {
-        var remote = RemoteConfig.Instance;
-        if (remote.levelConfig?.levels is not { Count: > 0 }) remote.LoadLevelData();
-        var levels = remote.levelConfig?.levels;
-        if (levels is not null && level >= 1 && level <= levels.Count && levels[level - 1] is { } entry) return entry.prefab;
-        Debug.LogWarning($"The level table has no entry for Draw level {level}; loading level object {level}");
-        return level;
-    }
-
-    private static readonly Dictionary<Type, MemberInfo?> sexMembers = new();
-
-    /// <summary>The <c>eTypeSex</c> of the mode's level controller on the level object or under it, if any.</summary>
-    private static eTypeSex? LevelSexOf(GameObject level, eMode mode)
-    {
-        string controller = mode + ".LevelController";
         foreach (var c in level.GetComponentsInChildren<Component>(includeInactive: true))
-        {
-            var type = c.GetType();
-            if (type.FullName != controller) continue;
-            if (!sexMembers.TryGetValue(type, out var member))
-            {
-                member = (MemberInfo?)type.GetField("eTypeSex", BindingFlags.Instance | BindingFlags.Public)
-                         ?? type.GetProperty("eTypeSex", BindingFlags.Instance | BindingFlags.Public);
-                sexMembers[type] = member;
-            }
-            object? value = member switch
-            {
-                FieldInfo f => f.GetValue(c),
-                PropertyInfo p => p.GetValue(c),
-                _ => null,
-            };
-            if (value is eTypeSex sex) return sex;
-        }
+            if (c is IModeLevel controller) return controller.LevelSex;
         return null;
     }
 

@@ -4,6 +4,7 @@ namespace GottaGo;
 [Serializable]
 public class ItemDecorTable
 {
+    /// <summary>One entry per decor slot.</summary>
     public DataItemObj[] dataRoomObjs = Array.Empty<DataItemObj>();
 }
 
@@ -11,8 +12,11 @@ public class ItemDecorTable
 [Serializable]
 public class DataItemObj
 {
+    /// <summary>The slot's id.</summary>
     public int ID;
+    /// <summary>The slot's name.</summary>
     public string name = "";
+    /// <summary>The slot's items; an item's id is its index.</summary>
     public InfoItemObj[] infoItemObjs = Array.Empty<InfoItemObj>();
 }
 
@@ -20,6 +24,7 @@ public class DataItemObj
 [Serializable]
 public class InfoItemObj
 {
+    /// <summary>Price in coins (0 or less: not sold for coins).</summary>
     public int price;
 }
 
@@ -27,11 +32,15 @@ public class InfoItemObj
 [Serializable]
 public class ItemDecorRewardData
 {
+    /// <summary>The decor slot (0-6).</summary>
     public int idItem;
+    /// <summary>The item id within the slot.</summary>
     public int idRoom;
 
+    /// <summary>An empty reward.</summary>
     public ItemDecorRewardData() { }
 
+    /// <summary>A reward of item <paramref name="idRoom"/> of slot <paramref name="idItem"/>.</summary>
     public ItemDecorRewardData(int idItem, int idRoom)
     {
         this.idItem = idItem;

@@ -4,6 +4,7 @@ namespace GottaGo;
 [Serializable]
 public class LevelRewardTable
 {
+    /// <summary>One entry per Draw level, in order.</summary>
     public DataLevel[] dataLevels = Array.Empty<DataLevel>();
 }
 
@@ -11,6 +12,8 @@ public class LevelRewardTable
 [Serializable]
 public class DataLevel
 {
+    /// <summary>What the level rewards in the HUD strip.</summary>
     public eTypeLevel eTypeLevel;
+    /// <summary>Coins of the level.</summary>
     public int coinBase = 10;
 }

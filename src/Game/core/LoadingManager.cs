@@ -40,22 +40,23 @@ public class LoadingManager : Component
     /// <summary>The app-open ad has been requested in this run.</summary>
     public bool showAOA;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
-        // The shipped game writes no log output.
+        // The shipped game writes no chatter; its warnings and errors still reach the log file and stderr.
         Debug.logEnabled = false;
         Screen.neverSleep = true;
         Application.targetFrameRate = 60;
 
-        amountOpen = Prefs.GetInt("Amount_Open", 0) + 1;
-        Prefs.SetInt("Amount_Open", amountOpen);
+        amountOpen = Prefs.GetInt(PrefKeys.AmountOpen, 0) + 1;
+        Prefs.SetInt(PrefKeys.AmountOpen, amountOpen);
 
         if (loadingObj != null) loadingObj.SetActive(false);
         if (vfx != null) vfx.SetActive(true);
 
         UserConfig.Instance.Init();
         StartCoroutine(LoadSceneStart());
-        EventBus.AddListener("ServicesInitialize", ServicesInitialize, this);
+        EventBus.AddListener(GameEvents.ServicesInitialize, ServicesInitialize, this);
     }
 
     /// <summary>The services-ready event.</summary>
@@ -82,14 +83,14 @@ public class LoadingManager : Component
         {
             if (loadingObj != null) loadingObj.SetActive(true);
             if (vfx != null) vfx.SetActive(false);
-            if (Prefs.GetInt("IsFirstOpen", 0) == 0)
+            if (Prefs.GetInt(PrefKeys.IsFirstOpen, 0) == 0)
             {
                 if (servicesInitialized)
                 {
                     CoreBridge.SetPropertyLevel("1");
                     CoreBridge.SetPropertyAppVersion();
                 }
-                Prefs.SetInt("IsFirstOpen", 1);
+                Prefs.SetInt(PrefKeys.IsFirstOpen, 1);
             }
             StartCoroutine(LoadAsyncGame(1));
         }

@@ -5,9 +5,10 @@ namespace GottaGo;
 /// <summary>Hooks the push-messaging service once the services are ready; logs who sent each message.</summary>
 public class MessageManager : Component
 {
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("ServicesInitialize", ServicesInitialize, this);
+        EventBus.AddListener(GameEvents.ServicesInitialize, ServicesInitialize, this);
     }
 
     /// <summary>
@@ -26,6 +27,7 @@ public class MessageManager : Component
     /// <summary>The registration token is accepted; the server side decides what it is for.</summary>
     public void OnTokenReceived(object? sender, TokenReceivedEventArgs token) { }
 
+    /// <summary>A push message arrived: logged.</summary>
     public void OnMessageReceived(object? sender, MessageReceivedEventArgs e)
     {
         Debug.Log("Received a new message from: " + e.Message.From);

@@ -6,13 +6,14 @@ namespace GottaGo;
 /// </summary>
 public class ModeLauncher : Component
 {
-    /// <summary>Plays the mode (the <see cref="eMode"/> value): its scene is the value + 2.</summary>
+    /// <summary>Plays the mode (the <see cref="eMode"/> value) in its scene.</summary>
     public void PressedModeBtn(int mode)
     {
         if (!Enum.IsDefined(typeof(eMode), mode)) return;
+        var definition = GameModes.Of((eMode)mode);
         var game = GameManager.Instance;
-        game.eMode = (eMode)mode;
-        game.LoadScene(mode + 2);
+        game.eMode = definition.mode;
+        game.LoadScene(definition.scene);
     }
 
     /// <summary>Leaves the level and goes back to the home scene.</summary>

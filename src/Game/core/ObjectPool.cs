@@ -11,12 +11,15 @@ public class ObjectPool : Component
     [Serializable]
     public class StartupPool
     {
+        /// <summary>The template pooled.</summary>
         public GameObject? prefab;
+        /// <summary>Instances made at start.</summary>
         public int size;
     }
 
     private static ObjectPool? current;
 
+    /// <summary>Designer-set: the pools made at start.</summary>
     public StartupPool[] startupPools = Array.Empty<StartupPool>();
 
     private readonly Dictionary<GameObject, List<GameObject>> pooled = new(ReferenceEqualityComparer.Instance);
@@ -40,6 +43,7 @@ public class ObjectPool : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (current == null) current = this;
@@ -62,6 +66,7 @@ public class ObjectPool : Component
         }
     }
 
+    /// <summary>True when the template has a pool.</summary>
     public static bool HasPool(GameObject template) => instance.pooled.ContainsKey(template);
 
     /// <summary>
@@ -70,6 +75,9 @@ public class ObjectPool : Component
     /// </summary>
     public static GameObject Spawn(GameObject template, Transform? parent = null) => instance.SpawnInternal(template, parent);
 
+    /// <summary>
+    /// Spawns a copy of the component's object through its pool (or plainly) and returns the copy's component.
+    /// </summary>
     public static T Spawn<T>(T template, Transform? parent = null) where T : Component =>
         Spawn(template.gameObject, parent).GetComponent<T>()!;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using GottaGo.Engine.Content;
 using GottaGo.Engine.Storage;
 using GottaGo.Sdks.RemoteConfig;
@@ -24,6 +23,7 @@ public class RemoteConfig : Singleton<RemoteConfig>
 
     private string BuiltInLevelDatas => levelDatas;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -37,42 +37,48 @@ public class RemoteConfig : Singleton<RemoteConfig>
     private static bool GetBool(string key, bool def) => Prefs.GetInt(key, def ? 1 : 0) == 1;
     private static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
+    // A stored value outside its range (an older build stored whatever came) reads as the default.
+    private static int GetInt(string key, int def) => Prefs.GetInt(key, def) is int v && RemoteConfigRanges.Allows(key, v) ? v : def;
+    private static float GetFloat(string key, float def) => Prefs.GetFloat(key, def) is float v && RemoteConfigRanges.Allows(key, v) ? v : def;
+
     /// <summary>Interstitials show only while the Draw level is above this.</summary>
-    public int LevelShowAds { get => Prefs.GetInt("LevelShowAds", 2); set => Prefs.SetInt("LevelShowAds", value); }
+    public int LevelShowAds { get => GetInt(PrefKeys.LevelShowAds, 2); set => Prefs.SetInt(PrefKeys.LevelShowAds, value); }
 
     /// <summary>Least seconds between two interstitials.</summary>
-    public float TimeShowAds { get => Prefs.GetFloat("TimeShowAds", 15f); set => Prefs.SetFloat("TimeShowAds", value); }
+    public float TimeShowAds { get => GetFloat(PrefKeys.TimeShowAds, 15f); set => Prefs.SetFloat(PrefKeys.TimeShowAds, value); }
 
     /// <summary>The Draw level table text (the built-in one until a table was fetched).</summary>
-    public string LevelDatas { get => Prefs.GetString("LevelDatas", BuiltInLevelDatas); set => Prefs.SetString("LevelDatas", value); }
+    public string LevelDatas { get => Prefs.GetString(PrefKeys.LevelDatas, BuiltInLevelDatas); set => Prefs.SetString(PrefKeys.LevelDatas, value); }
 
     /// <summary>Seasonal theme on.</summary>
-    public bool Noel { get => GetBool("noel", false); set => SetBool("noel", value); }
+    public bool Noel { get => GetBool(PrefKeys.Noel, false); set => SetBool(PrefKeys.Noel, value); }
 
-    public bool AllowCrossPromotion { get => GetBool("allow_cross_promotion", false); set => SetBool("allow_cross_promotion", value); }
+    /// <summary>The cross-promotion may show.</summary>
+    public bool AllowCrossPromotion { get => GetBool(PrefKeys.AllowCrossPromotion, false); set => SetBool(PrefKeys.AllowCrossPromotion, value); }
 
     /// <summary>Walking style of Draw-mode characters.</summary>
-    public int TypeMove { get => Prefs.GetInt("type_move", 1); set => Prefs.SetInt("type_move", value); }
+    public int TypeMove { get => GetInt(PrefKeys.TypeMove, 1); set => Prefs.SetInt(PrefKeys.TypeMove, value); }
 
-    public int TypeGround { get => Prefs.GetInt("type_ground", 0); set => Prefs.SetInt("type_ground", value); }
+    /// <summary>Ground style of Draw levels.</summary>
+    public int TypeGround { get => GetInt(PrefKeys.TypeGround, 0); set => Prefs.SetInt(PrefKeys.TypeGround, value); }
 
     /// <summary>The app-open ad shows from this application-open count on.</summary>
-    public int AOAShow { get => Prefs.GetInt("aoa_show", 2); set => Prefs.SetInt("aoa_show", value); }
+    public int AOAShow { get => GetInt(PrefKeys.AoaShow, 2); set => Prefs.SetInt(PrefKeys.AoaShow, value); }
 
     /// <summary>Least stars for which the in-app review is requested.</summary>
-    public int ScoreRate { get => Prefs.GetInt("score_rate", 5); set => Prefs.SetInt("score_rate", value); }
+    public int ScoreRate { get => GetInt(PrefKeys.ScoreRate, 5); set => Prefs.SetInt(PrefKeys.ScoreRate, value); }
 
     /// <summary>Coins for a five-star rating (0: no reward).</summary>
-    public int RewardRate { get => Prefs.GetInt("reward_rate", 0); set => Prefs.SetInt("reward_rate", value); }
+    public int RewardRate { get => GetInt(PrefKeys.RewardRate, 0); set => Prefs.SetInt(PrefKeys.RewardRate, value); }
 
     /// <summary>Draw level from which the Cut mode opens.</summary>
-    public int LevelUnlockModeCut { get => Prefs.GetInt("LevelUnlockModeCut", 15); set => Prefs.SetInt("LevelUnlockModeCut", value); }
+    public int LevelUnlockModeCut { get => GetInt(PrefKeys.LevelUnlockModeCut, 15); set => Prefs.SetInt(PrefKeys.LevelUnlockModeCut, value); }
 
     /// <summary>Draw level from which the Dig mode opens.</summary>
-    public int LevelUnlockModeDig { get => Prefs.GetInt("LevelUnlockModeDig", 7); set => Prefs.SetInt("LevelUnlockModeDig", value); }
+    public int LevelUnlockModeDig { get => GetInt(PrefKeys.LevelUnlockModeDig, 7); set => Prefs.SetInt(PrefKeys.LevelUnlockModeDig, value); }
 
     /// <summary>Ad-revenue threshold (US dollars) of the revenue analytics events.</summary>
-    public float TaichiThreshold { get => Prefs.GetFloat("taichi_threshold", 0.02f); set => Prefs.SetFloat("taichi_threshold", value); }
+    public float TaichiThreshold { get => GetFloat(PrefKeys.TaichiThreshold, 0.02f); set => Prefs.SetFloat(PrefKeys.TaichiThreshold, value); }
 
     // ---- fetching --------------------------------------------------------------------------------------------
 
@@ -132,52 +138,95 @@ public class RemoteConfig : Singleton<RemoteConfig>
             return v.Source != ValueSource.StaticValue;
         }
 
-        if (Has("level_show_ads", out var v)) LevelShowAds = Narrow(v.LongValue);
-        if (Has("time_show_ads", out v)) TimeShowAds = Narrow(v.LongValue);
-        if (Has("levels", out v)) LevelDatas = v.StringValue;
-        if (Has("noel", out v)) Noel = v.BooleanValue;
-        if (Has("allow_cross_promotion", out v)) AllowCrossPromotion = v.BooleanValue;
-        if (Has("type_move", out v)) TypeMove = Narrow(v.LongValue);
-        if (Has("type_ground", out v)) TypeGround = Narrow(v.LongValue);
-        if (Has("aoa_show", out v)) AOAShow = Narrow(v.LongValue);
-        if (Has("score_rate", out v)) ScoreRate = Narrow(v.LongValue);
-        if (Has("reward_rate", out v)) RewardRate = Narrow(v.LongValue);
-        if (Has("LevelUnlockModeCut", out v)) LevelUnlockModeCut = Narrow(v.LongValue);
-        if (Has("LevelUnlockModeDig", out v)) LevelUnlockModeDig = Narrow(v.LongValue);
-        if (Has("taichi_threshold", out v)) TaichiThreshold = (float)v.DoubleValue;
+        // Each value is checked against its range first: one out of range is logged, never stored, and
+        // the local default counts from now on.
+        void Whole(string serviceKey, string storeKey, Action<int> set)
+        {
+            if (!Has(serviceKey, out var v)) return;
+            // Whole numbers may arrive with a fraction, which is cut toward zero as before.
+            if (RemoteConfigRanges.Number(v) is double d && RemoteConfigRanges.Allows(storeKey, Math.Truncate(d))) set((int)Math.Truncate(d));
+            else Refuse(serviceKey, storeKey, v);
+        }
+        void Switch(string key, Action<bool> set)
+        {
+            if (!Has(key, out var v)) return;
+            if (RemoteConfigRanges.Switch(v) is bool b) set(b);
+            else Refuse(key, key, v);
+        }
+
+        Whole("level_show_ads", "LevelShowAds", x => LevelShowAds = x);
+        Whole("time_show_ads", "TimeShowAds", x => TimeShowAds = x);
+        if (Has("levels", out var levels))
+        {
+            if (LevelTableProblem(levels.StringValue) is { } problem) Refuse("levels", "LevelDatas", levels, problem);
+            else LevelDatas = levels.StringValue;
+        }
+        Switch("noel", x => Noel = x);
+        Switch("allow_cross_promotion", x => AllowCrossPromotion = x);
+        Whole("type_move", "type_move", x => TypeMove = x);
+        Whole("type_ground", "type_ground", x => TypeGround = x);
+        Whole("aoa_show", "aoa_show", x => AOAShow = x);
+        Whole("score_rate", "score_rate", x => ScoreRate = x);
+        Whole("reward_rate", "reward_rate", x => RewardRate = x);
+        Whole("LevelUnlockModeCut", "LevelUnlockModeCut", x => LevelUnlockModeCut = x);
+        Whole("LevelUnlockModeDig", "LevelUnlockModeDig", x => LevelUnlockModeDig = x);
+        if (Has("taichi_threshold", out var t))
+        {
+            if (RemoteConfigRanges.Number(t) is double d && RemoteConfigRanges.Allows("taichi_threshold", d)) TaichiThreshold = (float)d;
+            else Refuse("taichi_threshold", "taichi_threshold", t);
+        }
         Debug.Log("TaichiThreshold: " + TaichiThreshold.ToString(CultureInfo.InvariantCulture));
     }
 
-    // 64-bit service numbers saturate instead of wrapping into nonsense.
-    private static int Narrow(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    /// <summary>An unusable fetched value: logged, and the stored one removed so that the default counts.</summary>
+    private static void Refuse(string serviceKey, string storeKey, ConfigValue v, string? why = null)
+    {
+        string text = v.StringValue.Length > 80 ? v.StringValue[..77] + "..." : v.StringValue;
+        string allowed = why ?? "allowed: " + (RemoteConfigRanges.Describe(storeKey) is { Length: > 0 } d ? d : "on or off");
+        Debug.LogWarning($"Remote value {serviceKey} = \"{text}\" is refused ({allowed}); the built-in default is used");
+        Prefs.DeleteKey(storeKey);
+    }
 
     /// <summary>
-    /// Parses the stored level table into <see cref="levelConfig"/>. A table that cannot be read, or has no
-    /// entries, is reported and the built-in table is used instead.
+    /// Why a level table cannot be played, or null: it must be a table with at least one entry, and every
+    /// entry must name a Draw level object that exists (a table naming missing files would leave levels empty).
+    /// </summary>
+    public static string? LevelTableProblem(string? json)
+    {
+        var table = DataTables.Parse<LevelConfig>(json, out var error);
+        if (table is null) return "not a level table: " + error;
+        if (table.levels is not { Count: > 0 }) return "the table has no levels";
+        if (table.levels.Count > 10_000) return $"the table has {table.levels.Count} entries";
+        var store = Engine.Content.ContentStore.Current;
+        for (int k = 0; k < table.levels.Count; k++)
+        {
+            var entry = table.levels[k];
+            if (entry is null) return $"entry {k} is empty";
+            string path = GameModes.Draw.LevelPath(entry.prefab);
+            if (entry.prefab < 1 || !store.Exists(path)) return $"entry {k} (Draw level {k + 1}) names level object {entry.prefab}, and there is no '{path}'";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Parses the stored level table into <see cref="levelConfig"/>. A table that cannot be read, has no
+    /// entries or names a level object that does not exist is reported and the built-in table is used
+    /// instead, so no Draw level is ever left empty.
     /// </summary>
     public void LoadLevelData()
     {
-        var parsed = DataTables.Parse<LevelConfig>(LevelDatas, out var error);
-        if (parsed?.levels is { Count: > 0 })
+        if (LevelTableProblem(LevelDatas) is not { } problem)
         {
-            levelConfig = parsed;
+            levelConfig = DataTables.Parse<LevelConfig>(LevelDatas, out _);
             return;
         }
-        Debug.LogError("The level table cannot be used (" + (error ?? "it has no levels") + "); using the built-in table");
-        levelConfig = DataTables.Parse<LevelConfig>(levelDatas, out _) is { levels.Count: > 0 } builtIn
-            ? builtIn
-            : DataTables.Parse<LevelConfig>(DefaultLevelTable(), out _);
+        Debug.LogError("The level table cannot be used (" + problem + "); using the built-in table");
+        levelConfig = LevelTableProblem(levelDatas) is null
+            ? DataTables.Parse<LevelConfig>(levelDatas, out _)
+            : LevelTable.InOrder(GameModes.Draw.levelCount);
     }
 
-    /// <summary>The table that plays level objects 1 to 70 in order.</summary>
-    public static string DefaultLevelTable()
-    {
-        var sb = new StringBuilder("{\"levels\":[");
-        for (int i = 1; i <= GameManager.MAX_LEVEL; i++)
-        {
-            if (i > 1) sb.Append(',');
-            sb.Append("{\"level\":").Append(i).Append(",\"mode\":0,\"prefab\":").Append(i).Append('}');
-        }
-        return sb.Append("]}").ToString();
-    }
+    /// <summary>The table that plays level objects 1 to 70 in order, as JSON text.</summary>
+    public static string DefaultLevelTable() =>
+        System.Text.Json.JsonSerializer.Serialize(LevelTable.InOrder(GameModes.Draw.levelCount), DataTables.Options);
 }

@@ -4,6 +4,7 @@ namespace GottaGo;
 [Serializable]
 public class ShopSkinTable
 {
+    /// <summary>The tabs: entry 0 the character skins, entry 1 the toilets.</summary>
     public DataItem[] dataItems = Array.Empty<DataItem>();
 }
 
@@ -11,7 +12,9 @@ public class ShopSkinTable
 [Serializable]
 public class DataItem
 {
+    /// <summary>Which tab.</summary>
     public eTabSkin eTabSkin;
+    /// <summary>The tab's items; an item's id is its index.</summary>
     public InfoItem[] infoItems = Array.Empty<InfoItem>();
 }
 
@@ -23,6 +26,8 @@ public class InfoItem
     public string idSkinMale = "";
     /// <summary>Skin name in the female character's rig.</summary>
     public string idSkinFemale = "";
+    /// <summary>Name shown in the shop.</summary>
     public string name = "";
+    /// <summary>Price in coins.</summary>
     public int price;
 }

@@ -7,11 +7,13 @@ namespace GottaGo;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
+    /// <summary>The live instance, once found or made.</summary>
     protected static T? instance;
 
     /// <summary>Designer-set: let the object be replaced by the next scene load.</summary>
     public bool canDestroyOnLoad;
 
+    /// <summary>The live instance: found in the loaded scenes, or made on a new object.</summary>
     public static T Instance
     {
         get
@@ -32,6 +34,7 @@ public abstract class Singleton<T> : Component where T : Component
     /// <summary>True when a live instance exists, without creating one.</summary>
     public static bool HasInstance => instance != null || GameObject.FindObjectOfType<T>() != null;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (instance == null)

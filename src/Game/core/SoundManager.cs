@@ -35,9 +35,13 @@ public class SoundManager : Component
 
     private Dictionary<int, float> _startTimes = new();
 
+    /// <summary>The music is fading in.</summary>
     public bool fadeInning;
+    /// <summary>The music is fading out.</summary>
     public bool fadeOuting;
+    /// <summary>Seconds a music fade lasts.</summary>
     public float fadeInOutTimeMax = 1.0f;
+    /// <summary>Seconds into the running fade.</summary>
     public float fadeInOutTime;
 
     /// <summary>The single sound manager.</summary>
@@ -81,17 +85,19 @@ public class SoundManager : Component
         return src;
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         _startTimes = new Dictionary<int, float>();
-        EventBus.AddListener("ChangeMusic", OnMusicChanged, this);
+        EventBus.AddListener(GameEvents.ChangeMusic, OnMusicChanged, this);
         audioClipHolder = LoadAudioHolder(ClipTablePath);
         volume = RemoteConfig.Instance.Noel ? 0.4f : 0.8f;
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        EventBus.RemoveListener("ChangeMusic", OnMusicChanged);
+        EventBus.RemoveListener(GameEvents.ChangeMusic, OnMusicChanged);
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
@@ -107,7 +113,7 @@ public class SoundManager : Component
     /// <summary>The music button's event: resumes or stops the music.</summary>
     public void OnMusicChanged()
     {
-        if (EventBus.GetBool("ChangeMusic")) ResumeBGMusic();
+        if (EventBus.GetBool(GameEvents.ChangeMusic)) ResumeBGMusic();
         else StopBGMusic();
     }
 
@@ -169,11 +175,13 @@ public class SoundManager : Component
         PlayBGMusic(bgMusicName, bgMusic != null && bgMusic.loop, true);
     }
 
+    /// <summary>Sets the music volume.</summary>
     public void SetBGVol(float vol)
     {
         if (bgMusic != null) bgMusic.volume = vol;
     }
 
+    /// <summary>The music volume.</summary>
     public float GetBGVol() => bgMusic != null ? bgMusic.volume : 0f;
 
     /// <summary>Plays the names in order, each but the last once, the last on a loop.</summary>
@@ -196,12 +204,14 @@ public class SoundManager : Component
         orderBgm = null;
     }
 
+    /// <summary>Stops the music and forgets the queued tracks.</summary>
     public void StopOrderedBgm()
     {
         if (orderBgm is { isDone: false }) StopCoroutine(orderBgm);
         orderBgm = null;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (bgMusic == null) return;
@@ -283,16 +293,19 @@ public class SoundManager : Component
         else sound_medium.PlayOneShot(clip, volumeScale);
     }
 
+    /// <summary>Pauses the medium channel.</summary>
     public void PauseSoundMedium()
     {
         if (sound_medium != null) sound_medium.Pause();
     }
 
+    /// <summary>Resumes the medium channel.</summary>
     public void UnpauseSoundMedium()
     {
         if (sound_medium != null) sound_medium.UnPause();
     }
 
+    /// <summary>Stops the medium channel.</summary>
     public void StopSoundMedium()
     {
         if (sound_medium == null) return;

@@ -29,11 +29,14 @@ public class UserConfig
 
     private const int DecorSlots = 7;
 
-    private int bestLevel, bestLevelDigMode, bestLevelCutMode, coin;
+    // Per mode, indexed by the eMode value: the highest level reached (stored under the mode's key) and
+    // the level to play next (in memory only; it starts at the best level).
+    private readonly int[] bestLevels = new int[GameModes.All.Count];
+    private readonly int[] curLevels = new int[GameModes.All.Count];
+    private int coin;
     private bool rate, music, sound, vibrate, hasAds, canShowRewardDecor;
     private int skinUsing, toiletUsing, dailyLogin, totalSpend, totalEarn, skinReward, winLevel;
     private readonly int[] decorItemUsing = new int[DecorSlots];
-    private int curLevel, curLevelDigMode, curLevelCutMode;
 
     private readonly List<int> skinOwned = new();
     private readonly List<int> toiletOwned = new();
@@ -43,35 +46,82 @@ public class UserConfig
     /// <summary>Times the in-game HUD has been shown in this run.</summary>
     public int amountPlay;
 
+    /// <summary>The one instance is made by <see cref="Instance"/>.</summary>
     protected UserConfig() { }
 
     private static void SetBool(string key, bool v) => Prefs.SetInt(key, v ? 1 : 0);
     private static bool GetBool(string key, bool def) => Prefs.GetInt(key, def ? 1 : 0) == 1;
 
-    public int BestLevel { get => bestLevel; set { bestLevel = value; Prefs.SetInt("bestLevel", value); } }
-    public int BestLevelDigMode { get => bestLevelDigMode; set { bestLevelDigMode = value; Prefs.SetInt("bestLevelDigMode", value); } }
-    public int BestLevelCutMode { get => bestLevelCutMode; set { bestLevelCutMode = value; Prefs.SetInt("bestLevelCutMode", value); } }
-    public int Coin { get => coin; set { coin = value; Prefs.SetInt("coin", value); } }
-    public bool Rate { get => rate; set { rate = value; SetBool("rate", value); } }
-    public bool Music { get => music; set { music = value; SetBool("music", value); } }
-    public bool Sound { get => sound; set { sound = value; SetBool("sound", value); } }
-    public bool Vibrate { get => vibrate; set { vibrate = value; SetBool("vibrate", value); } }
-    public bool HasAds { get => hasAds; set { hasAds = value; SetBool("hasAds", value); } }
-    public bool CanShowRewardDecor { get => canShowRewardDecor; set { canShowRewardDecor = value; SetBool("canShowRewardDecor", value); } }
-    public int SkinUsing { get => skinUsing; set { skinUsing = value; Prefs.SetInt("skinUsing", value); } }
-    public int ToiletUsing { get => toiletUsing; set { toiletUsing = value; Prefs.SetInt("toiletUsing", value); } }
-    public int DailyLogin { get => dailyLogin; set { dailyLogin = value; Prefs.SetInt("dailyLogin", value); } }
-    public int TotalSpend { get => totalSpend; set { totalSpend = value; Prefs.SetInt("totalSpend", value); } }
-    public int TotalEarn { get => totalEarn; set { totalEarn = value; Prefs.SetInt("totalEarn", value); } }
-    public int SkinReward { get => skinReward; set { skinReward = value; Prefs.SetInt("skinReward", value); } }
-    public int WinLevel { get => winLevel; set { winLevel = value; Prefs.SetInt("winLevel", value); } }
+    /// <summary>The level of <paramref name="mode"/> to play next.</summary>
+    public int Level(eMode mode) => curLevels[(int)mode];
 
+    /// <summary>Sets the level of <paramref name="mode"/> to play next; above the best level it raises (and stores) the best level.</summary>
+    public void SetLevel(eMode mode, int value)
+    {
+        curLevels[(int)mode] = value;
+        if (value > bestLevels[(int)mode]) SetBest(mode, value);
+    }
+
+    /// <summary>The highest level of <paramref name="mode"/> reached.</summary>
+    public int Best(eMode mode) => bestLevels[(int)mode];
+
+    /// <summary>Sets and stores the highest level of <paramref name="mode"/> reached.</summary>
+    public void SetBest(eMode mode, int value)
+    {
+        bestLevels[(int)mode] = value;
+        Prefs.SetInt(GameModes.Of(mode).bestLevelKey, value);
+    }
+
+    /// <summary>Highest Draw level reached.</summary>
+    public int BestLevel { get => Best(eMode.DrawToPee); set => SetBest(eMode.DrawToPee, value); }
+
+    /// <summary>Highest Dig level reached.</summary>
+    public int BestLevelDigMode { get => Best(eMode.SliceToPee); set => SetBest(eMode.SliceToPee, value); }
+
+    /// <summary>Highest Cut level reached.</summary>
+    public int BestLevelCutMode { get => Best(eMode.CutToPee); set => SetBest(eMode.CutToPee, value); }
+    /// <summary>Coin balance.</summary>
+    public int Coin { get => coin; set { coin = value; Prefs.SetInt(PrefKeys.Coin, value); } }
+    /// <summary>The player has rated the game.</summary>
+    public bool Rate { get => rate; set { rate = value; SetBool(PrefKeys.Rate, value); } }
+    /// <summary>Music on.</summary>
+    public bool Music { get => music; set { music = value; SetBool(PrefKeys.Music, value); } }
+    /// <summary>Sound effects on.</summary>
+    public bool Sound { get => sound; set { sound = value; SetBool(PrefKeys.Sound, value); } }
+    /// <summary>Vibration on.</summary>
+    public bool Vibrate { get => vibrate; set { vibrate = value; SetBool(PrefKeys.Vibrate, value); } }
+    /// <summary>Banner and interstitial ads are shown.</summary>
+    public bool HasAds { get => hasAds; set { hasAds = value; SetBool(PrefKeys.HasAds, value); } }
+    /// <summary>The home screen may offer a free decor item.</summary>
+    public bool CanShowRewardDecor { get => canShowRewardDecor; set { canShowRewardDecor = value; SetBool(PrefKeys.CanShowRewardDecor, value); } }
+    /// <summary>Equipped character skin id.</summary>
+    public int SkinUsing { get => skinUsing; set { skinUsing = value; Prefs.SetInt(PrefKeys.SkinUsing, value); } }
+    /// <summary>Equipped toilet id.</summary>
+    public int ToiletUsing { get => toiletUsing; set { toiletUsing = value; Prefs.SetInt(PrefKeys.ToiletUsing, value); } }
+    /// <summary>Daily bonuses claimed, 0-7.</summary>
+    public int DailyLogin { get => dailyLogin; set { dailyLogin = value; Prefs.SetInt(PrefKeys.DailyLogin, value); } }
+    /// <summary>Coins spent in total.</summary>
+    public int TotalSpend { get => totalSpend; set { totalSpend = value; Prefs.SetInt(PrefKeys.TotalSpend, value); } }
+    /// <summary>Coins earned in total.</summary>
+    public int TotalEarn { get => totalEarn; set { totalEarn = value; Prefs.SetInt(PrefKeys.TotalEarn, value); } }
+    /// <summary>Skin id the win screen's bar fills toward (-1: none chosen).</summary>
+    public int SkinReward { get => skinReward; set { skinReward = value; Prefs.SetInt(PrefKeys.SkinReward, value); } }
+    /// <summary>Wins since the last skin offer.</summary>
+    public int WinLevel { get => winLevel; set { winLevel = value; Prefs.SetInt(PrefKeys.WinLevel, value); } }
+
+    /// <summary>Item shown in decor slot 0.</summary>
     public int DecorItem1Using { get => decorItemUsing[0]; set => SetDecorUsing(0, value); }
+    /// <summary>Item shown in decor slot 1.</summary>
     public int DecorItem2Using { get => decorItemUsing[1]; set => SetDecorUsing(1, value); }
+    /// <summary>Item shown in decor slot 2.</summary>
     public int DecorItem3Using { get => decorItemUsing[2]; set => SetDecorUsing(2, value); }
+    /// <summary>Item shown in decor slot 3.</summary>
     public int DecorItem4Using { get => decorItemUsing[3]; set => SetDecorUsing(3, value); }
+    /// <summary>Item shown in decor slot 4.</summary>
     public int DecorItem5Using { get => decorItemUsing[4]; set => SetDecorUsing(4, value); }
+    /// <summary>Item shown in decor slot 5.</summary>
     public int DecorItem6Using { get => decorItemUsing[5]; set => SetDecorUsing(5, value); }
+    /// <summary>Item shown in decor slot 6.</summary>
     public int DecorItem7Using { get => decorItemUsing[6]; set => SetDecorUsing(6, value); }
 
     /// <summary>Item in use in decor slot 0-6 (other slots read 0).</summary>
@@ -82,75 +132,67 @@ public class UserConfig
     {
         if (type is < 0 or >= DecorSlots) return;
         decorItemUsing[type] = id;
-        Prefs.SetInt("decorItem" + (type + 1) + "Using", id);
+        Prefs.SetInt(PrefKeys.DecorItemUsing(type), id);
     }
 
-    public int RetendDay { get => Prefs.GetInt("retendDay", 0); set => Prefs.SetInt("retendDay", value); }
-    public int DayPlayed { get => Prefs.GetInt("dayPlayed", 0); set => Prefs.SetInt("dayPlayed", value); }
+    /// <summary>A day counter kept for analytics.</summary>
+    public int RetendDay { get => Prefs.GetInt(PrefKeys.RetendDay, 0); set => Prefs.SetInt(PrefKeys.RetendDay, value); }
+    /// <summary>A day counter kept for analytics.</summary>
+    public int DayPlayed { get => Prefs.GetInt(PrefKeys.DayPlayed, 0); set => Prefs.SetInt(PrefKeys.DayPlayed, value); }
 
     /// <summary>Draw level to play; raising it above the best level raises (and stores) the best level.</summary>
-    public int CurLevel
-    {
-        get => curLevel;
-        set { curLevel = value; if (value > bestLevel) BestLevel = value; }
-    }
+    public int CurLevel { get => Level(eMode.DrawToPee); set => SetLevel(eMode.DrawToPee, value); }
 
-    public int CurLevelDigMode
-    {
-        get => curLevelDigMode;
-        set { curLevelDigMode = value; if (value > bestLevelDigMode) BestLevelDigMode = value; }
-    }
+    /// <summary>Dig level to play, as <see cref="CurLevel"/>.</summary>
+    public int CurLevelDigMode { get => Level(eMode.SliceToPee); set => SetLevel(eMode.SliceToPee, value); }
 
-    public int CurLevelCutMode
-    {
-        get => curLevelCutMode;
-        set { curLevelCutMode = value; if (value > bestLevelCutMode) BestLevelCutMode = value; }
-    }
+    /// <summary>Cut level to play, as <see cref="CurLevel"/>.</summary>
+    public int CurLevelCutMode { get => Level(eMode.CutToPee); set => SetLevel(eMode.CutToPee, value); }
 
+    /// <summary>Owned character skins, in the order they were got.</summary>
     public IReadOnlyList<int> SkinOwned => skinOwned;
+    /// <summary>Owned toilets, in the order they were got.</summary>
     public IReadOnlyList<int> ToiletOwned => toiletOwned;
+    /// <summary>Draw levels whose gift box has been won.</summary>
     public IReadOnlyList<int> LevelGiftPassed => levelGiftPassed;
+    /// <summary>Owned items of decor slot 0-6.</summary>
     public IReadOnlyList<int> DecorOwned(int type) => type is >= 0 and < DecorSlots ? decorOwned[type] : Array.Empty<int>();
 
-    private static string DecorKey(int type) => "decorItem" + (type + 1) + "Owned";
+    private static string DecorKey(int type) => PrefKeys.DecorItemOwned(type);
 
     /// <summary>First-run set-up, reading every kept value, and repairs of older stores. Runs once at start-up.</summary>
     public void Init()
     {
-        if (Prefs.GetInt("IsFirstPlay", 0) == 0)
+        if (Prefs.GetInt(PrefKeys.IsFirstPlay, 0) == 0)
         {
-            Prefs.SetInt("IsFirstPlay", 1);
+            Prefs.SetInt(PrefKeys.IsFirstPlay, 1);
             UnlockSkin(0);
             UnlockToilet(0);
             for (int t = 0; t < DecorSlots; t++) UnlockDecor(t, 0);
         }
 
-        bestLevel = Prefs.GetInt("bestLevel", 1);
-        bestLevelCutMode = Prefs.GetInt("bestLevelCutMode", 1);
-        bestLevelDigMode = Prefs.GetInt("bestLevelDigMode", 1);
-        coin = Prefs.GetInt("coin", 0);
-        skinUsing = Prefs.GetInt("skinUsing", 0);
-        toiletUsing = Prefs.GetInt("toiletUsing", 0);
-        dailyLogin = Prefs.GetInt("dailyLogin", 0);
-        totalSpend = Prefs.GetInt("totalSpend", 0);
-        totalEarn = Prefs.GetInt("totalEarn", 0);
-        skinReward = Prefs.GetInt("skinReward", 1);
-        winLevel = Prefs.GetInt("winLevel", 0);
-        rate = GetBool("rate", false);
-        music = GetBool("music", true);
-        sound = GetBool("sound", true);
-        vibrate = GetBool("vibrate", true);
-        hasAds = GetBool("hasAds", true);
-        canShowRewardDecor = GetBool("canShowRewardDecor", true);
-        for (int t = 0; t < DecorSlots; t++) decorItemUsing[t] = Prefs.GetInt("decorItem" + (t + 1) + "Using", 0);
+        foreach (var mode in GameModes.All) bestLevels[(int)mode.mode] = Prefs.GetInt(mode.bestLevelKey, 1);
+        coin = Prefs.GetInt(PrefKeys.Coin, 0);
+        skinUsing = Prefs.GetInt(PrefKeys.SkinUsing, 0);
+        toiletUsing = Prefs.GetInt(PrefKeys.ToiletUsing, 0);
+        dailyLogin = Prefs.GetInt(PrefKeys.DailyLogin, 0);
+        totalSpend = Prefs.GetInt(PrefKeys.TotalSpend, 0);
+        totalEarn = Prefs.GetInt(PrefKeys.TotalEarn, 0);
+        skinReward = Prefs.GetInt(PrefKeys.SkinReward, 1);
+        winLevel = Prefs.GetInt(PrefKeys.WinLevel, 0);
+        rate = GetBool(PrefKeys.Rate, false);
+        music = GetBool(PrefKeys.Music, true);
+        sound = GetBool(PrefKeys.Sound, true);
+        vibrate = GetBool(PrefKeys.Vibrate, true);
+        hasAds = GetBool(PrefKeys.HasAds, true);
+        canShowRewardDecor = GetBool(PrefKeys.CanShowRewardDecor, true);
+        for (int t = 0; t < DecorSlots; t++) decorItemUsing[t] = Prefs.GetInt(PrefKeys.DecorItemUsing(t), 0);
 
-        curLevel = bestLevel;
-        curLevelDigMode = bestLevelDigMode;
-        curLevelCutMode = bestLevelCutMode;
+        bestLevels.CopyTo(curLevels, 0);
 
-        Fill(skinOwned, "skinOwned");
-        Fill(levelGiftPassed, "LevelGiftPassed");
-        Fill(toiletOwned, "toiletOwned");
+        Fill(skinOwned, PrefKeys.SkinOwned);
+        Fill(levelGiftPassed, PrefKeys.LevelGiftPassed);
+        Fill(toiletOwned, PrefKeys.ToiletOwned);
         for (int t = 0; t < DecorSlots; t++) Fill(decorOwned[t], DecorKey(t));
 
         if (toiletOwned.Count == 0) UnlockToilet(0);
@@ -196,37 +238,52 @@ public class UserConfig
         Prefs.SetIntArray(key, list.ToArray());
     }
 
-    public void UnlockSkin(int id) => AddAndStore(skinOwned, "skinOwned", id);
-    public void UnlockToilet(int id) => AddAndStore(toiletOwned, "toiletOwned", id);
-    public void AddLevelGiftPass(int level) => AddAndStore(levelGiftPassed, "LevelGiftPassed", level);
+    /// <summary>Owns the skin (stored once).</summary>
+    public void UnlockSkin(int id) => AddAndStore(skinOwned, PrefKeys.SkinOwned, id);
+    /// <summary>Owns the toilet (stored once).</summary>
+    public void UnlockToilet(int id) => AddAndStore(toiletOwned, PrefKeys.ToiletOwned, id);
+    /// <summary>Records the Draw level's gift as won.</summary>
+    public void AddLevelGiftPass(int level) => AddAndStore(levelGiftPassed, PrefKeys.LevelGiftPassed, level);
 
+    /// <summary>Owns the item of decor slot 0-6 (stored once; other slots are ignored).</summary>
     public void UnlockDecor(int type, int id)
     {
         if (type is < 0 or >= DecorSlots) return;
         AddAndStore(decorOwned[type], DecorKey(type), id);
     }
 
+    /// <summary>True when the skin is owned.</summary>
     public bool HasSkin(int id) => skinOwned.Contains(id);
+    /// <summary>True when the toilet is owned.</summary>
     public bool HasToilet(int id) => toiletOwned.Contains(id);
+    /// <summary>True when the Draw level's gift was won.</summary>
     public bool HasLevelGiftPass(int level) => levelGiftPassed.Contains(level);
+    /// <summary>True when the item of the decor slot is owned.</summary>
     public bool HasDecorItem(int type, int id) => type is >= 0 and < DecorSlots && decorOwned[type].Contains(id);
 
     private static InfoItem[] Skins => GameManager.Instance.data.dataItems[0].infoItems;
     private static InfoItem[] Toilets => GameManager.Instance.data.dataItems[1].infoItems;
     private static DataItemObj[] Decor => GameManager.Instance.dataDecor.dataRoomObjs;
 
+    /// <summary>True when the skin is not owned and affordable.</summary>
     public bool CanBuySkin(int ID) => !HasSkin(ID) && Coin >= Skins[ID].price;
+    /// <summary>True when the toilet is not owned and affordable.</summary>
     public bool CanBuyToilet(int ID) => !HasToilet(ID) && Coin >= Toilets[ID].price;
 
+    /// <summary>True when the decor item is not owned and affordable.</summary>
     public bool CanBuyDecorItem(int type, int ID) =>
         !HasDecorItem(type, ID) && Coin >= Decor[type].infoItemObjs[ID].price;
 
+    /// <summary>True when some skin not owned is affordable (the shop button's mark).</summary>
     public bool CanBuyAllSkin => AnyAffordable(Skins, HasSkin);
 
+    /// <summary>True when some toilet not owned is affordable.</summary>
     public bool CanBuyAllToilet => AnyAffordable(Toilets, HasToilet);
 
+    /// <summary>True while some skin is not owned.</summary>
     public bool CanShowTrySkin => AnyMissing(Skins, HasSkin);
 
+    /// <summary>True while some toilet is not owned.</summary>
     public bool CanShowTryToilet => AnyMissing(Toilets, HasToilet);
 
     // True when some item not yet owned costs no more than the coins in hand.
@@ -243,6 +300,7 @@ public class UserConfig
         return false;
     }
 
+    /// <summary>True when some decor item with a coin price is not owned and affordable.</summary>
     public bool CanBuyDecorItemNoAds
     {
         get
@@ -298,7 +356,7 @@ public class UserConfig
         else
         {
             var now = Now();
-            DateTime last = TryParseDate(Prefs.GetString("lastTimeOpen", ""), out var parsed) ? parsed : now;
+            DateTime last = TryParseDate(Prefs.GetString(PrefKeys.LastTimeOpen, ""), out var parsed) ? parsed : now;
             int days = (int)(now.Date - last).TotalDays;
             if (days <= 0) return false;
             day = dailyLogin + 1;

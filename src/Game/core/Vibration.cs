@@ -56,7 +56,9 @@ public static class Vibration
     /// <summary>A pattern of off / on lengths; <paramref name="repeat"/> is the index to repeat from, or -1.</summary>
     public static void Vibrate(long[] pattern, int repeat) => Vibrator.Vibrate(pattern, repeat);
 
+    /// <summary>True when the device can vibrate.</summary>
     public static bool HasVibrator() => Vibrator.HasVibrator();
 
+    /// <summary>Stops a vibration.</summary>
     public static void Cancel() => Vibrator.Cancel();
 }

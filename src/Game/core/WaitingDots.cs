@@ -17,6 +17,7 @@ public class WaitingDots : Component
     private readonly List<(RectTransform rect, Vector2 rest)> dots = new();
     private float clock;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         dots.Clear();
@@ -24,8 +25,10 @@ public class WaitingDots : Component
             if (child is RectTransform rt) dots.Add((rt, rt.anchoredPosition));
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => clock = 0;
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         clock += Time.unscaledDeltaTime;

@@ -17,29 +17,43 @@ namespace GottaGo;
 /// </summary>
 public class AdsManager : Component
 {
+    /// <summary>Text of the overlay while an ad loads.</summary>
     public const string AdsLoadingText = "Ads Loading...";
-    public const string RevenueCacheKey = "TaichiTroasCache";
+    /// <summary>Stored key of the ad revenue gathered toward the next revenue event.</summary>
+    public const string RevenueCacheKey = PrefKeys.TaichiTroasCache;
 
+    /// <summary>Runs when the running rewarded ad pays.</summary>
     public Action? callbackVideoEarn;
+    /// <summary>Runs when the running rewarded ad fails or closes early.</summary>
     public Action? callbackVideoFail;
+    /// <summary>Runs when the running interstitial closes.</summary>
     public Action? callbackVideoInter;
 
     /// <summary>True while a full-screen ad this wrapper opened is on screen; holds back the app-open ad on resume.</summary>
     public bool resumeFromAds;
 
+    /// <summary>The banner's ad unit.</summary>
     public string bannerAdUnitId = "";
+    /// <summary>The interstitials' ad unit.</summary>
     public string adInterUnitId = "";
+    /// <summary>The rewarded ads' ad unit.</summary>
     public string adRewardUnitId = "";
+    /// <summary>The app-open ads' ad unit.</summary>
     public string adAOAUnitId = "";
 
     /// <summary>Name sent as "ad_platform" with ad revenue.</summary>
     public string mediationPlatform = "";
 
+    /// <summary>App-open load retries so far.</summary>
     public int retryAttemptAOA;
+    /// <summary>Interstitial load retries so far.</summary>
     public int retryAttemptInter;
+    /// <summary>Rewarded load retries so far.</summary>
     public int retryAttemptReward;
 
+    /// <summary>Placement of the running interstitial.</summary>
     public string placementInter = "";
+    /// <summary>Placement of the running rewarded ad.</summary>
     public string placementReward = "";
 
     // Secrets come from the settings file at start and stay in memory only.
@@ -53,6 +67,7 @@ public class AdsManager : Component
     /// <summary>Seconds before the next load after the n-th consecutive failure (n from 1): 2^min(6, n).</summary>
     public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Clamp(failures, 0, 6));
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         var s = ServicesSettings.Load();
@@ -66,6 +81,7 @@ public class AdsManager : Component
         attributionAppId = s.attributionAppId;
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         sdk = AdNetwork.Current;
@@ -74,6 +90,7 @@ public class AdsManager : Component
         sdk.InitializeSdk();
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (sdk is null) return;
@@ -362,6 +379,7 @@ public class AdsManager : Component
     /// <summary>No mediation banner is made: the banner on screen is the native network's.</summary>
     public void ShowBanner() { }
 
+    /// <summary>Banners are the native-ad manager's; nothing to hide here.</summary>
     public void HideBanner() { }
 
     // ---- shared --------------------------------------------------------------------------------------

@@ -25,6 +25,7 @@ public class AnalyticsManager : Component
     /// <summary>True once the dependency check succeeded.</summary>
     public bool isReady => ready;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         AdsKey = new Dictionary<AdsEvent, string>
@@ -44,6 +45,7 @@ public class AnalyticsManager : Component
         };
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         string collector = ServicesSettings.Load().collectorUrl;
@@ -62,7 +64,7 @@ public class AnalyticsManager : Component
         }
         ready = true;
         AnalyticsService.Current.LogEvent(AnalyticsService.EventAppOpen);
-        EventBus.Emit("ServicesInitialize");
+        EventBus.Emit(GameEvents.ServicesInitialize);
         _ = RemoteConfig.Instance.FetchDataAsync();
     }
 

@@ -22,13 +22,19 @@ public class MorvaneBridge : Component
     /// <summary>Engine time of the last interstitial close (of the bridge's start before the first).</summary>
     public float lastTimeShowAd;
 
+    /// <summary>The ad wrapper.</summary>
     public AdsManager? adsManager;
+    /// <summary>The analytics wrapper.</summary>
     public AnalyticsManager? analytics;
 
+    /// <summary>A banner is on screen.</summary>
     public bool IsBannerShowing;
+    /// <summary>A banner may be shown.</summary>
     public bool canShowBanner = true;
 
+    /// <summary>Store page opened when the in-app review cannot start (Android).</summary>
     public const string AndroidRatingURI = "market://details?id={0}";
+    /// <summary>Store page of the game (iOS).</summary>
     public const string IOSRatingURI = "https://apps.apple.com/app/id{0}";
 
     /// <summary>The last rating URL built.</summary>
@@ -54,6 +60,7 @@ public class MorvaneBridge : Component
         return bridge;
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (instance != null && !ReferenceEquals(instance, this))
@@ -72,6 +79,7 @@ public class MorvaneBridge : Component
         UserConfig.DailyBonusDayReported += ReportDayPlayed;
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         lastTimeShowAd = Time.time;
@@ -80,6 +88,7 @@ public class MorvaneBridge : Component
         else social.ActivateApp();
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         UserConfig.DailyBonusDayReported -= ReportDayPlayed;
@@ -116,18 +125,22 @@ public class MorvaneBridge : Component
         adsManager!.ShowRewardAds(placement, callback, failCallback);
     }
 
+    /// <summary>True when a rewarded ad is ready.</summary>
     public bool IsRewardReady() => adsManager != null && adsManager!.IsRewardReady();
 
+    /// <summary>Shows the app-open ad when one is ready.</summary>
     public void ShowAOA()
     {
         if (adsManager != null) adsManager!.ShowAOAAdIfReady();
     }
 
+    /// <summary>Whether coming back to the app may show the app-open ad.</summary>
     public void SetResumeAds(bool value)
     {
         if (adsManager != null) adsManager!.resumeFromAds = value;
     }
 
+    /// <summary>Shows the banner.</summary>
     public void ShowBanner()
     {
         if (!UserConfig.Instance.HasAds) return;
@@ -138,6 +151,7 @@ public class MorvaneBridge : Component
         IsBannerShowing = true;
     }
 
+    /// <summary>Hides the banner.</summary>
     public void HideBanner()
     {
         canShowBanner = false;
@@ -148,51 +162,65 @@ public class MorvaneBridge : Component
         IsBannerShowing = false;
     }
 
+    /// <summary>True when a banner is on screen.</summary>
     public bool IsShowingBanner() => IsBannerShowing;
 
+    /// <summary>Height of the banner in pixels.</summary>
     public float GetBannerHeightInPixels() => 150f;
 
+    /// <summary>True when the network can be reached.</summary>
     public bool HasInternet() => Application.internetReachability != NetworkReachability.NotReachable;
 
     // ---- analytics -----------------------------------------------------------------------------------
 
+    /// <summary>Logs an analytics event without parameters.</summary>
     public void LogEvent(string eventName)
     {
         if (analytics != null) analytics!.LogGameEvent(eventName);
     }
 
+    /// <summary>Logs an analytics event with one text parameter.</summary>
     public void LogEvent(string eventName, string parameterName, string parameterValue)
     {
         if (analytics != null) analytics!.LogGameEvent(eventName, parameterName, parameterValue);
     }
 
+    /// <summary>Logs an analytics event with parameters.</summary>
     public void LogEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters)
     {
         if (analytics != null) analytics!.LogGameEvent(eventName, parameters);
     }
 
+    /// <summary>Sets an analytics user property.</summary>
     public void SetUserProperty(string name, string value)
     {
         if (analytics != null) analytics!.SetUserProperty(name, value);
     }
 
+    /// <summary>Logs an ad life-cycle event.</summary>
     public void LogAdsEvent(AdsEvent type, string? placement, string? errormsg)
     {
         if (analytics != null) analytics!.LogAdsEvent(type, placement, errormsg);
     }
 
+    /// <summary>User property "retent_type".</summary>
     public void SetPropertyRetendDay(string value) => SetUserProperty("retent_type", value);
+    /// <summary>User property "days_playing".</summary>
     public void SetPropertyDayPlayed(string value) => SetUserProperty("days_playing", value);
+    /// <summary>User property "level_reach".</summary>
     public void SetPropertyLevel(string value) => SetUserProperty("level_reach", value);
+    /// <summary>User property "app_version".</summary>
     public void SetPropertyAppVersion() => SetUserProperty("app_version", Application.version);
+    /// <summary>User property "total_spent".</summary>
     public void SetPropertyCoinSpend(string value) => SetUserProperty("total_spent", value);
+    /// <summary>User property "total_earn".</summary>
     public void SetPropertyCoinEarn(string value) => SetUserProperty("total_earn", value);
 
     /// <summary>Draw-mode level start: "level_start" with the level and gold, then level_start_NNN or level_retry_NNN.</summary>
     public void LogLevelStartWithParameter(int level, int currentGold)
     {
         LogEvent("level_start", new Dictionary<string, object?> { ["level"] = level, ["current_gold"] = currentGold });
-        string key = string.Format(CultureInfo.InvariantCulture, "playlevel_{0}", level);
+        string key = PrefKeys.PlayLevelPrefix + level.ToString(CultureInfo.InvariantCulture);
         string prefix;
         if (Prefs.GetInt(key, 0) != 0) prefix = "level_retry_";
         else
@@ -212,7 +240,7 @@ public class MorvaneBridge : Component
     /// <summary>Cut- and Dig-mode level start: level_start_Mode_NNN or level_retry_Mode_NNN.</summary>
     public void LogLevelStartWithParameter(eMode mode, int level)
     {
-        string key = "playlevel_" + mode + "_" + level.ToString(CultureInfo.InvariantCulture);
+        string key = PrefKeys.PlayLevelPrefix + mode + "_" + level.ToString(CultureInfo.InvariantCulture);
         string prefix;
         if (Prefs.GetInt(key, 0) != 0) prefix = "level_retry_";
         else
@@ -223,18 +251,22 @@ public class MorvaneBridge : Component
         LogEvent(prefix + mode + "_" + Padded(level));
     }
 
+    /// <summary>"level_win" with the level and the seconds played.</summary>
     public void LogLevelCompleteWithParameter(int level, float timePlayed) =>
         LogEvent("level_win", new Dictionary<string, object?> { ["level"] = level, ["time_played"] = timePlayed });
 
+    /// <summary>"level_lose" with the level and, as the second parameter, the level's failure count.</summary>
     public void LogLevelFailWithParameter(int level, float timePlayed) =>
         LogEvent("level_lose", new Dictionary<string, object?> { ["level"] = level, ["time_played"] = timePlayed });
 
+    /// <summary>Coins spent.</summary>
     public void LogSpendCurrency(string currencyName, int amount, string itemName) =>
         LogEvent("spend_virtual_currency", new Dictionary<string, object?>
         {
             ["virtual_currency_name"] = currencyName, ["value"] = amount, ["item_name"] = itemName,
         });
 
+    /// <summary>Coins earned.</summary>
     public void LogEarnCurrency(string currencyName, int amount, string source) =>
         LogEvent("earn_virtual_currency", new Dictionary<string, object?>
         {

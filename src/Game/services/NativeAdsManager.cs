@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using GottaGo.Engine.Storage;
 using GottaGo.Engine.UI;
 using GottaGo.Sdks.Analytics;
 using GottaGo.Sdks.Attribution;
@@ -11,34 +12,50 @@ namespace GottaGo;
 /// <summary>
 /// Drives the native-ad network: one native ad (icon and headline) that Draw-mode levels place in their ad
 /// slots, used for at most an hour after it loaded, and the collapsible banner at the bottom of the screen,
-/// replaced by a new one (with a new collapsible request id) whenever <see cref="RequestBannerAds"/> runs.
-/// Banner impressions are reported as revenue to analytics, attribution and the social SDK. Started by the
-/// ad wrapper once the mediation SDK is ready and consent allows it.
+/// replaced by a new one whenever <see cref="RequestBannerAds"/> runs. Banner impressions are reported as
+/// revenue to analytics, attribution and the social SDK. Started by the ad wrapper once the mediation SDK is
+/// ready and consent allows it.
+/// <para>
+/// The banner keeps its place at the bottom and its cadence, but its expanded form is held back so it never
+/// hides what the player must press: a banner is asked for as collapsible (it may open expanded) only when
+/// the last expanded one is <see cref="BannerSettings.expandedIntervalSeconds"/> ago and the first launch's
+/// quiet start is over; and an expanded banner is folded at once while a level is played or a menu or
+/// pop-up is open, so it only ever shows over the bare home screen.
+/// </para>
 /// </summary>
 public class NativeAdsManager : Singleton<NativeAdsManager>
 {
     /// <summary>Seconds a native ad may be used after it loaded.</summary>
     public const float NativeAdLifetime = 3600f;
 
+    /// <summary>Designer-set: the native ads' ad unit.</summary>
     public string idNativeAds = "";
+    /// <summary>Designer-set: the banners' ad unit.</summary>
     public string idBannerAds = "";
 
     /// <summary>The native network's name, sent as "ad_platform" and "ad_source".</summary>
     public string nativeNetworkName = "";
 
+    /// <summary>Icon of the loaded native ad.</summary>
     public Texture2D? iconTexture;
+    /// <summary>The loaded native ad.</summary>
     public NativeAd? nativeAd;
+    /// <summary>Real time of the last native-ad request.</summary>
     public float lastTimeLoadNativeAds;
+    /// <summary>Headline of the loaded native ad.</summary>
     public string headline = "";
+    /// <summary>A native ad has been requested and not yet answered.</summary>
     public bool isRequestedNativeAds;
 
     private BannerView? _bannerView;
+    private BannerSettings bannerSettings = new();
     private Texture2D? iconSpriteSource;
     private Sprite? iconSprite;
 
     /// <summary>The banner currently created, or null.</summary>
     public BannerView? bannerView => _bannerView;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -47,8 +64,10 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         if (string.IsNullOrEmpty(idNativeAds)) idNativeAds = s.idNativeAds;
         if (string.IsNullOrEmpty(idBannerAds)) idBannerAds = s.idBannerAds;
         if (string.IsNullOrEmpty(nativeNetworkName)) nativeNetworkName = s.nativeNetworkName;
+        bannerSettings = BannerSettings.Load();
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) DestroyBannerView();
@@ -101,7 +120,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         iconTexture = ad.GetIconTexture();
         Debug.Log("iconTexture: " + iconTexture);
         headline = ad.GetHeadlineText();
-        EventBus.Emit("NativeAdsLoaded");
+        EventBus.Emit(GameEvents.NativeAdsLoaded);
     }
 
     /// <summary>True when the current native ad is past its hour: it is forgotten and a new one requested.</summary>
@@ -179,17 +198,68 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
 
     // ---- banner --------------------------------------------------------------------------------------
 
-    /// <summary>Replaces the banner with a new one and loads it as a collapsible banner with a new request id.</summary>
+    /// <summary>
+    /// Replaces the banner with a new one and loads it; as a collapsible banner with a new request id when an
+    /// expanded banner is due, otherwise as a plain strip.
+    /// </summary>
     public void RequestBannerAds()
     {
         CreateBannerView();
         var request = new AdRequest();
-        request.Extras["collapsible"] = "bottom";
-        request.Extras["collapsible_request_id"] = Guid.NewGuid().ToString();
+        if (ExpandedBannerDue())
+        {
+            request.Extras["collapsible"] = "bottom";
+            request.Extras["collapsible_request_id"] = Guid.NewGuid().ToString();
+        }
         Debug.Log("Loading banner ad.");
         _bannerView!.LoadAd(request);
     }
 
+    /// <summary>Whether the time rules let a banner open expanded now.</summary>
+    public bool ExpandedBannerDue()
+    {
+        if (Prefs.GetInt(PrefKeys.AmountOpen, 0) <= 1 && Time.realtimeSinceStartup < bannerSettings.firstLaunchQuietSeconds) return false;
+        string last = Prefs.GetString(PrefKeys.LastExpandedBanner, "");
+        if (last.Length == 0 || !DateTime.TryParse(last, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)) return true;
+        double ago = (UserConfig.Now().ToUniversalTime() - at.ToUniversalTime()).TotalSeconds;
+        // A clock set back makes the last one "in the future": wait a whole interval from now rather than never.
+        if (ago < 0)
+        {
+            NoteExpandedBanner();
+            return false;
+        }
+        return ago >= bannerSettings.expandedIntervalSeconds;
+    }
+
+    /// <summary>Whether an expanded banner may stay open here: only over the home screen with nothing open on it.</summary>
+    public static bool ExpandedBannerAllowedHere()
+    {
+        if (GameManager.HasInstance && GameManager.Instance.currentLevel != null) return false;
+        if (!UIManager.HasInstance) return true;
+        var ui = UIManager.Instance;
+        if (ui.ingameMenu != null && ui.ingameMenu.gameObject.activeInHierarchy) return false;
+        return !ui.AnyMenuOpen();
+    }
+
+    private static void NoteExpandedBanner() =>
+        Prefs.SetString(PrefKeys.LastExpandedBanner, UserConfig.Now().ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // A level, a menu or a pop-up comes up while the banner is open: it folds so nothing is covered.
+        if (_bannerView is { isExpanded: true } banner && !ExpandedBannerAllowedHere()) banner.Collapse();
+    }
+
+    private void BannerLoaded(BannerView banner)
+    {
+        Debug.Log("Banner view loaded an ad with response : " + banner.GetResponseInfo());
+        if (!banner.isExpanded) return;
+        if (ExpandedBannerAllowedHere()) NoteExpandedBanner();
+        else banner.Collapse();
+    }
+
+    /// <summary>Makes the bottom banner.</summary>
     public void CreateBannerView()
     {
         Debug.Log("Creating banner view");
@@ -198,6 +268,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
         ListenToBanner(_bannerView);
     }
 
+    /// <summary>Removes the banner.</summary>
     public void DestroyBannerView()
     {
         if (_bannerView is null) return;
@@ -208,7 +279,7 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
 
     private void ListenToBanner(BannerView banner)
     {
-        banner.OnBannerAdLoaded += () => Debug.Log("Banner view loaded an ad with response : " + banner.GetResponseInfo());
+        banner.OnBannerAdLoaded += () => BannerLoaded(banner);
         banner.OnBannerAdLoadFailed += error => Debug.LogError("Banner view failed to load an ad with error : " + error);
         banner.OnAdImpressionRecorded += () => Debug.Log("Banner view recorded an impression.");
         banner.OnAdClicked += () => Debug.Log("Banner view was clicked.");

@@ -6,19 +6,25 @@ namespace GottaGo;
 
 /// <summary>
 /// A production aid: T (or <see cref="SaveImage"/>) saves a 270 × 480 picture of what <see cref="myCamera"/>
-/// shows as a PNG named after the current Draw-mode level, for use as a level icon. On the camera's own object
-/// the picture is taken right after the camera drew and goes to the data folder's "IconLevel" folder (which
-/// must exist); elsewhere it is taken a frame later and goes straight into the data folder. Either way the
-/// camera draws to the screen again afterwards.
+/// shows as a PNG named after the current Draw-mode level, for use as a level icon. The Draw scene's camera
+/// carries one. On the camera's own object the picture is taken right after the camera drew and goes to the
+/// data folder's "IconLevel" folder (made when it is missing); elsewhere it is taken a frame later and goes
+/// straight into the data folder. Either way the camera draws to the screen again afterwards.
 /// </summary>
 public class ScreenshotHandler : Component, IPostRenderHandler
 {
+    /// <summary>Size of a level icon in pixels.</summary>
     public const int IconWidth = 270, IconHeight = 480;
+
+    /// <summary>Folder of the data folder that level icons taken on the camera go to.</summary>
+    public const string IconFolder = "IconLevel";
 
     /// <summary>The most recently created handler.</summary>
     public static ScreenshotHandler? instance;
 
+    /// <summary>The camera the icon is taken from.</summary>
     public Camera? myCamera;
+    /// <summary>Take the icon at the end of the next frame.</summary>
     public bool takeScreenshotOnNextFrame;
 
     private RenderTexture? target;
@@ -26,20 +32,24 @@ public class ScreenshotHandler : Component, IPostRenderHandler
     /// <summary>Files written, in order (for tools and tests).</summary>
     public readonly List<string> written = new();
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         instance = this;
         if (myCamera == null) myCamera = GetComponent<Camera>();
     }
 
+    /// <inheritdoc/>
     protected override void Start() => Debug.Log(gameObject.name);
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
         ReleaseTarget();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.T))
@@ -81,7 +91,14 @@ public class ScreenshotHandler : Component, IPostRenderHandler
         Debug.Log(takeScreenshotOnNextFrame);
         if (!takeScreenshotOnNextFrame || target is null) return;
         takeScreenshotOnNextFrame = false;
-        Capture(Path.Combine(Application.persistentDataPath, "IconLevel", LevelFileName()));
+        string folder = Path.Combine(Application.persistentDataPath, IconFolder);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Capture reports the failed write with the file's path.
+            Debug.LogError($"Screenshot: cannot make the folder {folder}: {e.Message}");
+        }
+        Capture(Path.Combine(folder, LevelFileName()));
         Debug.Log(Application.persistentDataPath);
     }
 

@@ -12,6 +12,7 @@ namespace GottaGo;
 /// </summary>
 public sealed class ServicesSettings
 {
+    /// <summary>Resource path of the settings file.</summary>
     public const string ResourcePath = "Settings/services";
 
     /// <summary>Where analytics lines are POSTed ("" for nowhere).</summary>
@@ -20,8 +21,11 @@ public sealed class ServicesSettings
     /// <summary>The ad mediation SDK key (a secret: kept out of logs and analytics).</summary>
     public string adsSdkKey = "";
 
+    /// <summary>The banner's ad unit.</summary>
     public string bannerAdUnitId = "";
+    /// <summary>The interstitials' ad unit.</summary>
     public string adInterUnitId = "";
+    /// <summary>The rewarded ads' ad unit.</summary>
     public string adRewardUnitId = "";
 
     /// <summary>App-open ad unit; empty means the interstitial unit.</summary>
@@ -32,11 +36,14 @@ public sealed class ServicesSettings
 
     /// <summary>The attribution service's developer key (a secret) and the app id.</summary>
     public string attributionDevKey = "";
+    /// <summary>The attribution service's app id.</summary>
     public string attributionAppId = "";
 
     /// <summary>Native and banner ad units, and the native network's name sent as "ad_platform" / "ad_source".</summary>
     public string idNativeAds = "";
+    /// <summary>The banners' ad unit of the native-ad network.</summary>
     public string idBannerAds = "";
+    /// <summary>Name of the native-ad network.</summary>
     public string nativeNetworkName = "HouseNative";
 
     /// <summary>Store id for the rating page of the other mobile platform.</summary>

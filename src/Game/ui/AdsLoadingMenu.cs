@@ -11,12 +11,14 @@ public class AdsLoadingMenu : UIMenu
     /// <summary>The text shown; written before <see cref="Show"/>.</summary>
     public string description = "";
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
         if (descriptionTxt != null) descriptionTxt.text = description;
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

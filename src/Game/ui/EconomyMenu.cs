@@ -37,13 +37,16 @@ public class EconomyMenu : Component
     /// <summary>Designer-set: the visible part of the wallet.</summary>
     public GameObject? content;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (instance == null) instance = this;
     }
 
+    /// <inheritdoc/>
     protected override void Start() => SetCoinTxt(UserConfig.Instance.Coin);
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
@@ -63,13 +66,16 @@ public class EconomyMenu : Component
         }
     }
 
+    /// <summary>Writes the coin count.</summary>
     public void SetCoinTxt(int coin)
     {
         if (coinText != null) coinText.text = coin.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows the wallet.</summary>
     public void Show() { if (content != null) content.SetActive(true); }
 
+    /// <summary>Hides the wallet.</summary>
     public void Hide() { if (content != null) content.SetActive(false); }
 
     /// <summary>

@@ -13,7 +13,9 @@ namespace GottaGo;
 /// </summary>
 public class IngameMenu : UIMenu
 {
+    /// <summary>The notice shown when the network is not reachable.</summary>
     public const string NoInternetNotice = "Internet Connection Error";
+    /// <summary>The notice shown past the mode's last level.</summary>
     public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Cells in the Draw-level strip.</summary>
@@ -27,6 +29,9 @@ public class IngameMenu : UIMenu
 
     /// <summary>Designer-set: the hint button.</summary>
     public GameObject? hintBtn;
+
+    /// <summary>Designer-set: the skip button.</summary>
+    public GameObject? skipBtn;
 
     /// <summary>Designer-set: badge shown when the level is won.</summary>
     public GameObject? winObj;
@@ -57,13 +62,14 @@ public class IngameMenu : UIMenu
     /// <summary>The count-down is running.</summary>
     public bool isCountingDown => countDown is { isDone: false };
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
-        EventBus.AddListener("CountDown", CountDown, this);
-        EventBus.AddListener("StopCountDown", StopCountDown, this);
-        EventBus.AddListener("EndGame", EndGame, this);
-        EventBus.AddListener("LoadLevel", LoadLevel, this);
+        EventBus.AddListener(GameEvents.CountDown, CountDown, this);
+        EventBus.AddListener(GameEvents.StopCountDown, StopCountDown, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.LoadLevel, LoadLevel, this);
     }
 
     // ---- events --------------------------------------------------------------------------------------
@@ -71,7 +77,7 @@ public class IngameMenu : UIMenu
     /// <summary>"CountDown": counts down from the event's seconds, replacing a running count.</summary>
     public void CountDown()
     {
-        timeCountDown = EventBus.GetInt("CountDown");
+        timeCountDown = EventBus.GetInt(GameEvents.CountDown);
         StopCountDown();
         countDown = StartCoroutine(CoroutineCountDown());
     }
@@ -84,10 +90,13 @@ public class IngameMenu : UIMenu
         countDown = null;
     }
 
-    /// <summary>"EndGame": pops in the result badge and locks skip, home and replay.</summary>
+    /// <summary>
+    /// "EndGame": pops in the result badge and locks skip, home and replay. A loss whose cause is being shown
+    /// (<see cref="LossCause"/>) gets no badge over the scene: the ringed cause is what the player looks at.
+    /// </summary>
     public void EndGame()
     {
-        var badge = EventBus.GetBool("EndGame") ? winObj : loseObj;
+        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : LossCause.showing ? null : loseObj;
         if (badge != null)
         {
             badge.SetActive(true);
@@ -111,7 +120,7 @@ public class IngameMenu : UIMenu
             if (n <= 0)
             {
                 countDown = null;
-                EventBus.Emit("EndGame", false);
+                EventBus.Emit(GameEvents.EndGame, false);
                 yield break;
             }
             yield return new WaitForSeconds(1f);
@@ -121,6 +130,7 @@ public class IngameMenu : UIMenu
 
     // ---- showing -------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -143,26 +153,19 @@ public class IngameMenu : UIMenu
 
         if (countDownTxt != null && countDownTxt.transform.parent != null) countDownTxt.transform.parent.gameObject.SetActive(false);
 
-        switch (GameManager.Instance.eMode)
+        var mode = GameModes.Current;
+        SetLevelText(mode.Level);
+        hintWanted = mode.hud.HasFlag(HudFeatures.Hint);
+        skipWanted = mode.hud.HasFlag(HudFeatures.Skip);
+        SetActive(hintBtn, hintWanted);
+        SetActive(skipBtn, skipWanted);
+        bool strip = mode.hud.HasFlag(HudFeatures.LevelStrip);
+        SetActive(levelInfo, strip);
+        if (strip)
         {
-            case eMode.DrawToPee:
-                SetLevelText(user.CurLevel);
-                SetActive(hintBtn, true);
-                SetActive(levelInfo, true);
-                int group = (user.CurLevel - 1) / StripLength;
-                if (group != currentID) currentID = group;
-                LoadLevelInfo();
-                break;
-            case eMode.CutToPee:
-                SetLevelText(user.CurLevelCutMode);
-                SetActive(hintBtn, true);
-                SetActive(levelInfo, false);
-                break;
-            case eMode.SliceToPee:
-                SetLevelText(user.CurLevelDigMode);
-                SetActive(hintBtn, false);
-                SetActive(levelInfo, false);
-                break;
+            int group = (mode.Level - 1) / StripLength;
+            if (group != currentID) currentID = group;
+            LoadLevelInfo();
         }
     }
 
@@ -179,6 +182,63 @@ public class IngameMenu : UIMenu
         }
     }
 
+    private bool hintWanted, skipWanted;
+    private readonly List<Rect> keepClearAreas = new();
+    private readonly Vector3[] corners = new Vector3[4];
+    private GameObject? keepClearLevel;
+    private IHudKeepClear[] keepClear = Array.Empty<IHudKeepClear>();
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // The bottom buttons step aside while the tutorial hand shows the way under them.
+        keepClearAreas.Clear();
+        var level = GameManager.HasInstance ? GameManager.Instance.currentLevel : null;
+        if (!ReferenceEquals(level, keepClearLevel))
+        {
+            keepClearLevel = level;
+            keepClear = level != null ? level.GetComponentsInChildren<IHudKeepClear>(true) : Array.Empty<IHudKeepClear>();
+        }
+        if (level != null && (hintWanted || skipWanted))
+            foreach (var k in keepClear)
+                if (k is Component c && c != null && k.keepClear) k.AddScreenAreas(keepClearAreas);
+        SetActive(hintBtn, hintWanted && !Covers(hintBtn));
+        SetActive(skipBtn, skipWanted && !Covers(skipBtn));
+    }
+
+    private Rect ScreenRect(RectTransform rt)
+    {
+        rt.GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(rt, corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(rt, corners[2]);
+        return Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+    }
+
+    private bool Covers(GameObject? button)
+    {
+        if (button == null || keepClearAreas.Count == 0 || button.transform is not RectTransform rt) return false;
+        var r = ScreenRect(rt);
+        foreach (var area in keepClearAreas)
+            if (area.Overlaps(r)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// How far down from the screen's top edge the HUD's top bar reaches, in screen pixels: the lowest edge of
+    /// the shown controls hung from the top (home, replay, the level chip, the level strip or the count-down).
+    /// </summary>
+    public float TopBarPixels()
+    {
+        float reach = 0f;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            if (transform.GetChild(i) is not RectTransform rt || !rt.gameObject.activeInHierarchy || rt.anchorMin.y < 1f) continue;
+            reach = MathF.Max(reach, Screen.height - ScreenRect(rt).yMin);
+        }
+        return reach;
+    }
+
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();
@@ -188,7 +248,7 @@ public class IngameMenu : UIMenu
 
     // ---- buttons -------------------------------------------------------------------------------------
 
-    /// <summary>A hint after a rewarded ad (Draw and Cut mode; the button is hidden in Dig mode).</summary>
+    /// <summary>A hint after a rewarded ad (the button is shown in the modes that have hints).</summary>
     public void PressedHintBtn()
     {
         UiLinks.ShowRewarded("ingame_hintreward", () =>
@@ -209,7 +269,7 @@ public class IngameMenu : UIMenu
     public void PressedHomeBtn()
     {
         if (!canControlUI) return;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         UiLinks.ShowInterstitial("ingame_home", GoHome);
     }
 
@@ -220,7 +280,7 @@ public class IngameMenu : UIMenu
         StopCountDown();
         UiLinks.StopSoundMedium();
         canControlUI = false;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         UiLinks.ShowInterstitial("ingame_replay", () => UiLinks.Fade(() => LevelHandOver.Run(false)));
     }
 
@@ -228,27 +288,13 @@ public class IngameMenu : UIMenu
     {
         UiLinks.LogEvent("reward_skip");
         canControlUI = false;
-        EventBus.Emit("RecycleLevel");
+        EventBus.Emit(GameEvents.RecycleLevel);
         StopCountDown();
         UiLinks.StopSoundMedium();
 
-        var user = UserConfig.Instance;
-        bool pastLast;
-        switch (GameManager.Instance.eMode)
-        {
-            case eMode.SliceToPee:
-                user.CurLevelDigMode += 1;
-                pastLast = user.CurLevelDigMode > GameManager.MAX_LEVEL_DIG_MODE;
-                break;
-            case eMode.CutToPee:
-                user.CurLevelCutMode += 1;
-                pastLast = user.CurLevelCutMode > GameManager.MAX_LEVEL_CUT_MODE;
-                break;
-            default:
-                user.CurLevel += 1;
-                pastLast = user.CurLevel > GameManager.MAX_LEVEL;
-                break;
-        }
+        var mode = GameModes.Current;
+        mode.SetLevel(mode.Level + 1);
+        bool pastLast = mode.PastLastLevel;
         if (pastLast)
         {
             UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);

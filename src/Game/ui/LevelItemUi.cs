@@ -74,8 +74,7 @@ public class LevelItemUi : Component
         }
         if (menu != null && !menu.TryLeave()) return;
         UserConfig.Instance.CurLevel = level;
-        GameManager.Instance.eMode = eMode.DrawToPee;
-        UiLinks.LoadScene(2, () =>
+        WinMenuLinks.StartMode(GameModes.Draw, () =>
         {
             if (menu != null) menu.Hide();
             UIManager.Instance.ShowIngameMenu();

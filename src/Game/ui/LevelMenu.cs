@@ -36,25 +36,25 @@ public class LevelMenu : UIMenu
         isLeaving = false;
         if (parentItemUI != null) parentItemUI.anchoredPosition = Vector2.zero;
         ReloadItemUI();
-        var user = UserConfig.Instance;
-        if (levelDigMode != null) levelDigMode.text = "Lv " + user.CurLevelDigMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_DIG_MODE;
-        if (levelCutMode != null) levelCutMode.text = "Lv " + user.CurLevelCutMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_CUT_MODE;
+        WinMenuLinks.ShowProgress(levelDigMode, GameModes.Dig);
+        WinMenuLinks.ShowProgress(levelCutMode, GameModes.Cut);
         UiLinks.ShowInterstitial("open_level", null);
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();
         gameObject.SetActive(false);
     }
 
-    /// <summary>Makes the 70 cells on the first call; later calls renew the cells already made.</summary>
+    /// <summary>Makes one cell per Draw level on the first call; later calls renew the cells already made.</summary>
     public void ReloadItemUI()
     {
         if (itemUIs.Count == 0)
         {
             if (itemUIPrefab == null) return;
-            for (int id = 0; id < GameManager.MAX_LEVEL; id++)
+            for (int id = 0; id < GameModes.Draw.levelCount; id++)
             {
                 var go = ObjectPool.Spawn(itemUIPrefab, parentItemUI);
                 go.transform.localScale = Vector3.one;
@@ -90,21 +90,20 @@ public class LevelMenu : UIMenu
     public void PressedDigModeBtn()
     {
         if (isLeaving) return;
-        WinMenuLinks.PressModeButton(eMode.SliceToPee, () => StartMode(eMode.SliceToPee, 4));
+        WinMenuLinks.PressModeButton(GameModes.Dig, () => StartMode(GameModes.Dig));
     }
 
     /// <summary>Cut mode: locked before its unlock level, finished past level 17, else it starts.</summary>
     public void PressedCutModeBtn()
     {
         if (isLeaving) return;
-        WinMenuLinks.PressModeButton(eMode.CutToPee, () => StartMode(eMode.CutToPee, 3));
+        WinMenuLinks.PressModeButton(GameModes.Cut, () => StartMode(GameModes.Cut));
     }
 
-    private void StartMode(eMode mode, int scene)
+    private void StartMode(ModeDefinition mode)
     {
         if (!TryLeave()) return;
-        GameManager.Instance.eMode = mode;
-        UiLinks.LoadScene(scene, () =>
+        WinMenuLinks.StartMode(mode, () =>
         {
             Hide();
             var ui = UIManager.Instance;

@@ -15,28 +15,40 @@ public class LoseMenu : UIMenu
     /// <summary>Background colour; its alpha is faded in.</summary>
     public static readonly Color BackgroundColour = new(1f, 0.97f, 0.9f, 0f);
 
+    /// <summary>Designer-set: "Level " and the lost level.</summary>
     public Text? levelTxt;
+    /// <summary>Designer-set: the background, faded in.</summary>
     public Image? bg;
+    /// <summary>Designer-set: holiday decorations, shown when the seasonal theme is on.</summary>
     public GameObject[] noelObjs = Array.Empty<GameObject>();
     /// <summary>Male character for one-sex levels; its parent frames it.</summary>
     public Image? maleAloneImg;
     /// <summary>Female character for one-sex levels; its parent frames it.</summary>
     public Image? femaleAloneImg;
+    /// <summary>Designer-set: group of the single-sex pictures.</summary>
     public GameObject? aloneObj;
+    /// <summary>Designer-set: the boy, for levels with both sexes.</summary>
     public Image? maleBothImg;
+    /// <summary>Designer-set: the girl, for levels with both sexes.</summary>
     public Image? femaleBothImg;
+    /// <summary>Designer-set: group of the two-sex pictures.</summary>
     public GameObject? bothObj;
     /// <summary>The skip button (it leads to the next level).</summary>
     public Transform? nextBtn;
+    /// <summary>Designer-set: the replay button.</summary>
     public Transform? replayBtn;
+    /// <summary>Designer-set: the home button.</summary>
     public Transform? backBtn;
+    /// <summary>Designer-set: the decor button.</summary>
     public Transform? decorBtn;
+    /// <summary>Designer-set: the central panel.</summary>
     public Transform? content;
 
     // Set once a way out has been taken (replay, a paid skip, decor, home), so that a second press while
     // the screen fades away neither loads a level twice nor pays for a second skip.
     [NonSerialized] private bool isLeaving;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
@@ -50,7 +62,7 @@ public class LoseMenu : UIMenu
         base.Show();
         isLeaving = false;
         GameManager.Instance.HideCurrentLevel();
-        int lost = WinMenuLinks.Counter(WinMenuLinks.CurrentMode);
+        int lost = WinMenuLinks.CurrentMode.Level;
         if (levelTxt != null) levelTxt.text = "Level " + lost.ToString(CultureInfo.InvariantCulture);
 
         foreach (var t in new[] { content, backBtn, decorBtn, nextBtn, replayBtn })
@@ -124,7 +136,7 @@ public class LoseMenu : UIMenu
     {
         if (isLeaving) return;
         // A skip already paid for past the last level: say so again rather than sell another skip.
-        if (WinMenuLinks.PastLastLevel)
+        if (WinMenuLinks.CurrentMode.PastLastLevel)
         {
             WinMenuLinks.ShowUpdatingNotice();
             return;
@@ -137,8 +149,8 @@ public class LoseMenu : UIMenu
         if (isLeaving || !gameObject.activeInHierarchy) return;
         UiLinks.LogEvent("reward_skip");
         var mode = WinMenuLinks.CurrentMode;
-        WinMenuLinks.SetCounter(mode, WinMenuLinks.Counter(mode) + 1);
-        if (WinMenuLinks.PastLastLevel)
+        mode.SetLevel(mode.Level + 1);
+        if (WinMenuLinks.CurrentMode.PastLastLevel)
         {
             // The screen stays usable: home is the way out.
             WinMenuLinks.ShowUpdatingNotice();

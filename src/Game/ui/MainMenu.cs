@@ -13,6 +13,7 @@ namespace GottaGo;
 /// </summary>
 public class MainMenu : UIMenu
 {
+    /// <summary>The notice shown past the last Draw level.</summary>
     public const string NoMoreLevelsNotice = WinMenuLinks.UpdatingNotice;
 
     /// <summary>Designer-set: mark on the skin-shop button (a skin can be bought now).</summary>
@@ -42,28 +43,43 @@ public class MainMenu : UIMenu
     /// <summary>Designer-set: "Lv " + Cut level + "/17".</summary>
     public Text? levelCutMode;
 
+    /// <summary>Designer-set: the play button.</summary>
     public Transform? playBtn;
+    /// <summary>Designer-set: the level-select button.</summary>
     public Transform? levelBtn;
+    /// <summary>Designer-set: the settings button.</summary>
     public Transform? settingBtn;
+    /// <summary>Designer-set: the bottom bar.</summary>
     public RectTransform? bottomRect;
+    /// <summary>Designer-set: the Dig mode button.</summary>
     public RectTransform? digModeBtnRect;
+    /// <summary>Designer-set: the Cut mode button.</summary>
     public RectTransform? cutModeBtnRect;
 
     /// <summary>The free decor offer has been considered since this menu object was made.</summary>
     [NonSerialized] public bool isShowDecorReward;
 
+    /// <summary>Designer-set: the music-on look.</summary>
     public GameObject? onMusic;
+    /// <summary>Designer-set: the music-off look.</summary>
     public GameObject? offMusic;
+    /// <summary>Designer-set: the sound-on look.</summary>
     public GameObject? onSound;
+    /// <summary>Designer-set: the sound-off look.</summary>
     public GameObject? offSound;
+    /// <summary>Designer-set: the vibration-on look.</summary>
     public GameObject? onVibrate;
+    /// <summary>Designer-set: the vibration-off look.</summary>
     public GameObject? offVibrate;
 
     /// <summary>Designer-set: background of the opened settings column.</summary>
     public GameObject? boardSettingExpand;
 
+    /// <summary>Designer-set: the music button of the settings column.</summary>
     public RectTransform? musicBtn;
+    /// <summary>Designer-set: the sound button of the settings column.</summary>
     public RectTransform? soundBtn;
+    /// <summary>Designer-set: the vibration button of the settings column.</summary>
     public RectTransform? vibrateBtn;
 
     /// <summary>The settings column is open.</summary>
@@ -71,11 +87,12 @@ public class MainMenu : UIMenu
 
     private Coroutine? hintLoop;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
-        EventBus.AddListener("SpendCoin", SetNotice, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.SpendCoin, SetNotice, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
         UiLinks.LogEvent("app_open");
         UiLinks.LogEvent("open_home");
         if (UiLinks.Noel)
@@ -96,6 +113,7 @@ public class MainMenu : UIMenu
         CheckSkin();
     }
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -112,6 +130,7 @@ public class MainMenu : UIMenu
         CheckShowPromotion();
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();
@@ -146,9 +165,8 @@ public class MainMenu : UIMenu
 
     private void SetModeLevels()
     {
-        var user = UserConfig.Instance;
-        if (levelDigMode != null) levelDigMode.text = "Lv " + user.CurLevelDigMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_DIG_MODE;
-        if (levelCutMode != null) levelCutMode.text = "Lv " + user.CurLevelCutMode.ToString(CultureInfo.InvariantCulture) + "/" + GameManager.MAX_LEVEL_CUT_MODE;
+        WinMenuLinks.ShowProgress(levelDigMode, GameModes.Dig);
+        WinMenuLinks.ShowProgress(levelCutMode, GameModes.Cut);
     }
 
     /// <summary>Puts the used skin on the character (from its set-up pose) and the used toilet in the picture.</summary>
@@ -161,7 +179,7 @@ public class MainMenu : UIMenu
     /// <summary>"ChangeSkin" [kind, id]: kind 1 redraws the toilet, anything else the character.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is { Length: > 0 } && group[0] == (int)eTabSkin.Toilet) SetToiletPicture();
         else SetCharacterSkin();
     }
@@ -200,10 +218,12 @@ public class MainMenu : UIMenu
     private System.Collections.IEnumerator HintLoop(float first)
     {
         yield return new WaitForSeconds(first);
+        // One wait object for the whole loop: the home screen at rest makes no garbage.
+        var pause = new WaitForSeconds(5f);
         while (true)
         {
             HintPlay();
-            yield return new WaitForSeconds(5f);
+            yield return pause;
         }
     }
 
@@ -249,34 +269,34 @@ public class MainMenu : UIMenu
 
     // ---- buttons -------------------------------------------------------------------------------------
 
+    /// <summary>Plays the next Draw level, or tells the player there are no more levels yet.</summary>
     public void PressedPlayBtn()
     {
-        if (UserConfig.Instance.CurLevel > GameManager.MAX_LEVEL)
+        var draw = GameModes.Draw;
+        if (draw.PastLastLevel)
         {
-            UIManager.Instance.ShowNoticeMenu(NoMoreLevelsNotice, false);
+            WinMenuLinks.ShowUpdatingNotice();
             return;
         }
-        UiLinks.LogEvent("play");
-        StartMode(eMode.DrawToPee, 2);
+        UiLinks.LogEvent(draw.playEvent);
+        StartMode(draw);
     }
 
-    public void PressedDigModeBtn() =>
-        WinMenuLinks.PressModeButton(eMode.SliceToPee, () => StartMode(eMode.SliceToPee, 4));
+    /// <summary>Plays Dig mode (locked before its unlock level).</summary>
+    public void PressedDigModeBtn() => WinMenuLinks.PressModeButton(GameModes.Dig, () => StartMode(GameModes.Dig));
 
-    public void PressedCutModeBtn() =>
-        WinMenuLinks.PressModeButton(eMode.CutToPee, () => StartMode(eMode.CutToPee, 3));
+    /// <summary>Plays Cut mode (locked before its unlock level).</summary>
+    public void PressedCutModeBtn() => WinMenuLinks.PressModeButton(GameModes.Cut, () => StartMode(GameModes.Cut));
 
-    private void StartMode(eMode mode, int scene)
-    {
-        GameManager.Instance.eMode = mode;
-        UiLinks.LoadScene(scene, () =>
+    private void StartMode(ModeDefinition mode) =>
+        WinMenuLinks.StartMode(mode, () =>
         {
             Hide();
             HideRoom();
             UIManager.Instance.ShowIngameMenu();
         });
-    }
 
+    /// <summary>Opens the level select.</summary>
     public void PressedLevelBtn()
     {
         Hide();
@@ -285,6 +305,7 @@ public class MainMenu : UIMenu
         UIManager.Instance.ShowLevelMenu();
     }
 
+    /// <summary>Opens the skin shop.</summary>
     public void PressedSkinBtn()
     {
         Hide();
@@ -293,6 +314,7 @@ public class MainMenu : UIMenu
         UIManager.Instance.ShowShopSkinMenu();
     }
 
+    /// <summary>Opens the toilet shop.</summary>
     public void PressedToiletBtn()
     {
         Hide();
@@ -301,6 +323,7 @@ public class MainMenu : UIMenu
         UIManager.Instance.ShowShopToiletMenu();
     }
 
+    /// <summary>Opens the decor menu over the room.</summary>
     public void PressedDecorBtn()
     {
         Hide();
@@ -317,6 +340,7 @@ public class MainMenu : UIMenu
 
     // ---- settings ------------------------------------------------------------------------------------
 
+    /// <summary>Opens or closes the settings column.</summary>
     public void PressedSettingBtn()
     {
         expandSetting = !expandSetting;
@@ -327,7 +351,7 @@ public class MainMenu : UIMenu
     private void ExpandSetting()
     {
         if (boardSettingExpand != null) boardSettingExpand.SetActive(true);
-        foreach (var (b, y, d) in new[] { (musicBtn, -136f, 0.2f), (soundBtn, -254f, 0.3f), (vibrateBtn, -372f, 0.4f) })
+        foreach (var (b, y, d) in new[] { (musicBtn, -166f, 0.2f), (soundBtn, -300f, 0.3f), (vibrateBtn, -434f, 0.4f) })
         {
             if (b == null) continue;
             b.DOKill();
@@ -348,14 +372,16 @@ public class MainMenu : UIMenu
         }
     }
 
+    /// <summary>Turns the music on or off.</summary>
     public void PressedMusicBtn()
     {
         var user = UserConfig.Instance;
         user.Music = !user.Music;
-        EventBus.Emit("ChangeMusic", user.Music);
+        EventBus.Emit(GameEvents.ChangeMusic, user.Music);
         SetStateMusic();
     }
 
+    /// <summary>Turns the sound effects on or off.</summary>
     public void PressedSoundBtn()
     {
         var user = UserConfig.Instance;
@@ -363,6 +389,7 @@ public class MainMenu : UIMenu
         SetStateSound();
     }
 
+    /// <summary>Turns vibration on or off.</summary>
     public void PressedVibrateBtn()
     {
         var user = UserConfig.Instance;
@@ -370,8 +397,11 @@ public class MainMenu : UIMenu
         SetStateVibrate();
     }
 
+    /// <summary>Shows the music button's state.</summary>
     public void SetStateMusic() => SetPair(onMusic, offMusic, UserConfig.Instance.Music);
+    /// <summary>Shows the sound button's state.</summary>
     public void SetStateSound() => SetPair(onSound, offSound, UserConfig.Instance.Sound);
+    /// <summary>Shows the vibration button's state.</summary>
     public void SetStateVibrate() => SetPair(onVibrate, offVibrate, UserConfig.Instance.Vibrate);
 
     private static void SetPair(GameObject? on, GameObject? off, bool value)

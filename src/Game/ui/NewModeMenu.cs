@@ -18,10 +18,10 @@ public class NewModeMenu : UIMenu
     /// <summary>Designer-set: the pop-up panel.</summary>
     public Transform? board;
 
-    /// <summary>Designer-set: the picture of Dig mode.</summary>
+    /// <summary>Designer-set: the picture of Dig mode (object "IconModeDig").</summary>
     public GameObject? iconModeDig;
 
-    /// <summary>Designer-set: the picture of Cut mode.</summary>
+    /// <summary>Designer-set: the picture of Cut mode (object "IconModeCut").</summary>
     public GameObject? iconModeCut;
 
     /// <summary>The announced mode (written by the menu manager before <see cref="Show"/>).</summary>
@@ -30,14 +30,18 @@ public class NewModeMenu : UIMenu
     // Closing has begun (back or play), so the closing animation and the mode start happen once.
     [NonSerialized] private bool isClosing;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
         isClosing = false;
-        UiLinks.LogEvent("open_new_mode_" + eMode);
-        bool cut = eMode == eMode.CutToPee;
-        if (iconModeCut != null) iconModeCut.SetActive(cut);
-        if (iconModeDig != null) iconModeDig.SetActive(!cut);
+        var mode = GameModes.Of(eMode);
+        UiLinks.LogEvent("open_new_mode_" + mode.name);
+        // Each mode's picture is the object named after it; a mode without one shows the first picture.
+        var pictures = new[] { iconModeDig, iconModeCut };
+        bool found = pictures.Any(p => p != null && p.name == mode.announceIcon);
+        for (int i = 0; i < pictures.Length; i++)
+            if (pictures[i] is { } p) p.SetActive(found ? p.name == mode.announceIcon : i == 0);
         FadeInBackdrop(bg, BackdropAlpha);
         PopIn(board);
     }
@@ -61,7 +65,7 @@ public class NewModeMenu : UIMenu
     {
         if (isClosing) return;
         isClosing = true;
-        UiLinks.LogEvent("close_new_mode_" + eMode);
+        UiLinks.LogEvent("close_new_mode_" + GameModes.Of(eMode).name);
         Hide();
     }
 
@@ -71,10 +75,9 @@ public class NewModeMenu : UIMenu
         if (isClosing) return;
         isClosing = true;
         Hide();
-        UiLinks.LogEvent("play_new_mode_" + eMode);
-        var mode = eMode;
-        GameManager.Instance.eMode = mode;
-        UiLinks.LoadScene((int)mode + 2, () =>
+        var mode = GameModes.Of(eMode);
+        UiLinks.LogEvent("play_new_mode_" + mode.name);
+        WinMenuLinks.StartMode(mode, () =>
         {
             Hide();
             var ui = UIManager.Instance;

@@ -37,6 +37,7 @@ public class NoticePanel : UIMenu
 
     private Coroutine? connectionCheck;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();

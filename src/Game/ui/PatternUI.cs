@@ -31,12 +31,15 @@ public class PatternUI : Component
     /// <summary>Number of rows recycled.</summary>
     public int count;
 
+    /// <summary>The pattern's rows, found at start.</summary>
     [NonSerialized] public RectTransform[] rectTransforms = Array.Empty<RectTransform>();
+    /// <summary>The pattern's own rectangle.</summary>
     [NonSerialized] public RectTransform? rect;
 
     /// <summary>Start has run.</summary>
     [NonSerialized] public bool isStarted;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         rect = GetComponent<RectTransform>();
@@ -46,6 +49,7 @@ public class PatternUI : Component
         rectTransforms = rows.ToArray();
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         speed = 95f;
@@ -55,6 +59,7 @@ public class PatternUI : Component
         isStarted = true;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         // The first enable comes before start and keeps the designer's layout.
@@ -69,6 +74,7 @@ public class PatternUI : Component
         startPoint = Vector2.zero;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (rect == null) return;

@@ -32,6 +32,7 @@ public class RatePanel : UIMenu
     /// <summary>The stars chosen; 0 until a star is pressed. Kept between shows.</summary>
     public int scoreRate;
 
+    /// <inheritdoc/>
     public override void Show()
     {
         base.Show();
@@ -44,6 +45,7 @@ public class RatePanel : UIMenu
         PopIn(popup);
     }
 
+    /// <inheritdoc/>
     public override void Hide()
     {
         base.Hide();

@@ -14,6 +14,7 @@ public class SpinUI : Component
 
     private float angle;
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         angle = (angle + speed * (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime)) % 360f;

@@ -15,21 +15,37 @@ namespace GottaGo;
 /// </summary>
 public class UIManager : Singleton<UIManager>
 {
+    /// <summary>Template of the win screen.</summary>
     public const string pathWinMenu = "UI/WinMenu";
+    /// <summary>Template of the lose screen.</summary>
     public const string pathLoseMenu = "UI/LoseMenu";
+    /// <summary>Template of the skin shop.</summary>
     public const string pathShopSkinMenu = "UI/ShopSkinMenu";
+    /// <summary>Template of the toilet shop.</summary>
     public const string pathShopToiletMenu = "UI/ShopToiletMenu";
+    /// <summary>Template of the daily bonus.</summary>
     public const string pathDailyBonusMenu = "UI/DailyBonusMenu";
+    /// <summary>Template of the rate prompt.</summary>
     public const string pathRateMenu = "UI/RateMenu";
+    /// <summary>Template of the skin try-offer.</summary>
     public const string pathTrySkinMenu = "UI/TrySkinMenu";
+    /// <summary>Template of the toilet try-offer.</summary>
     public const string pathTryToiletMenu = "UI/TryToiletMenu";
+    /// <summary>Template of the notice.</summary>
     public const string pathNoticeMenu = "UI/NoticeMenu";
+    /// <summary>Template of the decor menu.</summary>
     public const string pathDecorMenu = "UI/DecorMenu";
+    /// <summary>Template of the level select.</summary>
     public const string pathLevelMenu = "UI/LevelMenu";
+    /// <summary>Template of the new-mode announcement.</summary>
     public const string pathNewModeMenu = "UI/NewModeMenu";
+    /// <summary>Template of the decor tutorial.</summary>
     public const string pathTutorialDecorMenu = "UI/TutorialDecorMenu";
+    /// <summary>Template of the ad-loading overlay.</summary>
     public const string pathAdsLoadingMenu = "UI/AdsLoadingMenu";
+    /// <summary>Template of the decor try-offer.</summary>
     public const string pathTryDecorMenu = "UI/TryDecorMenu";
+    /// <summary>Template of the gift reward.</summary>
     public const string pathGiftRewardMenu = "UI/GiftRewardMenu";
 
     /// <summary>Designer-set: the home screen, placed in the scene.</summary>
@@ -38,21 +54,37 @@ public class UIManager : Singleton<UIManager>
     /// <summary>Designer-set: the in-game HUD, placed in the scene.</summary>
     public IngameMenu? ingameMenu;
 
+    /// <summary>The win screen, once loaded.</summary>
     public UIMenu? winMenu;
+    /// <summary>The lose screen, once loaded.</summary>
     public UIMenu? loseMenu;
+    /// <summary>The skin shop, once loaded.</summary>
     public UIMenu? shopSkinMenu;
+    /// <summary>The toilet shop, once loaded.</summary>
     public UIMenu? shopToiletMenu;
+    /// <summary>The daily bonus, once loaded.</summary>
     public UIMenu? dailyBonusMenu;
+    /// <summary>The rate prompt, once loaded.</summary>
     public RatePanel? rateMenu;
+    /// <summary>The skin try-offer, once loaded.</summary>
     public UIMenu? trySkinMenu;
+    /// <summary>The toilet try-offer, once loaded.</summary>
     public UIMenu? tryToiletMenu;
+    /// <summary>The notice, once loaded.</summary>
     public NoticePanel? noticeMenu;
+    /// <summary>The level select, once loaded.</summary>
     public UIMenu? levelMenu;
+    /// <summary>The decor menu, once loaded.</summary>
     public UIMenu? decorMenu;
+    /// <summary>The new-mode announcement, once loaded.</summary>
     public UIMenu? newModeMenu;
+    /// <summary>The ad-loading overlay, once loaded.</summary>
     public AdsLoadingMenu? adsLoadingMenu;
+    /// <summary>The decor tutorial, once loaded.</summary>
     public UIMenu? tutorialDecorMenu;
+    /// <summary>The decor try-offer, once loaded.</summary>
     public UIMenu? tryDecorMenu;
+    /// <summary>The gift reward, once loaded.</summary>
     public UIMenu? giftRewardMenu;
 
     /// <summary>Designer-set: first UI layer (win, lose, shops, level select, new mode, decor, daily bonus, try offers).</summary>
@@ -76,18 +108,38 @@ public class UIManager : Singleton<UIManager>
     /// <summary>The room's decor objects have been made.</summary>
     public bool hasDecor;
 
+    private readonly ProgressNotice progressNotice = new();
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         var user = UserConfig.Instance;
+        EventBus.AddListener(GameEvents.ChangeDecor, ChangeDecor, this);
+        currentTypeDecortItem = -1;
+        Decor();
+        if (GameBoot.TakeStartLevel() is int level && mainMenu != null)
+        {
+            // Asked for on the command line: straight into that Draw level, the pop-ups of home waiting.
+            user.CurLevel = level;
+            mainMenu.PressedPlayBtn();
+            return;
+        }
         if (user.CanShowDailyBonus())
         {
             user.CanShowRewardDecor = true;
             ShowDailyBonusMenu();
         }
         else if (mainMenu != null) mainMenu.CheckShowPromotion();
-        EventBus.AddListener("ChangeDecor", ChangeDecor, this);
-        currentTypeDecortItem = -1;
-        Decor();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // Esc closes the top pop-up or acts as the screen's back or home button.
+        if (Input.GetKeyDown(KeyCode.Escape)) BackKey.Press();
+        // Lost or unsavable progress is told at the first moment no other notice is up.
+        if (noticeMenu != null && noticeMenu.gameObject.activeSelf) return;
+        if (progressNotice.Next() is { } text) ShowNoticeMenu(text, false);
     }
 
     // ---- placed menus --------------------------------------------------------------------------------
@@ -123,15 +175,25 @@ public class UIManager : Singleton<UIManager>
         Show(ref loseMenu, pathLoseMenu, parentUI1);
     }
 
+    /// <summary>Opens the skin shop.</summary>
     public void ShowShopSkinMenu() => Show(ref shopSkinMenu, pathShopSkinMenu, parentUI1);
+    /// <summary>Opens the toilet shop.</summary>
     public void ShowShopToiletMenu() => Show(ref shopToiletMenu, pathShopToiletMenu, parentUI1);
+    /// <summary>Opens the daily bonus.</summary>
     public void ShowDailyBonusMenu() => Show(ref dailyBonusMenu, pathDailyBonusMenu, parentUI1);
+    /// <summary>Opens the gift reward.</summary>
     public void ShowGiftRewardMenu() => Show(ref giftRewardMenu, pathGiftRewardMenu, parentUI2);
+    /// <summary>Opens the rate prompt.</summary>
     public void ShowRateMenu() => Show(ref rateMenu, pathRateMenu, parentUI2);
+    /// <summary>Opens the skin try-offer.</summary>
     public void ShowTrySkinMenu() => Show(ref trySkinMenu, pathTrySkinMenu, parentUI1);
+    /// <summary>Opens the toilet try-offer.</summary>
     public void ShowTryToiletMenu() => Show(ref tryToiletMenu, pathTryToiletMenu, parentUI1);
+    /// <summary>Opens the level select.</summary>
     public void ShowLevelMenu() => Show(ref levelMenu, pathLevelMenu, parentUI1);
+    /// <summary>Opens the decor menu.</summary>
     public void ShowDecorMenu() => Show(ref decorMenu, pathDecorMenu, parentUI1);
+    /// <summary>Opens the decor tutorial.</summary>
     public void ShowTutorialDecorMenu() => Show(ref tutorialDecorMenu, pathTutorialDecorMenu, parentUI1);
 
     /// <summary>Shows one line of text to the player; with <paramref name="checkInternet"/> it is the no-connection notice.</summary>
@@ -197,7 +259,7 @@ public class UIManager : Singleton<UIManager>
     /// <summary>"ChangeDecor" [slot, item]: replaces the slot's room object with the item's.</summary>
     public void ChangeDecor()
     {
-        var group = EventBus.GetGroup("ChangeDecor");
+        var group = EventBus.GetGroup(GameEvents.ChangeDecor);
         if (group is not { Length: >= 2 }) return;
         int t = group[0], i = group[1];
         if (t < 0 || t >= roomsTF.Length || roomsTF[t] == null) return;
@@ -224,6 +286,21 @@ public class UIManager : Singleton<UIManager>
         // A slot's first child is its room object (a change recycles the first child); the slot's own
         // sparkle effect sits after it.
         obj.transform.SetAsFirstSibling();
+    }
+
+    /// <summary>Whether a menu or pop-up of the two UI layers is open (the home screen and the HUD are not among them).</summary>
+    public bool AnyMenuOpen()
+    {
+        foreach (var layer in new[] { parentUI1, parentUI2 })
+        {
+            if (layer == null) continue;
+            for (int i = 0; i < layer.childCount; i++)
+            {
+                var child = layer.GetChild(i);
+                if (child.gameObject.activeSelf && child.GetComponent<UIMenu>() != null) return true;
+            }
+        }
+        return false;
     }
 
     // ---- touch queries -------------------------------------------------------------------------------

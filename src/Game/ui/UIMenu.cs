@@ -17,6 +17,7 @@ public abstract class UIMenu : Component
     /// <summary>The menu's own rectangle, found at start.</summary>
     [NonSerialized] public RectTransform? rect;
 
+    /// <summary>A menu; derived menus add their parts.</summary>
     protected UIMenu() { }
 
     /// <summary>Finds the menu's rectangle and stretches it over its parent (both corner offsets zero).</summary>

@@ -34,34 +34,55 @@ public class WinMenu : UIMenu
     /// <summary>Background colour; its alpha is faded in.</summary>
     public static readonly Color BackgroundColour = new(1f, 0.97f, 0.9f, 0f);
 
+    /// <summary>Designer-set: the background, faded in.</summary>
     public Image? bg;
+    /// <summary>Designer-set: the boy's picture of the reward skin.</summary>
     public Image? maleRewardImg;
+    /// <summary>Designer-set: the girl's picture of the reward skin.</summary>
     public Image? femaleRewardImg;
+    /// <summary>Designer-set: "Level " and the won level.</summary>
     public Text? levelTxt;
     /// <summary>"+" and the level's coins; the flying coins start here.</summary>
     public Text? coinTxt;
     /// <summary>"+" and the coins the ad offers.</summary>
     public Text? coinRewardTxt;
+    /// <summary>Designer-set: the coin-bonus ad button.</summary>
     public AnimatedButton? adsBtn;
+    /// <summary>Designer-set: holiday decorations, shown when the seasonal theme is on.</summary>
     public GameObject[] noelObjs = Array.Empty<GameObject>();
     /// <summary>The skin-reward box (pictures, bar, percentage).</summary>
     public GameObject? rewardObj;
     /// <summary>The bar; its width shows the progress (<see cref="BarWidth"/> is full).</summary>
     public RectTransform? progressRect;
+    /// <summary>Designer-set: the progress as a percentage.</summary>
     public Text? progressTxt;
+    /// <summary>Designer-set: the character, for one-sex levels.</summary>
     public Image? characterAloneImg;
+    /// <summary>Designer-set: the toilet, for one-sex levels.</summary>
     public Image? toiletAloneImg;
+    /// <summary>Designer-set: group of the one-sex pictures.</summary>
     public GameObject? aloneObj;
+    /// <summary>Designer-set: the boy, for two-sex levels.</summary>
     public Image? maleImg;
+    /// <summary>Designer-set: the boys' toilet, for two-sex levels.</summary>
     public Image? toiletMaleImg;
+    /// <summary>Designer-set: the girl, for two-sex levels.</summary>
     public Image? femaleImg;
+    /// <summary>Designer-set: the girls' toilet, for two-sex levels.</summary>
     public Image? toiletFemaleImg;
+    /// <summary>Designer-set: group of the two-sex pictures.</summary>
     public GameObject? bothObj;
+    /// <summary>Designer-set: the next-level button.</summary>
     public Transform? nextBtn;
+    /// <summary>Designer-set: the retry button.</summary>
     public Transform? retryBtn;
+    /// <summary>Designer-set: the home button.</summary>
     public Transform? backBtn;
+    /// <summary>Designer-set: the decor button.</summary>
     public Transform? decorBtn;
+    /// <summary>Designer-set: the central panel.</summary>
     public Transform? content;
+    /// <summary>Designer-set: the confetti, restarted on every show.</summary>
     public GameObject? confettiVFX;
 
     /// <summary>The navigation and coin-bonus buttons answer only while this is true.</summary>
@@ -84,12 +105,13 @@ public class WinMenu : UIMenu
     [NonSerialized] private Coroutine? textRun;
     [NonSerialized] private Coroutine? followUp;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
         if (UiLinks.Noel)
             foreach (var o in noelObjs) if (o != null) o.SetActive(true);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
     }
 
     /// <summary>Opens the screen: pays, animates in, advances the skin bar and schedules the follow-ups.</summary>
@@ -147,7 +169,7 @@ public class WinMenu : UIMenu
             t.localScale = Vector3.zero;
         }
 
-        int won = WinMenuLinks.Counter(WinMenuLinks.CurrentMode) - 1;
+        int won = WinMenuLinks.CurrentMode.Level - 1;
         if (levelTxt != null) levelTxt.text = "Level " + won.ToString(CultureInfo.InvariantCulture);
         if (confettiVFX != null) confettiVFX.SetActive(true);
 
@@ -272,30 +294,30 @@ public class WinMenu : UIMenu
             giftOpened = true;
             return;
         }
-        if (gm.eMode == eMode.DrawToPee)
+        if (GameModes.Current.unlocksModes && NewlyUnlocked(user.CurLevel) is { } mode)
         {
-            int next = user.CurLevel;
-            if (next > UiLinks.LevelUnlockModeCut)
-            {
-                if (!IsSet("ShowTutCutMode"))
-                {
-                    Prefs.SetInt("ShowTutCutMode", 1);
-                    UIManager.Instance.ShowNewModeMenu(eMode.CutToPee);
-                    return;
-                }
-            }
-            else if (next > UiLinks.LevelUnlockModeDig && !IsSet("ShowTutDigMode"))
-            {
-                Prefs.SetInt("ShowTutDigMode", 1);
-                UIManager.Instance.ShowNewModeMenu(eMode.SliceToPee);
-                return;
-            }
+            Prefs.SetInt(mode.announcedKey!, 1);
+            UIManager.Instance.ShowNewModeMenu(mode.mode);
+            return;
         }
-        if (user.CanBuyDecorItemNoAds && !IsSet("FirstShowTutDecor") && user.BestLevel >= 7)
+        if (user.CanBuyDecorItemNoAds && !IsSet(PrefKeys.FirstShowTutDecor) && user.BestLevel >= 7)
             UIManager.Instance.ShowTutorialDecorMenu();
     }
 
     private static bool IsSet(string key) => Prefs.GetInt(key, 0) != 0;
+
+    // The mode to announce when the next Draw level is `next`: of the modes that are announced, in
+    // the order of their values, the first whose unlock level lies behind decides — announced once, then
+    // never again (and no mode after it is considered).
+    private static ModeDefinition? NewlyUnlocked(int next)
+    {
+        foreach (var mode in GameModes.All)
+        {
+            if (mode.announcedKey is null || mode.UnlockLevel is not { } unlock || next <= unlock) continue;
+            return IsSet(mode.announcedKey) ? null : mode;
+        }
+        return null;
+    }
 
     // ---- buttons -------------------------------------------------------------------------------------
 
@@ -303,7 +325,7 @@ public class WinMenu : UIMenu
     public void PressedNextBtn()
     {
         if (!canContinue || isLeaving) return;
-        if (WinMenuLinks.PastLastLevel)
+        if (WinMenuLinks.CurrentMode.PastLastLevel)
         {
             WinMenuLinks.ShowUpdatingNotice();
             return;
@@ -322,7 +344,7 @@ public class WinMenu : UIMenu
         if (!canContinue || isLeaving) return;
         Leave();
         var mode = WinMenuLinks.CurrentMode;
-        WinMenuLinks.SetCounter(mode, WinMenuLinks.Counter(mode) - 1);
+        mode.SetLevel(mode.Level - 1);
         LevelHandOver.Run(false);
         gameObject.SetActive(false);
     }
@@ -373,7 +395,7 @@ public class WinMenu : UIMenu
     /// <summary>"ChangeSkin" [kind, id]: redraws the affected pictures for the level's sexes.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group is not { Length: >= 1 }) return;
         var sex = GameManager.Instance.eTypeSex;
         if (group[0] == (int)eTabSkin.Skin) DrawPictures(sex, true);

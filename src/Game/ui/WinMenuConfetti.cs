@@ -46,6 +46,7 @@ public class WinMenuConfetti : Graphic
     /// <summary>Seconds since the current burst began.</summary>
     public float Age => age;
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -81,8 +82,10 @@ public class WinMenuConfetti : Graphic
         age = 0f;
     }
 
+    /// <inheritdoc/>
     protected override void Update() => age += Time.deltaTime;
 
+    /// <inheritdoc/>
     protected override void OnPopulateMesh(UIMesh mesh)
     {
         if (age >= duration) return;

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace GottaGo;
 
 /// <summary>
-/// What the result screens (win, lose) and the play menus share: the level counter of the mode being
-/// played, the mode's last level, and the few outward calls that the menu links of the UI shell do not
+/// What the result screens (win, lose) and the play menus share: the mode being played, how a mode button
+/// answers and starts its mode, and the few outward calls that the menu links of the UI shell do not
 /// carry. Requests are noted in <see cref="UiLinks.trace"/> like the shell's own, so tests read one list.
 /// </summary>
 internal static class WinMenuLinks
@@ -14,43 +14,8 @@ internal static class WinMenuLinks
 
     private static void Note(string line) => UiLinks.trace?.Add(line);
 
-    /// <summary>The level counter of <paramref name="mode"/>: the level that plays next.</summary>
-    public static int Counter(eMode mode)
-    {
-        var user = UserConfig.Instance;
-        return mode switch
-        {
-            eMode.SliceToPee => user.CurLevelDigMode,
-            eMode.CutToPee => user.CurLevelCutMode,
-            _ => user.CurLevel,
-        };
-    }
-
-    /// <summary>Sets the counter of <paramref name="mode"/> through its setter (which raises the best level).</summary>
-    public static void SetCounter(eMode mode, int value)
-    {
-        var user = UserConfig.Instance;
-        switch (mode)
-        {
-            case eMode.SliceToPee: user.CurLevelDigMode = value; break;
-            case eMode.CutToPee: user.CurLevelCutMode = value; break;
-            default: user.CurLevel = value; break;
-        }
-    }
-
-    /// <summary>The last level of <paramref name="mode"/>.</summary>
-    public static int MaxLevel(eMode mode) => mode switch
-    {
-        eMode.SliceToPee => GameManager.MAX_LEVEL_DIG_MODE,
-        eMode.CutToPee => GameManager.MAX_LEVEL_CUT_MODE,
-        _ => GameManager.MAX_LEVEL,
-    };
-
     /// <summary>The mode being played now.</summary>
-    public static eMode CurrentMode => GameManager.Instance.eMode;
-
-    /// <summary>True when the counter of the mode being played is past its last level.</summary>
-    public static bool PastLastLevel => Counter(CurrentMode) > MaxLevel(CurrentMode);
+    public static ModeDefinition CurrentMode => GameModes.Current;
 
     /// <summary>The analytics user property "level reached".</summary>
     public static void SetPropertyLevel(int level)
@@ -89,20 +54,35 @@ internal static class WinMenuLinks
     }
 
     /// <summary>
-    /// A press of the dig or cut mode button on a play menu: logged, then before the mode's unlock level the
+    /// A press of a mode button on a play menu: logged, then before the mode's unlock level the
     /// "Complete N levels to unlock mode …" notice, past the mode's last level the updating notice, else
     /// <paramref name="start"/>.
     /// </summary>
-    public static void PressModeButton(eMode mode, Action start)
+    public static void PressModeButton(ModeDefinition mode, Action start)
     {
-        bool dig = mode == eMode.SliceToPee;
-        UiLinks.LogEvent(dig ? "play_dig_mode" : "play_cut_mode");
-        int unlock = dig ? UiLinks.LevelUnlockModeDig : UiLinks.LevelUnlockModeCut;
-        if (UserConfig.Instance.CurLevel < unlock)
+        UiLinks.LogEvent(mode.playEvent);
+        if (mode.UnlockLevel is { } unlock && UserConfig.Instance.CurLevel < unlock)
             UIManager.Instance.ShowNoticeMenu("Complete " + unlock.ToString(CultureInfo.InvariantCulture) + " levels to unlock mode "
-                + (dig ? "Escape" : "Cut"), false);
-        else if (Counter(mode) <= MaxLevel(mode)) start();
+                + mode.unlockName, false);
+        else if (!mode.PastLastLevel) start();
         else ShowUpdatingNotice();
+    }
+
+    /// <summary>
+    /// Behind the fade: loads the mode's scene and, on the covered screen, runs <paramref name="onCovered"/>
+    /// (the menu hides itself and the HUD comes up).
+    /// </summary>
+    public static void StartMode(ModeDefinition mode, Action onCovered)
+    {
+        GameManager.Instance.eMode = mode.mode;
+        UiLinks.LoadScene(mode.scene, onCovered);
+    }
+
+    /// <summary>"Lv " + the mode's current level + "/" + its level count, in <paramref name="label"/>.</summary>
+    public static void ShowProgress(GottaGo.Engine.UI.Text? label, ModeDefinition mode)
+    {
+        if (label != null)
+            label.text = "Lv " + mode.Level.ToString(CultureInfo.InvariantCulture) + "/" + mode.levelCount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the "updating more levels" notice without the connection check.</summary>

@@ -6,13 +6,21 @@ namespace GottaGo.Sdks.Ads;
 /// </summary>
 public sealed class AdFormatEvents
 {
+    /// <summary>An ad of the unit loaded.</summary>
     public event Action<string, AdInfo>? OnAdLoadedEvent;
+    /// <summary>An ad of the unit failed to load.</summary>
     public event Action<string, ErrorInfo>? OnAdLoadFailedEvent;
+    /// <summary>An ad of the unit came on screen.</summary>
     public event Action<string, AdInfo>? OnAdDisplayedEvent;
+    /// <summary>An ad of the unit could not be shown.</summary>
     public event Action<string, ErrorInfo, AdInfo>? OnAdDisplayFailedEvent;
+    /// <summary>The player clicked the ad.</summary>
     public event Action<string, AdInfo>? OnAdClickedEvent;
+    /// <summary>The ad closed.</summary>
     public event Action<string, AdInfo>? OnAdHiddenEvent;
+    /// <summary>The ad earned revenue.</summary>
     public event Action<string, AdInfo>? OnAdRevenuePaidEvent;
+    /// <summary>A rewarded ad was watched to its end.</summary>
     public event Action<string, Reward, AdInfo>? OnAdReceivedRewardEvent;
 
     internal void Loaded(string unit, AdInfo info) => OnAdLoadedEvent?.Invoke(unit, info);

@@ -31,6 +31,7 @@ public sealed class AdFormatSettings
 
     /// <summary>The reward a rewarded ad grants.</summary>
     public string rewardLabel = "reward";
+    /// <summary>Amount of the reward a rewarded ad gives.</summary>
     public int rewardAmount = 1;
 
     /// <summary>Banner only: paid value of one impression, in micro-units of <see cref="currency"/>.</summary>
@@ -39,5 +40,6 @@ public sealed class AdFormatSettings
     /// <summary>Banner only: currency code of the paid value.</summary>
     public string currency = "USD";
 
+    /// <summary>A copy of these settings.</summary>
     public AdFormatSettings Clone() => (AdFormatSettings)MemberwiseClone();
 }

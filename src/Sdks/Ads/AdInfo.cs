@@ -3,6 +3,7 @@ namespace GottaGo.Sdks.Ads;
 /// <summary>What the SDK tells about a loaded or shown ad, including what its impression earned.</summary>
 public sealed class AdInfo
 {
+    /// <summary>The ad unit the ad came from.</summary>
     public string AdUnitIdentifier { get; }
 
     /// <summary>"INTER", "REWARDED" or "APPOPEN".</summary>
@@ -37,5 +38,6 @@ public sealed class AdInfo
         _ => "APPOPEN",
     };
 
+    /// <inheritdoc/>
     public override string ToString() => $"{AdFormat} {AdUnitIdentifier} from {NetworkName} ({CreativeIdentifier}, {Revenue:0.######} USD)";
 }

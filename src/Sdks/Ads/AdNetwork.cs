@@ -40,13 +40,17 @@ public sealed class AdNetwork : EngineSystem
     /// <summary>The SDK of the current runtime.</summary>
     public static AdNetwork Current => Runtime.Current.GetSystem<AdNetwork>();
 
+    /// <summary>Interstitial callbacks.</summary>
     public readonly AdFormatEvents interstitial = new();
+    /// <summary>Rewarded-ad callbacks.</summary>
     public readonly AdFormatEvents rewarded = new();
+    /// <summary>App-open-ad callbacks.</summary>
     public readonly AdFormatEvents appOpen = new();
 
     /// <summary>Raised once when the SDK has initialised.</summary>
     public event Action<SdkConfiguration>? OnSdkInitializedEvent;
 
+    /// <summary>The network has started.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The settings in use (read from content on first use).</summary>
@@ -120,16 +124,25 @@ public sealed class AdNetwork : EngineSystem
 
     // ---- per-format calls ----------------------------------------------------------------------------
 
+    /// <summary>Starts loading an interstitial of the unit.</summary>
     public void LoadInterstitial(string adUnitId) => Load(AdFormat.Interstitial, adUnitId);
+    /// <summary>True when an interstitial of the unit is loaded.</summary>
     public bool IsInterstitialReady(string adUnitId) => IsReady(AdFormat.Interstitial, adUnitId);
+    /// <summary>Shows a loaded interstitial of the unit.</summary>
     public void ShowInterstitial(string adUnitId, string? placement = null) => Show(AdFormat.Interstitial, adUnitId, placement);
 
+    /// <summary>Starts loading a rewarded ad of the unit.</summary>
     public void LoadRewardedAd(string adUnitId) => Load(AdFormat.Rewarded, adUnitId);
+    /// <summary>True when a rewarded ad of the unit is loaded.</summary>
     public bool IsRewardedAdReady(string adUnitId) => IsReady(AdFormat.Rewarded, adUnitId);
+    /// <summary>Shows a loaded rewarded ad of the unit.</summary>
     public void ShowRewardedAd(string adUnitId, string? placement = null) => Show(AdFormat.Rewarded, adUnitId, placement);
 
+    /// <summary>Starts loading an app-open ad of the unit.</summary>
     public void LoadAppOpenAd(string adUnitId) => Load(AdFormat.AppOpen, adUnitId);
+    /// <summary>True when an app-open ad of the unit is loaded.</summary>
     public bool IsAppOpenAdReady(string adUnitId) => IsReady(AdFormat.AppOpen, adUnitId);
+    /// <summary>Shows a loaded app-open ad of the unit.</summary>
     public void ShowAppOpenAd(string adUnitId, string? placement = null) => Show(AdFormat.AppOpen, adUnitId, placement);
 
     /// <summary>Starts loading an ad for the unit; ignored while the unit is loading, holds an ad, or shows one.</summary>
@@ -175,6 +188,7 @@ public sealed class AdNetwork : EngineSystem
         });
     }
 
+    /// <summary>True when an ad of the format and unit is loaded.</summary>
     public bool IsReady(AdFormat format, string adUnitId) =>
         units.TryGetValue((format, adUnitId ?? ""), out var u) && u.state == UnitState.Ready;
 
@@ -286,16 +300,28 @@ public sealed class AdNetwork : EngineSystem
 
     private void After(float seconds, Action action) => timers.Add((now + Math.Max(0f, seconds), timerOrder++, action));
 
+    /// <inheritdoc/>
     public override void Update()
     {
         // An ad whose objects went away without a close (the runtime tore them down) counts as closed.
-        foreach (var u in units.Values.ToArray())
-            if (u.state == UnitState.Showing && u.view == null && u.info is not null) Hide(u, u.info);
+        bool gone = false;
+        foreach (var u in units.Values)
+            if (u.state == UnitState.Showing && u.view == null && u.info is not null) { gone = true; break; }
+        if (gone)
+            foreach (var u in units.Values.ToArray())
+                if (u.state == UnitState.Showing && u.view == null && u.info is not null) Hide(u, u.info);
 
         if (timers.Count == 0) return;
         float t = now;
+        bool anyDue = false;
+        foreach (var x in timers) if (x.due <= t + 1e-5f) { anyDue = true; break; }
+        if (anyDue) RunDue(t);
+    }
+
+    // Apart from Update, so the filters' captured time is only made when a timer is due.
+    private void RunDue(float t)
+    {
         var due = timers.Where(x => x.due <= t + 1e-5f).OrderBy(x => x.due).ThenBy(x => x.order).ToList();
-        if (due.Count == 0) return;
         timers.RemoveAll(x => x.due <= t + 1e-5f);
         foreach (var (_, _, action) in due)
         {

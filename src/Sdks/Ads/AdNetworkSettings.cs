@@ -14,6 +14,7 @@ namespace GottaGo.Sdks.Ads;
 /// </summary>
 public sealed class AdNetworkSettings
 {
+    /// <summary>Resource path of the settings file.</summary>
     public const string ResourcePath = "Ads/settings";
 
     /// <summary>Seed of the networks' random choices (load times, failures, fill, creatives, revenue).</summary>
@@ -28,18 +29,26 @@ public sealed class AdNetworkSettings
     /// <summary>Name the native and banner network reports.</summary>
     public string nativeNetworkName = "HouseNative";
 
+    /// <summary>Where the player is, for consent.</summary>
     public ConsentGeography geography = ConsentGeography.Other;
+    /// <summary>The player has consented to personalised ads.</summary>
     public bool hasUserConsent = true;
 
+    /// <summary>Interstitial timings and fill.</summary>
     public AdFormatSettings interstitial = new() { closeAfterSeconds = 5f };
+    /// <summary>Rewarded-ad timings, fill and revenue.</summary>
     public AdFormatSettings rewarded = new() { watchSeconds = 15f, revenueUsd = new FloatRange(0.008f, 0.03f) };
+    /// <summary>App-open-ad timings and fill.</summary>
     public AdFormatSettings appOpen = new() { closeAfterSeconds = 3f };
+    /// <summary>Native-ad timings and fill.</summary>
     public AdFormatSettings native = new() { loadSeconds = new FloatRange(0.5f, 1.5f) };
+    /// <summary>Banner timings and fill.</summary>
     public AdFormatSettings banner = new() { loadSeconds = new FloatRange(0.5f, 1.5f) };
 
     /// <summary>Canvas units the collapsible banner takes when it opens expanded (reference 1080 × 1920).</summary>
     public float expandedBannerHeight = 760f;
 
+    /// <summary>The house creatives the ads show.</summary>
     public List<AdCreative> creatives = new();
 
     /// <summary>Problems found while reading (also written to the log).</summary>

@@ -19,6 +19,7 @@ public sealed class HouseAdArt
     /// <summary>A white disc with a dark rim.</summary>
     public Sprite disc { get; }
 
+    /// <summary>The art of the house ads (pictures made on first use).</summary>
     public HouseAdArt()
     {
         panel = Rounded(96, 36, rim: 6, "HousePanel");

@@ -50,7 +50,9 @@ public sealed class HouseAdView : Component
     /// <summary>True once a rewarded ad has granted its reward.</summary>
     public bool rewardGranted { get; private set; }
 
+    /// <summary>The close button.</summary>
     public Button closeButton { get; private set; } = null!;
+    /// <summary>The call-to-action button.</summary>
     public Button ctaButton { get; private set; } = null!;
 
     private float duration;
@@ -123,6 +125,7 @@ public sealed class HouseAdView : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (closed) return;

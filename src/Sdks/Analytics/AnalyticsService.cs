@@ -13,15 +13,21 @@ namespace GottaGo.Sdks.Analytics;
 /// </summary>
 public sealed class AnalyticsService : EngineSystem
 {
+    /// <summary>Service name in the journal.</summary>
     public const string ServiceName = "analytics";
 
     /// <summary>The suite's standard event for the application being opened.</summary>
     public const string EventAppOpen = "app_open";
 
+    /// <summary>Longest event name accepted.</summary>
     public const int MaxEventNameLength = 40;
+    /// <summary>Most parameters per event.</summary>
     public const int MaxParameters = 25;
+    /// <summary>Longest text parameter value kept.</summary>
     public const int MaxTextValueLength = 100;
+    /// <summary>Longest user-property name accepted.</summary>
     public const int MaxUserPropertyNameLength = 24;
+    /// <summary>Longest user-property value kept.</summary>
     public const int MaxUserPropertyValueLength = 36;
 
     /// <summary>The client of the current runtime.</summary>

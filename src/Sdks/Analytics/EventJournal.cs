@@ -17,6 +17,7 @@ namespace GottaGo.Sdks.Analytics;
 /// </summary>
 public sealed class EventJournal : EngineSystem
 {
+    /// <summary>File name of the journal in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
     /// <summary>The previous file, kept once when the current one grows past <see cref="maxFileBytes"/>.</summary>
@@ -146,6 +147,7 @@ public sealed class EventJournal : EngineSystem
         }
     }
 
+    /// <inheritdoc/>
     public override void EndFrame()
     {
         if (collector is null || inFlight is not null || pending.Count == 0) return;
@@ -154,7 +156,13 @@ public sealed class EventJournal : EngineSystem
         var batch = pending.GetRange(0, n);
         pending.RemoveRange(0, n);
         inFlight = batch;
-        var request = WebRequest.Post(collector, string.Join("\n", batch) + "\n", "application/x-ndjson; charset=utf-8");
+        Post(collector, batch);
+    }
+
+    // Apart from EndFrame, so the callback's captured values are only made when a batch goes out.
+    private void Post(string to, List<string> batch)
+    {
+        var request = WebRequest.Post(to, string.Join("\n", batch) + "\n", "application/x-ndjson; charset=utf-8");
         request.timeout = 15;
         var op = request.SendWebRequest();
         op.completed += _ => Posted(request, batch);

@@ -6,14 +6,28 @@ namespace GottaGo.Sdks.Analytics;
 public readonly struct Parameter
 {
     /// <summary>Which of the three values the parameter carries.</summary>
-    public enum Kind { Text, Integer, Floating }
+    public enum Kind
+    {
+        /// <summary>Text.</summary>
+        Text,
+        /// <summary>A whole number.</summary>
+        Integer,
+        /// <summary>A floating-point number.</summary>
+        Floating,
+    }
 
+    /// <summary>The parameter's name.</summary>
     public string name { get; }
+    /// <summary>Which value it carries.</summary>
     public Kind kind { get; }
+    /// <summary>The text value (for a text parameter).</summary>
     public string? text { get; }
+    /// <summary>The whole-number value.</summary>
     public long integer { get; }
+    /// <summary>The floating-point value.</summary>
     public double floating { get; }
 
+    /// <summary>A text parameter.</summary>
     public Parameter(string name, string value)
     {
         this.name = name;
@@ -23,6 +37,7 @@ public readonly struct Parameter
         floating = 0;
     }
 
+    /// <summary>A whole-number parameter.</summary>
     public Parameter(string name, long value)
     {
         this.name = name;
@@ -32,6 +47,7 @@ public readonly struct Parameter
         floating = 0;
     }
 
+    /// <summary>A floating-point parameter.</summary>
     public Parameter(string name, double value)
     {
         this.name = name;
@@ -49,5 +65,6 @@ public readonly struct Parameter
         _ => text ?? "",
     };
 
+    /// <inheritdoc/>
     public override string ToString() => $"{name}={ValueText}";
 }

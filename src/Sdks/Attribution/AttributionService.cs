@@ -11,6 +11,7 @@ namespace GottaGo.Sdks.Attribution;
 /// </summary>
 public sealed class AttributionService : EngineSystem
 {
+    /// <summary>Service name in the journal.</summary>
     public const string ServiceName = "attribution";
 
     private string? appId;

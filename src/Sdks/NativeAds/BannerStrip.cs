@@ -24,7 +24,9 @@ public sealed class BannerStrip : Component
     /// <summary>True while the expanded form shows.</summary>
     public bool expanded { get; private set; }
 
+    /// <summary>Folds the open banner.</summary>
     public Button collapseButton { get; private set; } = null!;
+    /// <summary>Opens the folded banner.</summary>
     public Button openButton { get; private set; } = null!;
 
     /// <summary>Height of the strip in canvas units (1080 wide).</summary>

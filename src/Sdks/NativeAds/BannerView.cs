@@ -10,6 +10,7 @@ public sealed class BannerView
 {
     private readonly NativeAdNetwork network;
 
+    /// <summary>A banner of the unit, size and place; it loads with <see cref="LoadAd"/>.</summary>
     public BannerView(string adUnitId, AdSize size, AdPosition position)
     {
         AdUnitId = adUnitId ?? "";
@@ -19,16 +20,26 @@ public sealed class BannerView
         network.Register(this);
     }
 
+    /// <summary>The ad unit.</summary>
     public string AdUnitId { get; }
+    /// <summary>The banner's size.</summary>
     public AdSize Size { get; }
+    /// <summary>Where on the screen it sits.</summary>
     public AdPosition Position { get; }
 
+    /// <summary>A banner loaded.</summary>
     public event Action? OnBannerAdLoaded;
+    /// <summary>The banner failed to load.</summary>
     public event Action<LoadAdError>? OnBannerAdLoadFailed;
+    /// <summary>The banner earned revenue.</summary>
     public event Action<AdValue>? OnAdPaid;
+    /// <summary>The banner was seen.</summary>
     public event Action? OnAdImpressionRecorded;
+    /// <summary>The player clicked the banner.</summary>
     public event Action? OnAdClicked;
+    /// <summary>The banner opened a full-screen view.</summary>
     public event Action? OnAdFullScreenContentOpened;
+    /// <summary>The full-screen view closed.</summary>
     public event Action? OnAdFullScreenContentClosed;
 
     /// <summary>True after <see cref="Destroy"/>: the banner is gone and ignores further calls.</summary>
@@ -54,6 +65,7 @@ public sealed class BannerView
 
     internal ResponseInfo? response;
 
+    /// <summary>About the loaded ad, or null.</summary>
     public ResponseInfo? GetResponseInfo() => response;
 
     /// <summary>Loads an ad into the banner (replacing the one it shows).</summary>
@@ -64,12 +76,17 @@ public sealed class BannerView
         network.LoadBanner(this, request);
     }
 
+    /// <summary>Folds an expanded banner to its strip (as its own collapse control does).</summary>
+    public void Collapse() => strip?.SetExpanded(false);
+
+    /// <summary>Shows the banner.</summary>
     public void Show()
     {
         isVisible = true;
         strip?.SetVisible(true);
     }
 
+    /// <summary>Hides the banner.</summary>
     public void Hide()
     {
         isVisible = false;

@@ -22,7 +22,9 @@ public sealed class NativeAd
         CallToAction = callToAction;
     }
 
+    /// <summary>The ad unit.</summary>
     public string AdUnitId { get; }
+    /// <summary>The creative's id.</summary>
     public string CreativeId { get; }
     private string Headline { get; }
     private string Advertiser { get; }
@@ -34,9 +36,13 @@ public sealed class NativeAd
     /// <summary>Taps counted on registered views.</summary>
     public int clicks { get; private set; }
 
+    /// <summary>The ad's icon.</summary>
     public Texture2D GetIconTexture() => icon;
+    /// <summary>The ad's headline.</summary>
     public string GetHeadlineText() => Headline;
+    /// <summary>The advertiser's name.</summary>
     public string GetAdvertiserText() => Advertiser;
+    /// <summary>The call-to-action text.</summary>
     public string GetCallToActionText() => CallToAction;
 
     /// <summary>The objects registered as this ad's views (destroyed ones are left out).</summary>

@@ -30,6 +30,7 @@ public sealed class NativeAdNetwork : EngineSystem
     /// <summary>The SDK of the current runtime.</summary>
     public static NativeAdNetwork Current => Runtime.Current.GetSystem<NativeAdNetwork>();
 
+    /// <summary>The network has started.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>How many native-ad loads were started.</summary>
@@ -41,6 +42,7 @@ public sealed class NativeAdNetwork : EngineSystem
     /// <summary>Banners not destroyed.</summary>
     public IReadOnlyList<BannerView> activeBanners => banners;
 
+    /// <summary>Timings and fill of native ads and banners.</summary>
     public AdNetworkSettings settings
     {
         get
@@ -206,13 +208,21 @@ public sealed class NativeAdNetwork : EngineSystem
 
     private void After(float seconds, Action action) => timers.Add((now + Math.Max(0f, seconds), timerOrder++, action));
 
+    /// <inheritdoc/>
     public override void Update()
     {
         DetectNativeClicks();
         if (timers.Count == 0) return;
         float t = now;
+        bool anyDue = false;
+        foreach (var x in timers) if (x.due <= t + 1e-5f) { anyDue = true; break; }
+        if (anyDue) RunDue(t);
+    }
+
+    // Apart from Update, so the filters' captured time is only made when a timer is due.
+    private void RunDue(float t)
+    {
         var due = timers.Where(x => x.due <= t + 1e-5f).OrderBy(x => x.due).ThenBy(x => x.order).ToList();
-        if (due.Count == 0) return;
         timers.RemoveAll(x => x.due <= t + 1e-5f);
         foreach (var (_, _, action) in due)
         {

@@ -15,8 +15,10 @@ public readonly struct ConfigValue
     /// <summary>The value as the server sent it.</summary>
     public string StringValue { get; }
 
+    /// <summary>Where the value came from (fetched, default, or none).</summary>
     public ValueSource Source { get; }
 
+    /// <summary>A value as text, with where it came from.</summary>
     public ConfigValue(string text, ValueSource source)
     {
         StringValue = text ?? "";
@@ -55,5 +57,6 @@ public readonly struct ConfigValue
     /// <summary>The value's UTF-8 bytes.</summary>
     public IEnumerable<byte> ByteArrayValue => Encoding.UTF8.GetBytes(StringValue);
 
+    /// <inheritdoc/>
     public override string ToString() => StringValue;
 }

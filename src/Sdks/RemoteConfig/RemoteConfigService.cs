@@ -104,6 +104,8 @@ public sealed class RemoteConfigService : EngineSystem
         requestsSent++;
         var request = WebRequest.Get(url);
         request.timeout = TimeoutSeconds;
+        // Counted after unpacking, while the body arrives: a small packed body cannot unpack into gigabytes.
+        request.maxBodyBytes = MaxDocumentBytes;
         request.SetRequestHeader("Accept", "application/json");
         var op = request.SendWebRequest();
         op.completed += _ =>
@@ -141,7 +143,9 @@ public sealed class RemoteConfigService : EngineSystem
         }
         if (request.result != WebRequestResult.Success)
         {
-            Fail(tcs, FetchFailureReason.Error, request.error ?? $"request failed ({request.result})");
+            Fail(tcs, FetchFailureReason.Error, request.result == WebRequestResult.DataProcessingError
+                ? $"The document is larger than {MaxDocumentBytes} bytes (unpacked); the fetch is refused"
+                : request.error ?? $"request failed ({request.result})");
             return;
         }
         byte[] body = request.downloadHandler.data;

@@ -11,6 +11,7 @@ namespace GottaGo.Sdks.Social;
 /// </summary>
 public sealed class SocialSdk : EngineSystem
 {
+    /// <summary>Service name in the journal.</summary>
     public const string ServiceName = "social";
 
     private bool initializing;
@@ -19,6 +20,7 @@ public sealed class SocialSdk : EngineSystem
     /// <summary>The client of the current runtime.</summary>
     public static SocialSdk Current => Runtime.Current.GetSystem<SocialSdk>();
 
+    /// <summary>The SDK has started.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>Calls refused because the SDK was not initialised.</summary>

@@ -22,6 +22,13 @@ public class PngTests
         return Enumerable.Range(0, PngMaker.Channels(colourType)).Select(c => Hash(x, y, c, depth)).ToArray();
     }
 
+    private static byte[] Decode(byte[] file, out int w, out int h)
+    {
+        var (width, height, rgba) = ImageDecoder.DecodePixels(file);
+        (w, h) = (width, height);
+        return rgba;
+    }
+
     private static byte To8(int s, int depth) => depth switch { 16 => (byte)(s >> 8), 8 => (byte)s, _ => (byte)(s * 255 / ((1 << depth) - 1)) };
 
     public static TheoryData<int, int, bool, bool> Formats()
@@ -64,7 +71,7 @@ public class PngTests
         var file = PngMaker.Make(W, H, colourType, depth, interlaced, (x, y) => Samples(colourType, depth, x, y),
             y => y % 5, colourType == 3 ? Palette : null, trns);
 
-        var rgba = Png.Decode(file, out int w, out int h);
+        var rgba = Decode(file, out int w, out int h);
 
         Assert.Equal((W, H), (w, h));
         for (int y = 0; y < H; y++)
@@ -96,7 +103,7 @@ public class PngTests
         rng.NextBytes(px);
         // Some flat runs too, where the filters matter.
         for (int i = 0; i < px.Length / 3; i++) px[i] = (byte)(i / 64);
-        var back = Png.Decode(Png.Encode(px, w, h), out int bw, out int bh);
+        var back = Decode(Png.Encode(px, w, h), out int bw, out int bh);
         Assert.Equal((w, h), (bw, bh));
         Assert.Equal(px, back);
     }
@@ -109,7 +116,7 @@ public class PngTests
         {
             var px = new byte[] { 255, 0, 0, 255, 0, 255, 0, 128 };
             Png.Save(file, px, 2, 1);
-            var tex = Png.DecodeTexture(File.ReadAllBytes(file), "shot");
+            var tex = ImageDecoder.DecodeTexture(File.ReadAllBytes(file), "shot");
             Assert.Equal(px, tex.pixels);
             Assert.Equal("shot", tex.name);
             Assert.False(File.Exists(file + ".tmp"));
@@ -119,8 +126,8 @@ public class PngTests
 
     public static TheoryData<string, string> Corruptions() => new()
     {
-        { "signature", "signature" }, { "crc", "checksum" }, { "flipped pixel data", "checksum" }, { "truncated", "truncated" },
-        { "cut in half", "truncated" }, { "three bytes", "signature" }, { "colour type", "colour type" }, { "no data", "IDAT" },
+        { "signature", "unknown image format" }, { "crc", "checksum" }, { "flipped pixel data", "checksum" }, { "truncated", "truncated" },
+        { "cut in half", "truncated" }, { "three bytes", "unknown image format" }, { "colour type", "colour type" }, { "no data", "IDAT" },
         { "huge", "size" },
     };
 
@@ -141,7 +148,7 @@ public class PngTests
             "no data" => good[..33].Concat(good[^12..]).ToArray(),
             _ => Header(100000, 100000),
         };
-        var e = Assert.Throws<InvalidDataException>(() => Png.Decode(bad, out _, out _));
+        var e = Assert.Throws<InvalidDataException>(() => Decode(bad, out _, out _));
         Assert.Contains(reason, e.Message);
     }
 
@@ -164,7 +171,7 @@ public class PngTests
     [InlineData("rgba16i", "iVBORw0KGgoAAAANSUhEUgAAAAkAAAAHEAYAAAH9DIu1AAAAbElEQVQoz52Pyw1DQQgDx1Kq2XrifrYeqGfrIYf8JDbJe8ocEBI2GFUB3Cvvtko2RNg01C2bUhFgR3CA2u3vwi1m45IJdubfgsMsWoYRy7sNOPHEyzKByfw4fCaQTiwaCes6kgJEIXjU3zT9DfVaM8mjCplrAAAAAElFTkSuQmCC", "ff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffff0000ffd4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5d4002ad5aa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aaaa0055aa7f007f807f007f807f007f807f007f807f007f807f007f807f007f807f007f807f007f805500aa555500aa555500aa555500aa555500aa555500aa555500aa555500aa555500aa552a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b2a00d42b0000ff000000ff000000ff000000ff000000ff000000ff000000ff000000ff000000ff00")]
     public void FilesFromAnotherEncoderDecodeToItsPixels(string name, string base64, string expectedHex)
     {
-        var pixels = Png.Decode(Convert.FromBase64String(base64), out int w, out int h);
+        var pixels = Decode(Convert.FromBase64String(base64), out int w, out int h);
         var expected = Convert.FromHexString(expectedHex);
         Assert.Equal(expected.Length, w * h * 4);
         // 16-bit samples may round differently to 8 bits; everything else must match exactly.

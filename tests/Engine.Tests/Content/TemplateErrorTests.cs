@@ -59,6 +59,48 @@ public class TemplateErrorTests : ContentFixture
         Assert.Equal($"{File}: {path}: {e.detail}", e.Message);
     }
 
+    private static string Probe(string fields) => $$"""{ "format": 1, "components": [ { "type": "FieldProbe", {{fields}} } ] }""";
+
+    private static string Repeat(string item, int n) => string.Join(", ", Enumerable.Repeat(item, n));
+
+    // Files that would take the game's memory or time, or hand the game values it cannot use: refused at
+    // the path where the limit was crossed.
+    public static TheoryData<string, string?, string> Limits => new()
+    {
+        { Probe("\"far\": \"Infinity\""), "$.components[0].far", "only finite numbers" },
+        { Probe("\"speed\": 1e9"), "$.components[0].speed", "1e9 is out of range" },
+        { Probe("\"v2\": [0, -1e300]"), "$.components[0].v2[1]", "out of range" },
+        { Probe("\"count\": 2147483647"), "$.components[0].count", "out of range" },
+        { Probe("\"numbers\": null"), "$.components[0].numbers", "expected an array, got null" },
+        { Probe("\"numbers\": [" + Repeat("1", 5000) + "]"), "$.components[0].numbers", "5000 elements" },
+        { Probe("\"mode\": 7"), "$.components[0].mode", "a ProbeMode name or number" },
+        { Probe("\"text\": \"" + new string('a', 20000) + "\""), "$.components[0].text", "a text of 20000 characters" },
+        { """{ "format": 1, "children": [""" + Repeat("{}", 700) + "] }", "$.children[599]", "more than 600 objects" },
+        { """{ "format": 1, "components": [""" + Repeat("""{ "type": "HookCounter" }""", 40) + "] }", "$.components", "40 components on one object" },
+        { """{ "format": 1, "children": """ + string.Concat(Enumerable.Repeat("""[ { "children": """, 40)) + "[]" + string.Concat(Enumerable.Repeat("} ]", 40)) + " }", "$", "depth" },
+        { """{ "format": 1, "name": " """ + new string('x', 5 << 20) + "\" }", null, "content files are at most" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void FilesPastALimitAreRefusedWithTheFileAndTheJsonPath(string json, string? path, string detail)
+    {
+        Write("Levels/DrawToPee/Level3.json", json);
+        var e = Assert.Throws<ContentException>(() => Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level3"));
+        Assert.Equal((File, path), (e.file, e.jsonPath));
+        Assert.Contains(detail, e.detail);
+    }
+
+    [Fact]
+    public void TextThatIsNotUtf8IsRefusedWithItsLine()
+    {
+        byte[] json = [.. "{ \"format\": 1,\n  \"name\": \"b"u8, 0xC3, 0x28, .. "d\" }"u8];
+        WriteBytes("Levels/DrawToPee/Level3.json", json);
+        var e = Assert.Throws<ContentException>(() => Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level3"));
+        Assert.Equal("$", e.jsonPath);
+        Assert.Contains("not UTF-8 text: an invalid byte at line 2, column 13", e.detail);
+    }
+
     [Fact]
     public void TheMessageReadsAsOneLine()
     {

@@ -6,9 +6,9 @@ using Xunit.Abstractions;
 namespace GottaGo.Engine.Tests.Hosts;
 
 /// <summary>
-/// Opens the real game window (the showcase scene) as a child process, under the current display or a
-/// private Xvfb server started for the test, and checks the capture it saves. Without a display and
-/// without Xvfb the test reports itself skipped.
+/// Opens the real game window as a child process, under the current display or a private Xvfb server
+/// started for the test, and checks the pictures it saves. Without a display and without Xvfb the tests
+/// report themselves skipped.
 /// </summary>
 public class WindowSmokeTests
 {
@@ -19,6 +19,82 @@ public class WindowSmokeTests
     [SkippableFact]
     public void TheWindowDrawsTheShowcaseAndSavesAPictureOfIt()
     {
+        var png = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            RunGame("--smoke-test", png, "--frames", "20");
+            var (w, h, rgba) = ReadPng(File.ReadAllBytes(png));
+            Assert.Equal((540, 960), (w, h));
+            Assert.True(Colours(rgba) > 50, $"the capture looks blank ({Colours(rgba)} colours)");
+        }
+        finally
+        {
+            if (File.Exists(png)) File.Delete(png);
+        }
+    }
+
+    /// <summary>
+    /// T on Draw level 12 in the real window saves the level's icon, 270 x 480, into the data folder's
+    /// IconLevel folder (made when missing), and the level's camera then draws to the screen again.
+    /// </summary>
+    [SkippableFact]
+    public void TOnLevel12SavesItsIconAndTheCameraDrawsToTheScreenAgain()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-icon-{Guid.NewGuid():N}");
+        var png = Path.Combine(data, "after.png");
+        Directory.CreateDirectory(data);
+        try
+        {
+            // The level is up well before frame 600 at 60 frames per second or fewer (start-up takes about 9 s).
+            RunGame("--data", data, "--level", "12", "--press", "T@600", "--smoke-test", png, "--frames", "660");
+            var icons = Directory.GetFiles(Path.Combine(data, "IconLevel"));
+            Assert.Equal(new[] { "12.png" }, icons.Select(Path.GetFileName));
+            var (w, h, icon) = ReadPng(File.ReadAllBytes(icons[0]));
+            Assert.Equal((270, 480), (w, h));
+            Assert.True(Colours(icon) > 20, $"the icon looks blank ({Colours(icon)} colours)");
+
+            // After the capture the level fills the screen again: the middle of the screen looks like the
+            // middle of the icon (the same level, behind the HUD), not like an empty window.
+            var (aw, ah, after) = ReadPng(File.ReadAllBytes(png));
+            var screen = MiddleColour(after, aw, ah);
+            var picture = MiddleColour(icon, w, h);
+            float apart = Math.Max(Math.Abs(screen.r - picture.r), Math.Max(Math.Abs(screen.g - picture.g), Math.Abs(screen.b - picture.b)));
+            Assert.True(apart < 24f && screen.r + screen.g + screen.b > 150f,
+                $"the level camera does not draw to the screen after the capture (middle of the screen {screen}, of the icon {picture})");
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    // Average colour of the middle half of a picture.
+    private static (float r, float g, float b) MiddleColour(byte[] rgba, int w, int h)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = h / 4; y < h * 3 / 4; y++)
+            for (int x = w / 4; x < w * 3 / 4; x++)
+            {
+                int i = (y * w + x) * 4;
+                r += rgba[i];
+                g += rgba[i + 1];
+                b += rgba[i + 2];
+                n++;
+            }
+        return ((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+
+    private static int Colours(byte[] rgba)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i < rgba.Length; i += 4 * 7) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        return colours.Count;
+    }
+
+    /// <summary>Runs the built game with the arguments under the display (or a private Xvfb) until it closes by itself.</summary>
+    private void RunGame(params string[] args)
+    {
         var game = GameAssembly();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         Process? xvfb = null;
@@ -28,10 +104,9 @@ public class WindowSmokeTests
             Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
             (xvfb, display) = StartXvfb(exe!);
         }
-        var png = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
         try
         {
-            var psi = new ProcessStartInfo(DotNet(), new[] { game, "--smoke-test", png, "--frames", "20" })
+            var psi = new ProcessStartInfo(DotNet(), new[] { game }.Concat(args))
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -46,13 +121,6 @@ public class WindowSmokeTests
             output.WriteLine(stdout.Result);
             Assert.True(exited, "the window did not close by itself");
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-            Assert.True(File.Exists(png), "no capture was written");
-
-            var (w, h, rgba) = ReadPng(File.ReadAllBytes(png));
-            Assert.Equal((540, 960), (w, h));
-            var colours = new HashSet<int>();
-            for (int i = 0; i < rgba.Length; i += 4 * 7) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
-            Assert.True(colours.Count > 50, $"the capture looks blank ({colours.Count} colours)");
         }
         finally
         {
@@ -61,7 +129,6 @@ public class WindowSmokeTests
                 try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
                 xvfb.Dispose();
             }
-            if (File.Exists(png)) File.Delete(png);
         }
     }
 

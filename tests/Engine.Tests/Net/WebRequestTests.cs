@@ -24,8 +24,36 @@ public class WebRequestTests : IDisposable
             "/image.png" => new LocalHttpServer.Response(200, "OK", PngMaker.FromRgba(3, 2, Picture(3, 2))),
             "/broken.png" => LocalHttpServer.Response.Text(200, "OK", "this is not an image"),
             "/hang" => null,
+            "/bomb" => new LocalHttpServer.Response(200, "OK", Bomb.Value, ("Content-Encoding", "gzip")),
+            "/packed" => new LocalHttpServer.Response(200, "OK", Gzip(Encoding.UTF8.GetBytes("small and packed")), ("Content-Encoding", "gzip")),
             _ => LocalHttpServer.Response.Text(500, "Internal Server Error", "unexpected path"),
         });
+    }
+
+    // 64 MB of zeros packed into about 64 KB: the body must be stopped while it unpacks.
+    private static readonly Lazy<byte[]> Bomb = new(() => Gzip(new byte[64 << 20]));
+
+    private static byte[] Gzip(byte[] data)
+    {
+        using var ms = new MemoryStream();
+        using (var gz = new System.IO.Compression.GZipStream(ms, System.IO.Compression.CompressionLevel.SmallestSize)) gz.Write(data);
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void ABodyPastItsLimitIsRefusedWhileItUnpacks()
+    {
+        var packed = Run(WebRequest.Get(server.baseUrl + "/packed"));
+        Assert.Equal("small and packed", packed.downloadHandler.text);
+
+        var r = WebRequest.Get(server.baseUrl + "/bomb");
+        r.maxBodyBytes = 1 << 20;
+        Run(r);
+        Assert.Equal(WebRequestResult.DataProcessingError, r.result);
+        Assert.Contains("larger than 1048576 bytes", r.error);
+        Assert.Empty(r.downloadHandler.data);
+        // The default limit holds too.
+        Assert.Equal(WebRequestResult.DataProcessingError, Run(WebRequest.Get(server.baseUrl + "/bomb")).result);
     }
 
     /// <summary>A deterministic test picture with varied colours and alpha, RGBA top row first.</summary>

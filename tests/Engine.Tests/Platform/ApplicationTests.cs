@@ -78,23 +78,59 @@ public class ApplicationTests : IDisposable
         Assert.Equal((2, 1), (State.quitRequests, quits));
     }
 
+    // platform, HOME, XDG_DATA_HOME, APPDATA, the home folder the system reports, the expected data folder
+    // (null: none is known, and the game must not invent a relative one).
     [Theory]
-    [InlineData("/home/u/.data", "/home/u/.data/GottaGo")]
-    [InlineData("relative/dir", null)]
-    [InlineData("", null)]
-    public void LinuxDataFolderFollowsXdgDataHome(string xdg, string? expected)
+    [InlineData(RuntimePlatform.LinuxPlayer, "/home/u", null, null, null, "/home/u/.local/share/GottaGo")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "/home/u", "/data/x", null, null, "/data/x/GottaGo")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "/home/u", "relative/dir", null, null, "/home/u/.local/share/GottaGo")]
+    [InlineData(RuntimePlatform.LinuxPlayer, null, null, null, "/var/lib/u", "/var/lib/u/.local/share/GottaGo")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "", null, null, "", null)]
+    [InlineData(RuntimePlatform.LinuxPlayer, "relative", null, null, null, null)]
+    [InlineData(RuntimePlatform.LinuxPlayer, null, "/data/x", null, null, "/data/x/GottaGo")]
+    [InlineData(RuntimePlatform.OSXPlayer, "/Users/u", "/data/x", null, null, "/Users/u/Library/Application Support/GottaGo")]
+    [InlineData(RuntimePlatform.OSXPlayer, null, null, null, null, null)]
+    public void DataFolderFollowsThePlatformRulesAndIsNeverRelative(RuntimePlatform platform, string? home, string? xdg,
+        string? appData, string? systemHome, string? expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData };
+        Assert.Equal(expected, DesktopPlatform.DataFolderFor(platform, k => env.GetValueOrDefault(k), systemHome, null));
+    }
+
+    [Fact]
+    public void WindowsDataFolderIsUnderAppData()
+    {
+        string root = OperatingSystem.IsWindows() ? @"C:\Users\u\AppData\Roaming" : "/appdata";
+        Assert.Equal(Path.Combine(root, "GottaGo"), DesktopPlatform.DataFolderFor(RuntimePlatform.WindowsPlayer, k => k == "APPDATA" ? root : null, null, null));
+        Assert.Equal(Path.Combine(root, "GottaGo"), DesktopPlatform.DataFolderFor(RuntimePlatform.WindowsPlayer, _ => null, null, root));
+        Assert.Null(DesktopPlatform.DataFolderFor(RuntimePlatform.WindowsPlayer, _ => "", "/home/u", ""));
+    }
+
+    [Fact]
+    public void AnUnusableDataFolderStartsTheGameOnAnInMemoryStore()
+    {
+        // A file where the data folder should be: the folder can never be made.
+        string file = Path.Combine(Path.GetTempPath(), "gottago-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "not a folder");
         try
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "GottaGo"), DesktopPlatform.DefaultDataFolder());
+            DesktopPlatform.Attach(host.runtime, null, file);
+            var prefs = host.runtime.GetSystem<PreferencesState>();
+            Assert.False(Prefs.store.isPersistent);
+            Assert.Contains(file, prefs.unavailableReason);
+            Assert.True(prefs.savingFails);
+            Prefs.SetInt("coin", 3);
+            Assert.Equal(3, Prefs.GetInt("coin"));
+            // The game's other files go to a private folder of this run.
+            Assert.True(Directory.Exists(Application.persistentDataPath));
+            Assert.NotEqual(file, Application.persistentDataPath);
+            Assert.Contains(file, Assert.Single(host.runtime.errors));
+            Assert.Equal("not a folder", File.ReadAllText(file));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+            File.Delete(file);
         }
     }
 

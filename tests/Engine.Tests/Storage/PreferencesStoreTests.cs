@@ -85,43 +85,71 @@ public class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void NoFileGivesAnEmptyStoreAndNoFileIsWrittenUntilASet()
+    public void NoFileGivesAnEmptyStoreAndTheFirstSetWritesTheFileAndASeparateBackup()
     {
         var s = PreferencesStore.Open(dir.path);
         Assert.Empty(s.Keys);
         Assert.Empty(dir.Names());
         s.SetInt("IsFirstPlay", 1);
-        Assert.Equal(new[] { "prefs.json" }, dir.Names());
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, dir.Names());
+        // The first backup is a copy, not a second name of the same bytes: damage to one spares the other.
+        File.WriteAllText(dir.File("prefs.json"), "{");
+        Assert.True(PreferencesStore.IsWholeFile(dir.File("prefs.json.bak")));
+        Assert.Equal(StoreRecovery.None, s.recovery);
         Assert.Empty(host.runtime.errors);
     }
 
     [Fact]
-    public void PreviousGoodFileIsKeptAsBackup()
+    public void AfterEverySetTheBackupIsTheWholeFileFromBeforeIt()
     {
         var s = PreferencesStore.Open(dir.path);
-        s.SetInt("coin", 1);
-        s.SetInt("coin", 2);
-        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, dir.Names());
-        Assert.Contains("\"int\": 1", File.ReadAllText(dir.File("prefs.json.bak")));
-        Assert.Contains("\"int\": 2", File.ReadAllText(dir.File("prefs.json")));
+        for (int coin = 1; coin <= 4; coin++)
+        {
+            s.SetInt("coin", coin);
+            Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, dir.Names());
+            Assert.Contains($"\"int\": {coin}", File.ReadAllText(dir.File("prefs.json")));
+            Assert.Contains($"\"int\": {Math.Max(1, coin - 1)}", File.ReadAllText(dir.File("prefs.json.bak")));
+        }
+        // Replacing prefs.json must leave the backup's bytes alone (they are a second name of the old file).
+        File.WriteAllText(dir.File("prefs.json"), "{");
+        Assert.Contains("\"int\": 3", File.ReadAllText(dir.File("prefs.json.bak")));
     }
 
-    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    // Each damage of prefs.json, and the coin value that opening must then find: the damaged file's own
+    // value (2) where its entry is still whole, else the backup's (1).
+    public static TheoryData<string, Func<byte[], byte[]>, int> Damage => new()
     {
-        { "truncated", good => good[..(good.Length / 2)] },
-        { "empty", _ => Array.Empty<byte>() },
-        { "garbage", _ => Encoding.UTF8.GetBytes("\u0000\u0001 not json") },
-        { "wrong version", good => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"format\": 1", "\"format\": 99")) },
-        { "bad value", _ => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"coin\":{\"int\":\"lots\"}}}") },
+        { "truncated", good => good[..(good.Length / 2)], 1 },
+        { "empty", _ => Array.Empty<byte>(), 1 },
+        { "garbage", _ => Encoding.UTF8.GetBytes("\u0000\u0001 not json"), 1 },
+        { "newer format", good => Replace(good, "\"format\": 1", "\"format\": 99"), 1 },
+        { "bad value", _ => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"coin\":{\"int\":\"lots\"}}}"), 1 },
+        { "invalid UTF-8 in another entry", good => ReplaceBytes(good, "\"new\""u8.ToArray(), [(byte)'"', (byte)'n', 0xFF, (byte)'"']), 2 },
+        { "broken bracket after the coin", good => Replace(good, "\"name\": {", "\"name\": ["), 2 },
     };
+
+    private static byte[] Replace(byte[] good, string what, string with)
+    {
+        string text = Encoding.UTF8.GetString(good);
+        Assert.Contains(what, text);
+        return Encoding.UTF8.GetBytes(text.Replace(what, with));
+    }
+
+    private static byte[] ReplaceBytes(byte[] good, byte[] what, byte[] with)
+    {
+        int at = good.AsSpan().IndexOf(what);
+        Assert.True(at >= 0);
+        return [.. good[..at], .. with, .. good[(at + what.Length)..]];
+    }
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void DamagedFileIsReportedKeptAsideAndTheLastGoodCopyUsed(string what, Func<byte[], byte[]> damage)
+    public void DamagedFileIsKeptAsideAndEveryReadableValueOfBothCopiesIsUsed(string what, Func<byte[], byte[]> damage, int coin)
     {
         var s = PreferencesStore.Open(dir.path);
         s.SetInt("coin", 1);
         s.SetString("name", "old");
+        s.SetString("name", "new");
         s.SetInt("coin", 2);
         string main = dir.File("prefs.json");
         byte[] bad = damage(File.ReadAllBytes(main));
@@ -129,28 +157,50 @@ public class PreferencesStoreTests : IDisposable
 
         var reopened = PreferencesStore.Open(dir.path);
 
-        // The backup is the file before the last set.
-        Assert.Equal(1, reopened.GetInt("coin"));
-        Assert.Equal("old", reopened.GetString("name"));
+        Assert.Equal(coin, reopened.GetInt("coin"));
+        // The backup is the file before the last set; its name is the newest whole one.
+        Assert.Equal("new", reopened.GetString("name"));
+        Assert.Equal(StoreRecovery.RestoredFromBackup, reopened.recovery);
         string error = Assert.Single(host.runtime.errors);
         Assert.Contains(main, error);
         string aside = Assert.Single(dir.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
         Assert.Equal(bad, File.ReadAllBytes(dir.File(aside)));
-        Assert.False(File.Exists(main), what);
+        Assert.Equal(new[] { dir.File(aside) }, reopened.keptDamagedFiles);
 
-        // The store goes on working and writes a good file again.
+        // Both copies are whole again at once, and the store goes on working.
+        Assert.True(PreferencesStore.IsWholeFile(main), what);
+        Assert.True(PreferencesStore.IsWholeFile(dir.File("prefs.json.bak")), what);
         reopened.SetInt("coin", 3);
         Assert.Equal(3, PreferencesStore.Open(dir.path).GetInt("coin"));
     }
 
     [Fact]
-    public void DamagedFileWithoutBackupGivesAnEmptyStore()
+    public void BothCopiesDamagedKeepsEveryReadableValueAndBothFilesUnderNewNames()
     {
-        File.WriteAllText(dir.File("prefs.json"), "{\"format\":1,\"values\":{\"coin\":");
         var s = PreferencesStore.Open(dir.path);
-        Assert.Empty(s.Keys);
-        Assert.Single(host.runtime.errors);
-        Assert.Single(dir.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        s.SetInt("coin", 50);
+        s.SetInt("bestLevel", 9);
+        s.SetString("skinOwned", "AQAAAAA=");
+        // The main file loses its coin entry, the backup its level entry: together they still hold all.
+        string Broken(string file, string key) => File.ReadAllText(file).Replace($"\"{key}\": {{", $"\"{key}\": {{{{");
+        string main = Broken(dir.File("prefs.json"), "coin"), backup = Broken(dir.File("prefs.json.bak"), "bestLevel");
+        File.WriteAllText(dir.File("prefs.json"), main);
+        File.WriteAllText(dir.File("prefs.json.bak"), backup);
+
+        var reopened = PreferencesStore.Open(dir.path);
+
+        Assert.Equal(StoreRecovery.PartlyLost, reopened.recovery);
+        Assert.Equal((50, 9, "AQAAAAA="), (reopened.GetInt("coin"), reopened.GetInt("bestLevel"), reopened.GetString("skinOwned")));
+        Assert.Equal(2, reopened.keptDamagedFiles.Count);
+        Assert.Equal(new[] { main, backup }.Order(), reopened.keptDamagedFiles.Select(File.ReadAllText).Order());
+
+        // A second damage in the same second is kept under another name: nothing is ever written over.
+        File.WriteAllText(dir.File("prefs.json"), "{}");
+        File.WriteAllText(dir.File("prefs.json.bak"), "[]");
+        var again = PreferencesStore.Open(dir.path);
+        Assert.Equal(StoreRecovery.Lost, again.recovery);
+        Assert.Empty(again.Keys);
+        Assert.Equal(4, dir.Names().Count(n => n.Contains(".corrupt-", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -160,7 +210,7 @@ public class PreferencesStoreTests : IDisposable
         File.WriteAllText(dir.File("prefs.json.tmp"), "{\"format\":1,\"val");
         var s = PreferencesStore.Open(dir.path);
         Assert.Equal(4, s.GetInt("coin"));
-        Assert.Equal(new[] { "prefs.json" }, dir.Names());
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, dir.Names());
         Assert.Empty(host.runtime.errors);
     }
 
@@ -176,5 +226,76 @@ public class PreferencesStoreTests : IDisposable
         Prefs.SetInt("coin", 5);
         Assert.Same(attached, next.runtime.GetSystem<PreferencesState>().store);
         Assert.Equal(5, PreferencesStore.Open(dir.path).GetInt("coin"));
+    }
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.tmp")]
+    public void ASaveTheDiskRefusesIsReportedOnceKeptInMemoryAndRetriedUntilItWorks(string blocked)
+    {
+        var s = PreferencesStore.Open(dir.path);
+        s.SetInt("coin", 1);
+        var reasons = new List<string>();
+        s.SaveFailed += reasons.Add;
+        // A folder where the store needs a file: every save fails until someone removes it.
+        File.Delete(dir.File(blocked));
+        Directory.CreateDirectory(Path.Combine(dir.path, blocked, "inside"));
+
+        s.SetInt("coin", 2);
+        s.SetInt("coin", 3);
+        Assert.False(s.RetrySave());
+
+        Assert.Single(reasons);
+        Assert.Equal(3, s.GetInt("coin"));
+        Assert.True(s.hasUnsavedChanges);
+        Assert.NotNull(s.saveProblem);
+        Assert.Equal(3, s.failedSaves);
+        Assert.Single(host.runtime.errors);
+
+        Directory.Delete(Path.Combine(dir.path, blocked), recursive: true);
+        Assert.True(s.RetrySave());
+        Assert.Null(s.saveProblem);
+        Assert.Equal(3, PreferencesStore.Open(dir.path).GetInt("coin"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheBackupStillSavesTheProgressAndReportsTheBackup()
+    {
+        var s = PreferencesStore.Open(dir.path);
+        s.SetInt("coin", 1);
+        File.Delete(dir.File("prefs.json.bak"));
+        Directory.CreateDirectory(Path.Combine(dir.path, "prefs.json.bak", "inside"));
+        s.SetInt("coin", 2);
+        s.SetInt("coin", 3);
+        Assert.Null(s.saveProblem);
+        Assert.Equal(3, PreferencesStore.Open(dir.path).GetInt("coin"));
+        Assert.Contains("backup", Assert.Single(host.runtime.errors));
+
+        Directory.Delete(dir.File("prefs.json.bak"), recursive: true);
+        s.SetInt("coin", 4);
+        Assert.Contains("\"int\": 3", File.ReadAllText(dir.File("prefs.json.bak")));
+    }
+
+    [Fact]
+    public void TheRuntimeRetriesARefusedSaveByItselfAndOnceMoreAtShutdown()
+    {
+        var s = PreferencesStore.Open(dir.path);
+        Prefs.Use(s);
+        Directory.CreateDirectory(dir.File("prefs.json.tmp"));
+        Prefs.SetInt("coin", 7);
+        Assert.True(host.runtime.GetSystem<PreferencesState>().savingFails);
+        host.StepSeconds(PreferencesState.RetrySeconds * 2);
+        Assert.True(s.hasUnsavedChanges);
+
+        Directory.Delete(dir.File("prefs.json.tmp"));
+        host.StepSeconds(PreferencesState.RetrySeconds * 2);
+        Assert.False(s.hasUnsavedChanges);
+        Assert.False(host.runtime.GetSystem<PreferencesState>().savingFails);
+        Assert.Equal(7, PreferencesStore.Open(dir.path).GetInt("coin"));
+
+        Directory.CreateDirectory(dir.File("prefs.json.tmp"));
+        Prefs.SetInt("coin", 8);
+        Directory.Delete(dir.File("prefs.json.tmp"));
+        host.Dispose();
+        Assert.Equal(8, PreferencesStore.Open(dir.path).GetInt("coin"));
     }
 }

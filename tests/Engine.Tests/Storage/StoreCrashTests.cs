@@ -10,7 +10,7 @@ namespace GottaGo.Engine.Tests.Storage;
 /// Kills a process that writes the store as fast as it can, many times at arbitrary moments, and checks
 /// after each kill that the store loads and holds exactly the state after some number of writes: every
 /// key has an old or a new value of the known sequence, never anything else, and no write that had
-/// returned is lost behind a later one.
+/// returned is lost behind a later one; and the backup is a whole file every time.
 /// </summary>
 public class StoreCrashTests : IDisposable
 {
@@ -84,6 +84,9 @@ public class StoreCrashTests : IDisposable
                 p.WaitForExit();
             }
 
+            // Both copies are whole after every kill, so a later damage of one still leaves the other.
+            Assert.True(PreferencesStore.IsWholeFile(dir.File("prefs.json")), $"kill {i}: prefs.json is not whole");
+            Assert.True(PreferencesStore.IsWholeFile(dir.File("prefs.json.bak")), $"kill {i}: prefs.json.bak is not whole");
             var store = PreferencesStore.Open(dir.path);
             long n = TortureSequence.Verify(store);
             Assert.True(n >= last, $"kill {i}: the store went back from write {last} to write {n}");

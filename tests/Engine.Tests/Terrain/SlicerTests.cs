@@ -231,4 +231,110 @@ public class SlicerTests : IDisposable
         Assert.All(verts, v => Assert.InRange(v.uv.x, 0.75f, 1.001f));
         Assert.All(verts, v => Assert.Equal((v.position.x + 2f) / 4f, v.uv.x, 3));
     }
+
+    /// <summary>A static beam (a plain collider, not a piece) across the top at y = 10.</summary>
+    private static void Beam()
+    {
+        var go = new GameObject("Beam");
+        go.transform.position = new Vector3(0, 10.25f, 0);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(12, 0.5f);
+    }
+
+    /// <summary>A thin vertical rope from y = 10.2 down to y = 6 at x, fastened at its top inside the beam.</summary>
+    private static SliceablePiece Rope(float x)
+    {
+        var go = new GameObject("Rope") { layer = PieceLayer };
+        go.transform.position = new Vector3(x, 8.1f, 0);
+        var p = go.AddComponent<SliceablePiece>();
+        p.size = new Vector2(0.16f, 4.2f);
+        p.anchors = new[] { new Vector2(0, 2f) };
+        p.Rebuild();
+        return p;
+    }
+
+    private static RigidbodyType2D? BodyOf(SliceablePiece p) => p.GetComponent<Rigidbody2D>()?.bodyType;
+
+    [Fact]
+    public void AFastenedRopeCutInTheMiddleKeepsItsTopAndDropsItsEnd()
+    {
+        Beam();
+        var rope = Rope(0);
+        // Inside a level object, as in the game: the parts are made beside the piece, under the same parent.
+        var level = new GameObject("Level");
+        rope.transform.SetParent(level.transform, true);
+        var pieces = Slicer.SliceAll(new Vector2(-1, 8), new Vector2(1, 8), 0.1f);
+        Assert.Equal(2, pieces.Count);
+        var top = pieces.Single(p => p.Contains(new Vector2(0, 9)));
+        var end = pieces.Single(p => p.Contains(new Vector2(0, 7)));
+        Assert.Single(top.anchors);
+        Assert.Empty(end.anchors);
+        Assert.NotEqual(RigidbodyType2D.Dynamic, BodyOf(top));
+        Assert.Equal(RigidbodyType2D.Dynamic, BodyOf(end));
+        // Each part collides with its own shape.
+        Assert.Same(top.colliderObject, Physics2D.OverlapPoint(new Vector2(0, 9))?.gameObject);
+        Assert.Same(end.colliderObject, Physics2D.OverlapPoint(new Vector2(0, 7))?.gameObject);
+        host.StepSeconds(0.5f);
+        Assert.Equal(8.1f, top.transform.position.y, 3);
+        Assert.True(end.transform.position.y < 7.5f, "the cut end falls");
+    }
+
+    [Fact]
+    public void ALooseEndSetToFadeGoesWithoutTouchingAnything()
+    {
+        Beam();
+        var rope = Rope(0);
+        rope.fadeWhenLoose = 0.3f;
+        var pieces = Slicer.SliceAll(new Vector2(-1, 8), new Vector2(1, 8), 0.1f);
+        var top = pieces.Single(p => p.Contains(new Vector2(0, 9)));
+        var end = pieces.Single(p => p.Contains(new Vector2(0, 7)));
+        Assert.False(top.fading);
+        Assert.True(end.fading);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 7)));
+        host.StepSeconds(0.15f);
+        Assert.InRange(end.color.a, 0.3f, 0.7f);
+        host.StepSeconds(0.25f);
+        Assert.True(end == null, "the loose end is gone");
+        Assert.True(top != null);
+    }
+
+    [Fact]
+    public void APlankHangingFromRopesFallsOnlyWhenNothingHoldsItAnyMore()
+    {
+        Beam();
+        Rope(-1.5f);
+        Rope(1.5f);
+        // The plank's ends reach into the ropes' lower ends, where it is fastened.
+        var plank = Bar(new Vector3(0, 6.1f, 0));
+        plank.anchors = new[] { new Vector2(-1.5f, 0.05f), new Vector2(1.5f, 0.05f) };
+        plank.breakFree = true;
+
+        Slicer.SliceAll(new Vector2(-2.5f, 8), new Vector2(-0.5f, 8), 0.1f);
+        Assert.True(plank.IsHeld(), "the right rope still carries it");
+        Assert.Null(BodyOf(plank));
+
+        Slicer.SliceAll(new Vector2(0.5f, 8), new Vector2(2.5f, 8), 0.1f);
+        Assert.Equal(RigidbodyType2D.Dynamic, BodyOf(plank));
+        Assert.Equal(2f * 1f, plank.GetComponent<Rigidbody2D>()!.mass, 3);
+        host.StepSeconds(0.5f);
+        Assert.True(plank.transform.position.y < 5.5f, "the plank falls with the rope ends");
+    }
+
+    [Fact]
+    public void ATiledTextureStaysOnThePieceWhenItMovesAndTurns()
+    {
+        var bar = Bar(new Vector3(0, 0, 0));
+        bar.texture = new Texture2D(4, 4);
+        bar.textureScale = 0.5f;
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
+        bar.Draw(new DrawContext(gfx, M.Identity));
+        var before = gfx.triangles.Single().vertices.Select(v => v.uv).ToArray();
+        bar.transform.position = new Vector3(3, -2, 0);
+        bar.transform.rotation = Quaternion.Euler(0, 0, 40);
+        gfx.triangles.Clear();
+        bar.Draw(new DrawContext(gfx, M.Identity));
+        var after = gfx.triangles.Single().vertices.Select(v => v.uv).ToArray();
+        Assert.Equal(before, after);
+        // Half a repeat per unit: the 4-unit bar spans two repeats.
+        Assert.Equal(2f, after.Max(u => u.x) - after.Min(u => u.x), 3);
+    }
 }

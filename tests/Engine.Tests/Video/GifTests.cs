@@ -103,15 +103,12 @@ public class GifTests
             .Frame(1, 1, 2, 2, Px(2, 2, (x, y) => 3), delay: 0)
             .Frame(0, 0, 4, 3, Px(4, 3, (x, y) => y), delay: 7, interlaced: true)
             .Finish();
-        var img = GifDecoder.Decode(gif);
-        Assert.Equal(4, img.width);
-        Assert.Equal(3, img.height);
-        Assert.Equal(3, img.frames.Count);
-        Assert.Equal(0, img.loopCount);
-        Assert.Equal(new[] { 0.2f, 0.1f, 0.07f }, img.frames.Select(f => f.delay));
-        Assert.Equal(0, img.frames[1].rawDelay);
+        var clip = VideoClip.FromGif("three", gif);
+        Assert.Equal((4, 3, 3), (clip.width, clip.height, clip.frameCount));
+        // A delay of 0 plays as 0.1 s.
+        Assert.Equal(new[] { 0f, 0.2f, 0.3f, 0.37f }, Enumerable.Range(0, 4).Select(i => MathF.Round(clip.FrameStart(i), 4)));
 
-        var c = new GifComposer(img);
+        using var c = clip.CreateComposer();
         c.SeekTo(0);
         Assert.Equal((255, 0, 0, 255), At(c.canvas, 4, 0, 0));
         Assert.Equal((0, 255, 0, 255), At(c.canvas, 4, 3, 2));
@@ -135,7 +132,7 @@ public class GifTests
             .Frame(2, 0, 2, 4, Px(2, 4, (x, y) => x == 0 ? 0 : 2), delay: 10, disposal: 2, transparent: 0)
             .Frame(0, 3, 1, 1, new byte[] { 3 }, delay: 10)
             .Finish();
-        var c = new GifComposer(GifDecoder.Decode(gif));
+        using var c = VideoClip.FromGif("disposal", gif).CreateComposer();
         c.SeekTo(1);
         Assert.Equal((0, 0, 255, 255), At(c.canvas, 4, 0, 0));
         c.SeekTo(2);
@@ -167,12 +164,12 @@ public class GifTests
             }
             frames.Add(rgba);
         }
-        var img = GifDecoder.Decode(GifEncoder.Encode(frames, w, h, new[] { 5, 6, 7 }));
-        var c = new GifComposer(img);
+        var clip = VideoClip.FromGif("encoded", GifEncoder.Encode(frames, w, h, new[] { 5, 6, 7 }));
+        using var c = clip.CreateComposer();
         for (int f = 0; f < 3; f++)
         {
             c.SeekTo(f);
-            Assert.Equal((f + 5) / 100f, img.frames[f].delay, 4);
+            Assert.Equal((f + 5) / 100f, clip.FrameStart(f + 1) - clip.FrameStart(f), 4);
             for (int i = 0; i < w * h; i++)
             {
                 if (frames[f][i * 4 + 3] == 0) { Assert.Equal(0, c.canvas[i * 4 + 3]); continue; }
@@ -190,7 +187,7 @@ public class GifTests
         yield return new object[] { good[..13].Concat(Palette).Concat(new byte[] { 0x3B }).ToArray(), "no frames" };
         var huge = (byte[])good.Clone();
         huge[6] = 0xFF; huge[7] = 0xFF;
-        yield return new object[] { huge, "not supported" };
+        yield return new object[] { huge, "unsupported image size" };
     }
 
     [Theory]
@@ -200,5 +197,31 @@ public class GifTests
         var e = Assert.Throws<InvalidDataException>(() => VideoClip.FromGif("promo", bytes));
         Assert.Contains(expected, e.Message);
         Assert.Contains("promo", e.Message);
+    }
+
+    // Videos arrive from servers too: every cut-short copy and every flipped byte of a good file is read
+    // and played through, or refused with InvalidDataException, never anything else.
+    [Fact]
+    public void CutOrFlippedFilesPlayOrFailCleanly()
+    {
+        var good = new GifBuilder(4, 3, Palette)
+            .Frame(0, 0, 4, 3, Px(4, 3, (x, y) => x % 4), delay: 5)
+            .Frame(1, 1, 2, 2, Px(2, 2, (x, y) => 3), delay: 5, disposal: 3)
+            .Frame(0, 0, 4, 3, Px(4, 3, (x, y) => y), delay: 5, disposal: 2, transparent: 0, interlaced: true)
+            .Finish();
+        var damaged = Enumerable.Range(0, good.Length).Select(n => good[..n])
+            .Concat(Enumerable.Range(0, good.Length).Select(i => good.Select((b, j) => j == i ? (byte)(b ^ 0x5A) : b).ToArray()));
+        foreach (var bytes in damaged)
+        {
+            VideoClip clip;
+            try { clip = VideoClip.FromGif("promo", bytes); }
+            catch (InvalidDataException) { continue; }
+            using var c = clip.CreateComposer();
+            for (int f = 0; f < clip.frameCount; f++)
+            {
+                c.SeekTo(f);
+                Assert.Equal(clip.width * clip.height * 4, c.canvas.Length);
+            }
+        }
     }
 }

@@ -82,10 +82,15 @@ public class VideoPlayerTests
             var p = Player(host, out var log);
             p.source = VideoSource.Url;
             p.url = file;
-            p.Prepare();
+            p.Play();
+            // The file is read off the game thread; the notice and playback follow once it is in.
+            Assert.False(p.isPrepared);
+            Assert.True(p.WaitForLoad(TimeSpan.FromSeconds(10)), "the file was never read");
             host.Step();
-            Assert.Equal(3UL, p.frameCount);
             Assert.True(p.isPrepared);
+            Assert.Equal(3UL, p.frameCount);
+            Assert.Contains(log, l => l.StartsWith("prepared@"));
+            Assert.True(p.isPlaying);
 
             p.Stop();
             p.url = file + ".missing";
@@ -100,6 +105,20 @@ public class VideoPlayerTests
             try { p.Prepare(); }
             finally { Debug.logEnabled = was; }
             Assert.Contains(log, l => l.Contains("not a local file"));
+
+            // A file that is not a video is reported once it has been read, and nothing plays.
+            File.WriteAllBytes(file, "<html>not a video</html>"u8.ToArray());
+            p.url = file;
+            Debug.logEnabled = false;
+            try
+            {
+                p.Play();
+                Assert.True(p.WaitForLoad(TimeSpan.FromSeconds(10)));
+                host.Step();
+            }
+            finally { Debug.logEnabled = was; }
+            Assert.Contains(log, l => l.StartsWith("error Video clip"));
+            Assert.False(p.isPlaying);
         }
         finally { File.Delete(file); }
     }

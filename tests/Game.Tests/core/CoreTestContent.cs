@@ -5,9 +5,12 @@ using GottaGo.Engine.Content;
 namespace GottaGo.Game.Tests.core;
 
 /// <summary>Marks the root of a test level object.</summary>
-public class LevelProbe : Component
+public class LevelProbe : Component, IModeLevel
 {
     public int number;
+    public eTypeSex eTypeSex;
+
+    eTypeSex IModeLevel.LevelSex => eTypeSex;
 }
 
 /// <summary>

@@ -130,6 +130,23 @@ public class LoadingManagerTests : IDisposable
     }
 
     [Fact]
+    public void StartUpSilencesTheChatterButNeverWarningsOrErrors()
+    {
+        Boot();
+        var lines = new List<string>();
+        var sink = Debug.sink;
+        Debug.sink = (l, _) => lines.Add(l);
+        try
+        {
+            Debug.Log("chatter");
+            Debug.LogWarning("a warning");
+            Debug.LogError("an error");
+        }
+        finally { Debug.sink = sink; }
+        Assert.Equal(new[] { "[Warning] a warning", "[Error] an error" }, lines);
+    }
+
+    [Fact]
     public void PushMessagesAreLoggedOnceTheServicesAreReady()
     {
         Boot();

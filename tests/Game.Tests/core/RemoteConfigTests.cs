@@ -221,4 +221,53 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(asDouble, v.DoubleValue, 6);
         Assert.Equal(asBool, v.BooleanValue);
     }
+    // The values a careless or hostile server sent; none of them may be stored, each key keeps its default.
+    [Fact]
+    public void ValuesOutOfRangeAreLoggedNeverStoredAndTheDefaultsCount()
+    {
+        // An earlier fetch stored good values: a refused one must not leave them in force either.
+        Prefs.SetInt("aoa_show", 3);
+        Prefs.SetInt("LevelUnlockModeCut", 20);
+        http.Json("""
+            {"LevelUnlockModeCut": -2147483648, "aoa_show": -5, "time_show_ads": -1e9, "type_move": 2147483647,
+             "levels": "12345", "score_rate": 9, "level_show_ads": "lots", "noel": "maybe", "taichi_threshold": 1e30,
+             "reward_rate": 25, "LevelUnlockModeDig": 3}
+            """);
+        var r = RemoteConfig.Instance;
+        FetchAndWait();
+
+        Assert.Equal((15, 2, 15f, 1, 5, 2, false), (r.LevelUnlockModeCut, r.AOAShow, r.TimeShowAds, r.TypeMove, r.ScoreRate, r.LevelShowAds, r.Noel));
+        Assert.Equal(0.02f, r.TaichiThreshold);
+        foreach (var key in new[] { "LevelUnlockModeCut", "aoa_show", "TimeShowAds", "type_move", "LevelDatas", "score_rate", "LevelShowAds", "noel", "taichi_threshold" })
+            Assert.False(Prefs.HasKey(key), key);
+        // The values in range are taken as usual.
+        Assert.Equal((25, 3), (r.RewardRate, r.LevelUnlockModeDig));
+        lock (log) Assert.Equal(9, log.Count(l => l.Contains("is refused")));
+        Assert.True(Logged("[Warning] Remote value aoa_show = \"-5\" is refused (allowed: 1 to 1000000, whole); the built-in default is used"));
+
+        // A value stored out of range by an older build reads as the default too.
+        Prefs.SetInt("score_rate", 0);
+        Assert.Equal(5, r.ScoreRate);
+    }
+
+    [Theory]
+    [InlineData("""{"levels":[{"level":1,"mode":0,"prefab":9999}]}""", "no 'Levels/DrawToPee/Level9999'")]
+    [InlineData("""{"levels":[{"level":1,"mode":0,"prefab":3},{"level":2,"mode":0,"prefab":0}]}""", "entry 1 (Draw level 2) names level object 0")]
+    [InlineData("""{"levels":[]}""", "no levels")]
+    [InlineData("12345", "not a level table")]
+    public void ALevelTableNamingMissingLevelsIsRefusedAndTheBuiltInOnePlays(string table, string why)
+    {
+        Prefs.SetString("LevelDatas", table);
+        var r = RemoteConfig.Instance;
+        r.LoadLevelData();
+        Assert.Equal(70, r.levelConfig!.levels.Count);
+        Assert.Equal(Enumerable.Range(1, 70), r.levelConfig.levels.Select(l => l.prefab));
+        Assert.Contains(host.runtime.errors, e => e.Contains("The level table cannot be used") && e.Contains(why));
+
+        // Fetched, the same table is not stored at all.
+        Prefs.DeleteKey("LevelDatas");
+        http.Json("{\"levels\": " + System.Text.Json.JsonSerializer.Serialize(table) + "}");
+        FetchAndWait();
+        Assert.False(Prefs.HasKey("LevelDatas"));
+    }
 }

@@ -3,8 +3,6 @@ using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Storage;
-using GottaGo.Engine.UI;
-using GottaGo.Sdks.NativeAds;
 using Xunit.Abstractions;
 
 namespace GottaGo.Game.Tests.e2e;
@@ -16,44 +14,24 @@ namespace GottaGo.Game.Tests.e2e;
 /// </summary>
 public class PlayLoopTests : IDisposable
 {
-    private readonly ITestOutputHelper log;
-    private readonly HeadlessHost host = new(540, 960);
-    private readonly PreferencesStore store = PreferencesStore.InMemory();
-
-    // What the menus asked of the rest of the game, shown when a step does not come.
-    private readonly List<string> trace = new();
+    private readonly GameDriver game;
+    private readonly HeadlessHost host;
 
     public PlayLoopTests(ITestOutputHelper log)
     {
-        this.log = log;
-        Prefs.Use(store);
-        UiLinks.trace = trace;
-        // The daily bonus goes by the calendar: a fixed day keeps the run the same every time.
-        UserConfig.Now = () => new DateTime(2026, 3, 14, 10, 0, 0);
+        game = new GameDriver(log);
+        host = game.host;
     }
 
-    public void Dispose()
-    {
-        UiLinks.trace = null;
-        UserConfig.Now = () => DateTime.Now;
-        host.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
-    private static int ActiveScene => ScreenDriver.ActiveScene;
+    private static int ActiveScene => GameDriver.ActiveScene;
     private static UIManager UI => UIManager.Instance;
     private static UserConfig User => UserConfig.Instance;
 
-    private ScreenDriver Screen => screen ??= new ScreenDriver(host, log, trace);
-    private ScreenDriver? screen;
-
-    private void WaitFor(Func<bool> condition, float seconds, string what) => Screen.WaitFor(condition, seconds, what);
-
-    private static Transform ButtonFor(Component root, string method) => ScreenDriver.ButtonFor(root, method);
-
-    private void Press(Transform button, string what) => Screen.Press(button, what);
-
-    private void DrawLine(params (float x, float y)[] points) =>
-        DrawHintReplay.Draw(host, Camera.main!, points.Select(p => new Vector3(p.x, p.y, 0f)).ToList());
+    private void WaitFor(Func<bool> condition, float seconds, string what) => game.WaitFor(condition, seconds, what);
+    private void Press(Transform button, string what) => game.Press(button, what);
+    private static Transform ButtonFor(Component root, string method) => GameDriver.ButtonFor(root, method);
 
     private void AssertStored(int cur, int best, int coins, string when)
     {
@@ -66,24 +44,15 @@ public class PlayLoopTests : IDisposable
     [Fact]
     public void StartWinNextLoseReplayHomeLevelSelectAndPlayAgain()
     {
-        // The remote level order puts a two-character level second (the shipped second level has nothing to
-        // lose to): a boy and a girl whose toilets stand across from them, so straight lines cross.
-        Prefs.SetString("LevelDatas", """{"levels": [{"level": 1, "mode": 0, "prefab": 1}, {"level": 2, "mode": 0, "prefab": 5}, {"level": 3, "mode": 0, "prefab": 3}]}""");
+        GameDriver.PutLevelFiveSecond();
 
         // ---- start-up: the loading scene, then home ----
-        GameBoot.Boot();
-        WaitFor(() => ActiveScene == 1 && UIManager.HasInstance && UI.mainMenu != null && UI.mainMenu.gameObject.activeInHierarchy,
-            15f, "the home screen");
-        var home = UI.mainMenu!;
+        var home = game.BootToHome();
         AssertStored(1, 1, 0, "fresh start");
         host.StepSeconds(1.5f);
 
         // ---- a first launch opens the daily bonus over the home screen: claim day 1 ----
-        var bonus = Assert.IsType<DailyBonusMenu>(UI.dailyBonusMenu);
-        Assert.True(bonus.gameObject.activeInHierarchy, "the daily bonus is open on a first launch");
-        Press(ButtonFor(bonus, nameof(DailyBonusMenu.PressedClaimBtn)), "claim");
-        WaitFor(() => !bonus.gameObject.activeInHierarchy, 3f, "the daily bonus to close");
-        host.StepSeconds(1f);
+        game.ClaimDailyBonus();
         int coins = DailyBonusMenu.DailyCoins[0];
         AssertStored(1, 1, coins, "after the daily bonus");
 
@@ -121,8 +90,7 @@ public class PlayLoopTests : IDisposable
         AssertStored(2, 2, coins, "on level 2");
 
         // ---- lose level 2: the two lines cross and the characters bump into each other ----
-        DrawLine((-2.5f, -5.5f), (3f, 4.5f));
-        DrawLine((2.5f, -5.5f), (-3f, 4.5f));
+        game.LoseLevelFive();
         WaitFor(() => UI.loseMenu != null && UI.loseMenu.gameObject.activeInHierarchy, 10f, "the lose screen");
         var lose = (LoseMenu)UI.loseMenu!;
         Assert.Equal("Level 2", lose.levelTxt!.text);

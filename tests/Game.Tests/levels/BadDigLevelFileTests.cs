@@ -19,9 +19,10 @@ public class BadDigLevelFileTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private static readonly DigCheckOptions Quick = new() { lateStarts = Array.Empty<float>(), tryOthers = false };
+    private static readonly DigProof Dig = new();
+    private static readonly LevelCheckOptions Quick = new() { delay = 0f, robustDelays = Array.Empty<float>(), tryOthers = false };
 
-    private static JsonObject Load(int n) => LevelJson.Load(DigLevelChecker.LevelFile(n));
+    private static JsonObject Load(int n) => LevelJson.Load(LevelChecker.LevelFile(GameModes.Dig, n));
 
     public static TheoryData<string> Cases() => new() { "no goal", "walker without capsule", "stroke with one point", "countdown of no seconds", "speed not a number", "unknown field" };
 
@@ -66,9 +67,9 @@ public class BadDigLevelFileTests : IDisposable
         string file = Path.Combine(dir, "Broken.json");
         File.WriteAllText(file, level.ToJsonString());
 
-        var r = DigLevelChecker.CheckFile(file, Quick);
+        var r = LevelChecker.CheckFile(Dig, file, Quick);
 
-        Assert.False(r.wonBySolution);
+        Assert.False(r.wonByProof);
         var hit = r.errors.FirstOrDefault(e => e.Contains(expectText, StringComparison.Ordinal));
         Assert.True(hit != null, $"no error mentions '{expectText}':\n" + string.Join("\n", r.errors));
         Assert.Contains("Broken.json: " + expectPath, hit);
@@ -77,8 +78,8 @@ public class BadDigLevelFileTests : IDisposable
     [Fact]
     public void A_missing_file_is_an_error_not_a_pass()
     {
-        var r = DigLevelChecker.CheckFile(Path.Combine(dir, "Nowhere.json"), Quick);
-        Assert.False(r.wonBySolution);
+        var r = LevelChecker.CheckFile(Dig, Path.Combine(dir, "Nowhere.json"), Quick);
+        Assert.False(r.wonByProof);
         Assert.Contains(r.errors, e => e.Contains("does not exist", StringComparison.Ordinal));
     }
 }

@@ -19,9 +19,10 @@ public class BadLevelFileTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private static readonly DrawCheckOptions Quick = new() { robustDelays = Array.Empty<float>(), tryOthers = false };
+    private static readonly DrawProof Draw = new();
+    private static readonly LevelCheckOptions Quick = new() { robustDelays = Array.Empty<float>(), tryOthers = false };
 
-    private static JsonObject Load(int n) => LevelJson.Load(DrawLevelChecker.LevelFile(n));
+    private static JsonObject Load(int n) => LevelJson.Load(LevelChecker.LevelFile(GameModes.Draw, n));
 
     public static TheoryData<string> Cases() => new() { "missing toilet", "character without collider", "hint for nobody", "negative spike time", "spike time not a number", "hint line with one point", "coin under a character", "character under the hint button" };
 
@@ -84,9 +85,9 @@ public class BadLevelFileTests : IDisposable
         string file = Path.Combine(dir, "Broken.json");
         File.WriteAllText(file, level.ToJsonString());
 
-        var r = DrawLevelChecker.CheckFile(file, Quick);
+        var r = LevelChecker.CheckFile(Draw, file, Quick);
 
-        Assert.False(r.wonByHint);
+        Assert.False(r.wonByProof);
         var hit = r.errors.FirstOrDefault(e => e.Contains(expectText, StringComparison.Ordinal));
         Assert.True(hit != null, $"no error mentions '{expectText}':\n" + string.Join("\n", r.errors));
         Assert.Contains("Broken.json: " + expectPath + ":", hit);
@@ -95,8 +96,8 @@ public class BadLevelFileTests : IDisposable
     [Fact]
     public void A_missing_file_is_an_error_not_a_pass()
     {
-        var r = DrawLevelChecker.CheckFile(Path.Combine(dir, "Nowhere.json"), Quick);
-        Assert.False(r.wonByHint);
+        var r = LevelChecker.CheckFile(Draw, Path.Combine(dir, "Nowhere.json"), Quick);
+        Assert.False(r.wonByProof);
         Assert.Contains(r.errors, e => e.Contains("does not exist", StringComparison.Ordinal));
     }
 
@@ -104,8 +105,8 @@ public class BadLevelFileTests : IDisposable
     public void An_intact_copy_of_a_level_passes()
     {
         string file = Path.Combine(dir, "Copy.json");
-        File.Copy(DrawLevelChecker.LevelFile(5), file);
-        var r = DrawLevelChecker.CheckFile(file, Quick);
-        Assert.True(r.wonByHint, string.Join("\n", r.errors) + r.hint?.summary);
+        File.Copy(LevelChecker.LevelFile(GameModes.Draw, 5), file);
+        var r = LevelChecker.CheckFile(Draw, file, Quick);
+        Assert.True(r.wonByProof, string.Join("\n", r.errors) + r.proof?.summary);
     }
 }

@@ -9,7 +9,8 @@ namespace GottaGo.Game.Tests.levels;
 /// </summary>
 public class DigLevelsTests
 {
-    private static readonly DigCheckOptions Once = new() { lateStarts = Array.Empty<float>(), tryOthers = false };
+    private static readonly DigProof Dig = new();
+    private static readonly LevelCheckOptions Once = new() { delay = 0f, robustDelays = Array.Empty<float>(), tryOthers = false, idleSeconds = 5f };
 
     public static TheoryData<int> Levels()
     {
@@ -22,11 +23,11 @@ public class DigLevelsTests
     [MemberData(nameof(Levels))]
     public void The_level_is_won_by_its_solution_and_not_by_waiting(int n)
     {
-        var r = DigLevelChecker.CheckLevel(n, Once);
+        var r = LevelChecker.CheckLevel(Dig, n, Once);
         Assert.True(r.errors.Count == 0, string.Join("\n", r.errors));
-        Assert.True(r.solution is { won: true }, r.solution?.summary);
-        using var s = DigCheckSession.ForLevel(n);
-        var idle = DigPlayer.Play(s, DigStrategy.Nothing, 0f, new DigCheckOptions { idleSeconds = 5f });
+        Assert.True(r.proof is { won: true }, r.proof?.summary);
+        using var s = LevelCheckSession.ForLevel(Dig, n);
+        var idle = Dig.Play(s, DigProof.Nothing, 0f, Once);
         Assert.False(idle.won, idle.summary);
     }
 }

@@ -11,14 +11,15 @@ namespace GottaGo.Game.Tests.levels;
 /// </summary>
 public class DrawLevelsTests
 {
-    private static readonly DrawCheckOptions Once = new() { delay = StartAfter, robustDelays = Array.Empty<float>(), tryOthers = false };
+    private static readonly DrawProof Draw = new();
+    private static readonly LevelCheckOptions Once = new() { delay = StartAfter, robustDelays = Array.Empty<float>(), tryOthers = false };
 
     private const float StartAfter = 1.5f;
 
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= GameManager.MAX_LEVEL; n++) data.Add(n);
+        for (int n = 1; n <= GameModes.Draw.levelCount; n++) data.Add(n);
         return data;
     }
 
@@ -26,20 +27,20 @@ public class DrawLevelsTests
     [MemberData(nameof(Levels))]
     public void The_level_is_won_by_its_hint_and_not_by_waiting(int n)
     {
-        var r = DrawLevelChecker.CheckLevel(n, Once);
+        var r = LevelChecker.CheckLevel(Draw, n, Once);
         Assert.True(r.errors.Count == 0, string.Join("\n", r.errors));
-        Assert.True(r.hint is { won: true }, r.hint?.summary);
+        Assert.True(r.proof is { won: true }, r.proof?.summary);
     }
 
     [Fact]
     public void Straight_lines_win_at_most_one_level_in_ten_from_level_six_on()
     {
         var won = new List<string>();
-        for (int n = 6; n <= GameManager.MAX_LEVEL; n++)
+        for (int n = 6; n <= GameModes.Draw.levelCount; n++)
         {
             using var s = DrawCheckSession.ForLevel(n);
-            if (DrawPlayer.Play(s, DrawStrategy.Straight, new DrawCheckOptions().delay).won) won.Add("Level" + n);
+            if (DrawPlayer.Play(s, DrawStrategy.Straight, new LevelCheckOptions().delay).won) won.Add("Level" + n);
         }
-        Assert.True(won.Count <= (GameManager.MAX_LEVEL - 5) / 10, "won by straight lines: " + string.Join(", ", won));
+        Assert.True(won.Count <= (GameModes.Draw.levelCount - 5) / 10, "won by straight lines: " + string.Join(", ", won));
     }
 }

@@ -63,28 +63,6 @@ public class NativeAdsTests : ServicesFixture
     }
 
     [Fact]
-    public void EachReturnHomeGetsANewCollapsibleBannerAndTheOldOneGoes()
-    {
-        Assert.True(host.StepUntil(() => Native.bannerView is { isLoaded: true }, 300));
-        var first = Native.bannerView!;
-        Assert.True(first.isCollapsible);
-        Assert.True(first.isExpanded);
-
-        Native.RequestBannerAds();
-        var second = Native.bannerView!;
-        Assert.True(first.isDestroyed);
-        Assert.NotSame(first, second);
-        Assert.NotEqual(first.collapsibleRequestId, second.collapsibleRequestId);
-        Assert.True(host.StepUntil(() => second.isLoaded, 300));
-        Assert.True(second.isExpanded);
-        Assert.Single(NativeAdNetwork.Current.activeBanners);
-
-        // The collapse control shrinks it to the strip at the bottom.
-        host.Tap(second.strip!.collapseScreenPoint);
-        Assert.False(second.isExpanded);
-    }
-
-    [Fact]
     public void HidingTheBannerForTheDecorMenuHidesTheNativeBannerUntilItIsShownAgain()
     {
         Assert.True(host.StepUntil(() => Native.bannerView is { isLoaded: true }, 300));

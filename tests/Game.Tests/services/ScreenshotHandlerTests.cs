@@ -86,14 +86,27 @@ public class ScreenshotHandlerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheIconFolderNothingIsWrittenAndTheCameraDrawsToTheScreenAgain()
+    public void AMissingIconFolderIsMadeAndTheIconWritten()
     {
         var handler = camera.gameObject.AddComponent<ScreenshotHandler>();
         host.Step();
         handler.SaveImage();
         host.Step(3);
+        string file = Path.Combine(Application.persistentDataPath, "IconLevel", "12.png");
+        Assert.Equal(new[] { file }, handler.written);
+        Assert.Equal((270, 480), PngSize(file));
+        Assert.Null(camera.targetTexture);
+    }
+
+    [Fact]
+    public void AFileInTheFoldersPlaceIsReportedAndTheCameraDrawsToTheScreenAgain()
+    {
+        var handler = camera.gameObject.AddComponent<ScreenshotHandler>();
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "IconLevel"), "not a folder");
+        host.Step();
+        handler.SaveImage();
+        host.Step(3);
         Assert.Empty(handler.written);
-        Assert.False(File.Exists(Path.Combine(Application.persistentDataPath, "IconLevel", "12.png")));
         Assert.Contains(host.runtime.errors, e => e.Contains("IconLevel"));
         Assert.Null(camera.targetTexture);
     }

@@ -213,6 +213,10 @@ public class WinMenuTests : IDisposable
         Assert.Equal(12 + 60, user.Coin);
         Assert.Equal(1, w.Count("event reward_coin"));
         Assert.False(win.adsBtn!.interactable);
+        // The taken bonus looks used: greyed, darker than before.
+        Assert.True(win.adsBtn.looksUsed);
+        var picture = win.adsBtn.GetComponentInChildren<GottaGo.Engine.UI.Image>()!;
+        Assert.True(picture.color.r < 0.7f && picture.color.g < 0.7f, $"the used button is still bright ({picture.color})");
     }
 
     [Fact]
@@ -243,19 +247,20 @@ public class WinMenuTests : IDisposable
         Assert.Equal(10, user.Coin);
         Assert.Equal(0, w.Count("event reward_coin"));
         Assert.True(win.adsBtn!.interactable);
+        Assert.False(win.adsBtn.looksUsed);
     }
 
     public static TheoryData<eMode, int, string[], string> FollowUps => new()
     {
         // mode, counter after the win, flags already set, what opens (or "none")
-        { eMode.DrawToPee, 8, new string[0], "dig" },
-        { eMode.DrawToPee, 7, new string[0], "none" },
-        { eMode.DrawToPee, 16, new string[0], "cut" },
+        { eMode.DrawToPee, 8, Array.Empty<string>(), "dig" },
+        { eMode.DrawToPee, 7, Array.Empty<string>(), "none" },
+        { eMode.DrawToPee, 16, Array.Empty<string>(), "cut" },
         { eMode.DrawToPee, 16, new[] { "ShowTutCutMode" }, "none" },
         { eMode.DrawToPee, 9, new[] { "ShowTutDigMode" }, "none" },
         { eMode.DrawToPee, 16, new[] { "ShowTutCutMode" }, "decor" },
-        { eMode.CutToPee, 16, new string[0], "none" },
-        { eMode.SliceToPee, 8, new string[0], "none" },
+        { eMode.CutToPee, 16, Array.Empty<string>(), "none" },
+        { eMode.SliceToPee, 8, Array.Empty<string>(), "none" },
     };
 
     [Theory]

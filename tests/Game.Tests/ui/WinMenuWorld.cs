@@ -95,7 +95,9 @@ public class WinMenuWorld : IDisposable
         manager.decorMenu = decor;
 
         EventBus.AddListener("LoadLevel", () => levelLoads++, ui.GetComponent<RectTransform>());
-        LevelHandOver.RegisterMode(eMode.CutToPee, (level, isNew) => cutStarts.Add(isNew));
+        // Cut mode's level start stands in for its scene manager, to see the new-level flag.
+        cutStartLevel = GameModes.Cut.startLevel;
+        GameModes.Cut.startLevel = (level, isNew) => cutStarts.Add(isNew);
         host.Step();
     }
 
@@ -173,8 +175,11 @@ public class WinMenuWorld : IDisposable
     /// <summary>The text of the notice panel when it is open, else null.</summary>
     public string? Notice => manager.noticeMenu != null && manager.noticeMenu.gameObject.activeInHierarchy ? manager.noticeMenu.content : null;
 
+    private readonly Action<GameObject, bool>? cutStartLevel;
+
     public void Dispose()
     {
+        GameModes.Cut.startLevel = cutStartLevel;
         UiLinks.trace = null;
         UiLinks.adOverride = null;
         host.Dispose();

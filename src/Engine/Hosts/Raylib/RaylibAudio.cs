@@ -51,6 +51,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
         if (disposed) return 0;
@@ -116,6 +117,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         return d.hasSound;
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice)
     {
         if (!voices.Remove(voice, out var v)) return;
@@ -136,6 +138,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void SetPaused(int voice, bool paused)
     {
         if (!voices.TryGetValue(voice, out var v) || v.paused == paused) return;
@@ -144,26 +147,31 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         else { if (paused) RL.PauseSound(v.alias); else RL.ResumeSound(v.alias); }
     }
 
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         if (v.isMusic) RL.SetMusicVolume(v.music, volume); else RL.SetSoundVolume(v.alias, volume);
     }
 
+    /// <inheritdoc/>
     public void SetPitch(int voice, float pitch)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         if (v.isMusic) RL.SetMusicPitch(v.music, pitch); else RL.SetSoundPitch(v.alias, pitch);
     }
 
+    /// <inheritdoc/>
     public void SetMasterVolume(float volume) => RL.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
 
+    /// <inheritdoc/>
     public void Update()
     {
         foreach (var v in voices.Values)
             if (v.isMusic && !v.paused) RL.UpdateMusicStream(v.music);
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (disposed) return;

@@ -19,7 +19,9 @@ internal sealed unsafe class RaylibFonts : IDisposable
     };
 
     private static readonly int[] Codepoints = MakeCodepoints();
-    private readonly Dictionary<(FontAsset font, int size), (Font font, long used)> atlases = new();
+    private readonly Dictionary<(FontAsset font, int size), (GlyphAtlas atlas, long used)> atlases = new();
+    private readonly List<GlyphAtlas> retired = new();
+    private long made;
     private readonly HashSet<FontAsset> broken = new();
     private long clock;
 
@@ -32,15 +34,15 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return list.ToArray();
     }
 
-    public Font? Get(FontAsset asset, float pixelSize)
+    public GlyphAtlas? Get(FontAsset asset, float pixelSize)
     {
         if (broken.Contains(asset)) return null;
         int size = Bucket(pixelSize);
         clock++;
         if (atlases.TryGetValue((asset, size), out var e))
         {
-            atlases[(asset, size)] = (e.font, clock);
-            return e.font;
+            atlases[(asset, size)] = (e.atlas, clock);
+            return e.atlas;
         }
         var data = asset.data;
         Font f;
@@ -59,9 +61,10 @@ internal sealed unsafe class RaylibFonts : IDisposable
             return null;
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        atlases[(asset, size)] = (f, clock);
+        var atlas = new GlyphAtlas(f, ++made);
+        atlases[(asset, size)] = (atlas, clock);
         if (atlases.Count > MaxAtlases) Evict();
-        return f;
+        return atlas;
     }
 
     private static int Bucket(float px)
@@ -71,17 +74,28 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return Ladder[^1];
     }
 
+    // The atlas leaves the table at once but its texture stays until the frame that may still draw with it
+    // has been drawn (see FreeRetired).
     private void Evict()
     {
         var oldest = atlases.OrderBy(kv => kv.Value.used).First();
-        Rlgl.DrawRenderBatchActive();
-        RL.UnloadFont(oldest.Value.font);
         atlases.Remove(oldest.Key);
+        retired.Add(oldest.Value.atlas);
+    }
+
+    /// <summary>Frees the textures of atlases dropped since the last call (after the frame was drawn).</summary>
+    public void FreeRetired()
+    {
+        if (retired.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var a in retired) RL.UnloadFont(a.font);
+        retired.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var e in atlases.Values) RL.UnloadFont(e.font);
+        FreeRetired();
+        foreach (var e in atlases.Values) RL.UnloadFont(e.atlas.font);
         atlases.Clear();
     }
 }

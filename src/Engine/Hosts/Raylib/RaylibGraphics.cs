@@ -16,6 +16,13 @@ namespace GottaGo.Engine.Hosts.Raylib;
 /// window (drawn at its real pixel size); render textures are framebuffers made on first use. Textures
 /// are uploaded from their CPU pixels on first draw and again when their revision changes; GPU copies of
 /// textures the game has dropped are freed every few seconds.
+/// <para>
+/// A retained screen frame (<see cref="BeginScreen(Rect, bool)"/> with <c>retained</c>) is not drawn as it
+/// is submitted: its commands are recorded and compared with the last frame's at <see cref="EndScreen"/>.
+/// Only the part of the viewport that changed is drawn again, into a picture of the viewport kept between
+/// frames, which is then copied to the window. A screen where one character blinks redraws the pixels of
+/// that character; a screen where nothing moves redraws nothing.
+/// </para>
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
@@ -27,6 +34,24 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private readonly List<(WeakReference<RenderTexture> owner, GpuTarget gpu)> targets = new();
     private readonly RaylibFonts fonts = new();
     private int frame;
+    private long stamps;
+
+    // ---- the retained screen frame ----
+    private bool recording;
+    private FrameRecord record = new(), last = new();
+    private RenderTexture2D picture;
+    private bool pictureValid;
+    private EBlend recBlend = EBlend.Alpha;
+    private Rect? recClip;
+    private readonly List<Vertex2D> glyphScratch = new();
+    private readonly List<GpuTexture> freeAfterFrame = new();
+    private readonly List<GpuTarget> freeTargetsAfterFrame = new();
+
+    /// <summary>Turns the retained screen frame off (every frame drawn in full), to compare.</summary>
+    internal static bool RetainedEnabled = Environment.GetEnvironmentVariable("GG_RETAINED") != "0";
+
+    /// <summary>Pixels of the viewport drawn again in the last retained frame (for benchmarks).</summary>
+    public long redrawnPixelsLastFrame { get; private set; }
 
     private Rect viewport;
     private RenderTexture? current;
@@ -45,14 +70,22 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetRenderBatchActive(batch);
     }
 
-    /// <summary>Triangles submitted since the last <see cref="BeginScreen"/> (for benchmarks).</summary>
+    /// <summary>Triangles submitted since the last <see cref="BeginScreen(Rect, bool)"/> (for benchmarks).</summary>
     public int trianglesThisFrame { get; private set; }
 
+    /// <inheritdoc/>
     public int TargetWidth => current?.width ?? (int)viewport.width;
+    /// <inheritdoc/>
     public int TargetHeight => current?.height ?? (int)viewport.height;
 
-    /// <summary>Starts drawing a frame into the viewport (window pixels, origin top-left).</summary>
-    public void BeginScreen(Rect viewportInWindow)
+    /// <summary>Starts drawing a frame into the viewport (window pixels, origin top-left), as it is submitted.</summary>
+    public void BeginScreen(Rect viewportInWindow) => BeginScreen(viewportInWindow, false);
+
+    /// <summary>
+    /// Starts a frame into the viewport; a <paramref name="retained"/> frame is recorded and only its changes
+    /// are drawn at <see cref="EndScreen"/> (the game's frames), else it is drawn as submitted.
+    /// </summary>
+    public void BeginScreen(Rect viewportInWindow, bool retained)
     {
         viewport = viewportInWindow;
         current = null;
@@ -62,21 +95,137 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.DisableBackfaceCulling();
         ApplyBlend(EBlend.Alpha, force: true);
         ScissorToViewport();
+        recording = retained && RetainedEnabled;
+        if (recording)
+        {
+            record.Clear();
+            recBlend = EBlend.Alpha;
+            recClip = null;
+        }
     }
 
-    /// <summary>Ends the frame's drawing into the viewport and frees GPU copies of dropped textures now and then.</summary>
+    /// <summary>
+    /// Ends the frame's drawing into the viewport (a retained frame draws its changes and shows the kept
+    /// picture now) and frees GPU copies of dropped textures now and then.
+    /// </summary>
     public void EndScreen()
     {
+        if (recording)
+        {
+            recording = false;
+            PresentRetained();
+        }
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
+        FreeDeferred();
         if (++frame % 180 == 0) Sweep();
+    }
+
+    private readonly List<Rect> damage = new();
+
+    // Draws what changed since the last retained frame into the kept picture, then copies the picture into
+    // the viewport.
+    private void PresentRetained()
+    {
+        int w = (int)viewport.width, h = (int)viewport.height;
+        if (w <= 0 || h <= 0) return;
+        if (picture.Id == 0 || picture.Texture.Width != w || picture.Texture.Height != h)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (picture.Id != 0) RL.UnloadRenderTexture(picture);
+            picture = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(picture.Texture, TextureFilter.Point);
+            RL.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+            pictureValid = false;
+        }
+        var full = new Rect(0, 0, w, h);
+        if (!pictureValid)
+        {
+            damage.Clear();
+            damage.Add(full);
+        }
+        else record.Damage(last, damage);
+
+        long redrawn = 0;
+        if (damage.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            RL.EndScissorMode();
+            RL.BeginTextureMode(picture);
+            foreach (var d in damage)
+            {
+                var area = FrameRecord.Intersect(d, full);
+                if (!(area.width > 0)) continue;
+                redrawn += (long)(area.width * area.height);
+                Replay(area);
+            }
+            Rlgl.DrawRenderBatchActive();
+            RL.EndScissorMode();
+            RL.EndTextureMode();
+            pictureValid = true;
+        }
+        redrawnPixelsLastFrame = redrawn;
+
+        // The picture replaces the viewport's pixels outright.
+        ScissorToViewport();
+        Rlgl.DrawRenderBatchActive();
+        const int One = 1, Zero = 0, Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        Span<Vertex2D> quad = stackalloc Vertex2D[6];
+        var white = EColor.white;
+        var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, 1), white);
+        var b = new Vertex2D(new Vector2(0, h), new Vector2(0, 0), white);
+        var c = new Vertex2D(new Vector2(w, h), new Vector2(1, 0), white);
+        var e = new Vertex2D(new Vector2(w, 0), new Vector2(1, 1), white);
+        quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = e;
+        SendTriangles(picture.Texture.Id, true, quad, ox, oy);
+        Rlgl.DrawRenderBatchActive();
+        ApplyBlend(EBlend.Alpha, force: true);
+
+        (record, last) = (last, record);
+    }
+
+    // Draws, inside one changed rectangle of the kept picture, every recorded command that reaches it.
+    private void Replay(Rect area)
+    {
+        Rect scissor = default;
+        bool scissorSet = false;
+        foreach (var cmd in record.commands)
+        {
+            if (!FrameRecord.Overlaps(cmd.bounds, area)) continue;
+            var box = cmd.hasClip ? FrameRecord.Intersect(area, cmd.clip) : area;
+            if (!(box.width > 0 && box.height > 0)) continue;
+            if (!scissorSet || box != scissor)
+            {
+                // Changing the box draws what is batched so far, as it must.
+                RL.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
+                scissor = box;
+                scissorSet = true;
+            }
+            ApplyBlend(cmd.blend, force: false);
+            if (cmd.clear)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var (r, g, b, al) = cmd.clearColor.ToBytes();
+                Rlgl.ClearColor(r, g, b, al);
+                Rlgl.ClearScreenBuffers();
+            }
+            else SendTriangles(cmd.texture, cmd.flip, record.VerticesOf(cmd), 0, 0);
+        }
     }
 
     private void ScissorToViewport() =>
         RL.BeginScissorMode((int)viewport.x, (int)viewport.y, (int)viewport.width, (int)viewport.height);
 
+    /// <inheritdoc/>
     public void Clear(EColor color)
     {
+        if (recording && current is null)
+        {
+            record.AddClear(color, recClip, (int)viewport.width, (int)viewport.height);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var (r, g, b, a) = color.ToBytes();
         Rlgl.ClearColor(r, g, b, a);
@@ -84,15 +233,40 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <inheritdoc/>
     public void DrawTriangles(ETexture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
         int n = vertices.Length - vertices.Length % 3;
         if (n <= 0) return;
         uint id;
         bool flip;
-        if (texture is null) { id = Rlgl.GetTextureIdDefault(); flip = false; }
-        else (id, flip) = Bind(texture);
+        long stamp;
+        if (texture is null) { id = Rlgl.GetTextureIdDefault(); flip = false; stamp = 0; }
+        else
+        {
+            (id, flip, stamp) = Bind(texture);
+            if (texture.renderTarget is null && texture.smooth) MipmapIfShrunk(texture, vertices[..n]);
+            if (texture.backendHandle is GpuTexture g) stamp = g.stamp;
+        }
+        DrawRaw(id, flip, stamp, vertices[..n]);
+    }
+
+    // Triangles with a GPU texture id: recorded in a retained frame, else sent now.
+    private void DrawRaw(uint id, bool flip, long stamp, ReadOnlySpan<Vertex2D> vertices)
+    {
+        int n = vertices.Length;
         trianglesThisFrame += n / 3;
+        if (recording && current is null)
+        {
+            record.AddTriangles(id, flip, stamp, recBlend, recClip, vertices);
+            return;
+        }
+        SendTriangles(id, flip, vertices, ox, oy);
+    }
+
+    private static void SendTriangles(uint id, bool flip, ReadOnlySpan<Vertex2D> vertices, int ox, int oy)
+    {
+        int n = vertices.Length;
         for (int start = 0; start < n; start += Chunk)
         {
             int end = Math.Min(n, start + Chunk);
@@ -101,13 +275,13 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rlgl.Begin((int)DrawMode.Triangles);
             // Beginning a new draw mode resets the batch's texture to the default one: bind ours again.
             Rlgl.SetTexture(id);
-            Submit(vertices[start..end], flip);
+            Submit(vertices[start..end], flip, ox, oy);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    private void Submit(ReadOnlySpan<Vertex2D> vertices, bool flip)
+    private static void Submit(ReadOnlySpan<Vertex2D> vertices, bool flip, int ox, int oy)
     {
         float fx = ox, fy = oy;
         // rlgl keeps the current colour and texture coordinate for every vertex, so unchanged ones are not sent again.
@@ -138,8 +312,14 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private static byte B(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
+    /// <inheritdoc/>
     public void SetClip(Rect? pixelRect)
     {
+        if (recording && current is null)
+        {
+            recClip = pixelRect is { } c ? ClampClip(c, (int)viewport.width, (int)viewport.height) : null;
+            return;
+        }
         if (pixelRect is not { } r)
         {
             if (current is null) ScissorToViewport();
@@ -153,7 +333,22 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         RL.BeginScissorMode(x0 + ox, y0 + oy, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public void SetBlendMode(EBlend mode) => ApplyBlend(mode, force: false);
+    /// <inheritdoc/>
+    public void SetBlendMode(EBlend mode)
+    {
+        if (recording && current is null) recBlend = mode;
+        else ApplyBlend(mode, force: false);
+    }
+
+    // Whole pixels inside the target, as the scissor box takes them.
+    private static Rect ClampClip(Rect r, int tw, int th)
+    {
+        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        x0 = Math.Clamp(x0, 0, tw); x1 = Math.Clamp(x1, 0, tw);
+        y0 = Math.Clamp(y0, 0, th); y1 = Math.Clamp(y1, 0, th);
+        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 
     private void ApplyBlend(EBlend mode, bool force)
     {
@@ -171,40 +366,41 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
-    public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, float spacing, EColor color)
+    /// <inheritdoc/>
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, float spacing, EColor color) =>
+        DrawGlyphs(font, text, pixelSize, spacing, color, System.Numerics.Matrix3x2.CreateTranslation(topLeft.x, topLeft.y));
+
+    /// <inheritdoc/>
+    public void DrawTextRotated(FontAsset font, string text, Vector2 pivot, Vector2 origin, float degrees, float pixelSize, float spacing, EColor color) =>
+        DrawGlyphs(font, text, pixelSize, spacing, color,
+            System.Numerics.Matrix3x2.CreateTranslation(-origin.x, -origin.y)
+            * System.Numerics.Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)
+            * System.Numerics.Matrix3x2.CreateTranslation(pivot.x, pivot.y));
+
+    private void DrawGlyphs(FontAsset font, string text, float pixelSize, float spacing, EColor color, System.Numerics.Matrix3x2 place)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
-        var f = fonts.Get(font, pixelSize);
-        if (f is null) return;
-        RL.DrawTextEx(f.Value, text, new System.Numerics.Vector2(topLeft.x + ox, topLeft.y + oy), pixelSize, spacing, ToR(color));
+        var atlas = fonts.Get(font, pixelSize);
+        if (atlas is null) return;
+        glyphScratch.Clear();
+        atlas.AppendQuads(glyphScratch, text, pixelSize, spacing, color, place);
+        if (glyphScratch.Count == 0) return;
+        DrawRaw(atlas.textureId, false, -atlas.stamp, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphScratch));
     }
 
-    public void DrawTextRotated(FontAsset font, string text, Vector2 pivot, Vector2 origin, float degrees, float pixelSize, float spacing, EColor color)
-    {
-        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
-        var f = fonts.Get(font, pixelSize);
-        if (f is null) return;
-        RL.DrawTextPro(f.Value, text, new System.Numerics.Vector2(pivot.x + ox, pivot.y + oy), new System.Numerics.Vector2(origin.x, origin.y),
-            degrees, pixelSize, spacing, ToR(color));
-    }
-
+    /// <inheritdoc/>
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize, float spacing)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return Vector2.zero;
         var f = fonts.Get(font, pixelSize);
         if (f is null) return Vector2.zero;
-        var s = RL.MeasureTextEx(f.Value, text, pixelSize, spacing);
+        var s = RL.MeasureTextEx(f.font, text, pixelSize, spacing);
         return new Vector2(s.X, s.Y);
-    }
-
-    private static RColor ToR(EColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RColor(r, g, b, a);
     }
 
     // ---- render targets ------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     public void BeginTarget(RenderTexture target)
     {
         if (current is not null) throw new InvalidOperationException("Render targets do not nest: end the current one first.");
@@ -212,11 +408,14 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
         RL.BeginTextureMode(gpu.rt);
+        // What a frame shows of this target changes with every render into it.
+        gpu.stamp = ++stamps;
         current = target;
         ox = oy = 0;
         ApplyBlend(blend, force: true);
     }
 
+    /// <inheritdoc/>
     public void EndTarget()
     {
         if (current is null) return;
@@ -230,6 +429,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         ScissorToViewport();
     }
 
+    /// <inheritdoc/>
     public byte[] ReadPixels(RenderTexture target)
     {
         Rlgl.DrawRenderBatchActive();
@@ -267,10 +467,14 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     // ---- textures ------------------------------------------------------------------------------------
 
-    private (uint id, bool flip) Bind(ETexture t)
+    private (uint id, bool flip, long stamp) Bind(ETexture t)
     {
-        if (t.renderTarget is { } rt) return (EnsureTarget(rt).rt.Texture.Id, true);
-        if (t.pixels is null) return (Rlgl.GetTextureIdDefault(), false);
+        if (t.renderTarget is { } rt)
+        {
+            var target = EnsureTarget(rt);
+            return (target.rt.Texture.Id, true, target.stamp);
+        }
+        if (t.pixels is null && t.backendHandle is not GpuTexture) return (Rlgl.GetTextureIdDefault(), false, 0);
         var gpu = t.backendHandle as GpuTexture;
         if (gpu is null || gpu.owner != this)
         {
@@ -278,15 +482,34 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             t.backendHandle = gpu;
             textures.Add((new WeakReference<ETexture>(t), gpu));
         }
-        else if (gpu.revision != t.revision)
+        else if (gpu.revision != t.revision && t.pixels is not null)
         {
             fixed (byte* p = t.pixels) Rlgl.UpdateTexture(gpu.tex.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
             gpu.revision = t.revision;
+            gpu.stamp = ++stamps;
             if (gpu.tex.Mipmaps > 1) RL.GenTextureMipmaps(ref gpu.tex);
         }
         if (gpu.smooth != t.smooth || gpu.wrap != t.wrapMode) Configure(gpu, t);
-        return (gpu.tex.Id, false);
+        return (gpu.tex.Id, false, gpu.stamp);
     }
+
+    // Smooth art drawn clearly smaller than its size gets mipmaps (so it does not shimmer), the first time
+    // it is drawn so; art shown at its size or larger never pays for them.
+    private void MipmapIfShrunk(ETexture t, ReadOnlySpan<Vertex2D> v)
+    {
+        if (!MipmapsEnabled || t.backendHandle is not GpuTexture gpu || gpu.tex.Mipmaps > 1 || gpu.noMipmaps) return;
+        if (Math.Max(t.width, t.height) <= 64 || v.Length < 3) return;
+        float pixels = MathF.Abs(Cross(v[1].position - v[0].position, v[2].position - v[0].position));
+        float texels = MathF.Abs(Cross(v[1].uv - v[0].uv, v[2].uv - v[0].uv)) * t.width * t.height;
+        // More than about 1.5 texels per pixel each way.
+        if (pixels <= 0f || texels <= 2.25f * pixels) return;
+        RL.GenTextureMipmaps(ref gpu.tex);
+        if (gpu.tex.Mipmaps <= 1) { gpu.noMipmaps = true; return; }
+        gpu.stamp = ++stamps;
+        Configure(gpu, t);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.x * b.y - a.y * b.x;
 
     private GpuTexture Upload(ETexture t)
     {
@@ -294,9 +517,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         fixed (byte* p = t.pixels) id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) throw new InvalidOperationException($"Could not upload texture {t.name} ({t.width} x {t.height})");
         var tex = new Raylib_cs.Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // Smooth art that may be drawn smaller than its size gets mipmaps so it does not shimmer.
-        if (MipmapsEnabled && t.smooth && Math.Max(t.width, t.height) > 64) RL.GenTextureMipmaps(ref tex);
-        var gpu = new GpuTexture(this, tex) { revision = t.revision };
+        var gpu = new GpuTexture(this, tex) { revision = t.revision, stamp = ++stamps };
         Configure(gpu, t);
         return gpu;
     }
@@ -309,6 +530,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         gpu.wrap = t.wrapMode;
     }
 
+    /// <inheritdoc/>
     public void Release(ETexture texture)
     {
         if (texture.renderTarget is { } rt)
@@ -325,6 +547,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void FreeTexture(GpuTexture gpu)
     {
         if (gpu.freed) return;
+        // A frame being recorded may still draw with it.
+        if (recording) { freeAfterFrame.Add(gpu); return; }
         gpu.freed = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.UnloadTexture(gpu.tex.Id);
@@ -333,9 +557,19 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void FreeTarget(GpuTarget g)
     {
         if (g.freed) return;
+        if (recording) { freeTargetsAfterFrame.Add(g); return; }
         g.freed = true;
         Rlgl.DrawRenderBatchActive();
         RL.UnloadRenderTexture(g.rt);
+    }
+
+    private void FreeDeferred()
+    {
+        foreach (var g in freeAfterFrame) FreeTexture(g);
+        foreach (var g in freeTargetsAfterFrame) FreeTarget(g);
+        freeAfterFrame.Clear();
+        freeTargetsAfterFrame.Clear();
+        fonts.FreeRetired();
     }
 
     private void Sweep()
@@ -362,6 +596,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         if (disposed) return;
@@ -371,6 +606,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         textures.Clear();
         targets.Clear();
         fonts.Dispose();
+        if (picture.Id != 0) RL.UnloadRenderTexture(picture);
         if (batch != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -386,6 +622,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         public readonly RaylibGraphics owner;
         public Raylib_cs.Texture2D tex;
         public int revision;
+        public long stamp;
+        public bool noMipmaps;
         public bool smooth;
         public TextureWrapMode wrap;
         public bool freed;
@@ -401,6 +639,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         public readonly RaylibGraphics owner;
         public readonly RenderTexture2D rt;
+        public long stamp;
         public bool freed;
 
         public GpuTarget(RaylibGraphics owner, RenderTexture2D rt)

@@ -8,6 +8,11 @@ internal static class RaylibKeys
 {
     public static readonly (KeyCode engine, KeyboardKey raylib)[] Map = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByRaylib = Map.ToDictionary(m => m.raylib, m => m.engine);
+
+    /// <summary>The engine's key for a raylib key, or <see cref="KeyCode.None"/> for keys the engine does not name.</summary>
+    public static KeyCode ToEngine(KeyboardKey key) => ByRaylib.TryGetValue(key, out var k) ? k : KeyCode.None;
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>
@@ -18,6 +23,8 @@ internal static class RaylibKeys
             (KeyCode.RightArrow, KeyboardKey.Right), (KeyCode.LeftArrow, KeyboardKey.Left),
             (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
             (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Return, KeyboardKey.KpEnter),
         };
         for (int i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));

@@ -8,13 +8,21 @@ namespace GottaGo.Engine.Rendering.Showcase;
 /// <summary>Moves the showcase along: the wave line, the turning star and film subject, the bobbing coin, the sound key.</summary>
 public sealed class ShowcaseDriver : Component
 {
+    /// <summary>The wave line.</summary>
     public LineRenderer? wave;
+    /// <summary>The star outline.</summary>
     public LineRenderer? star;
+    /// <summary>The spinning square.</summary>
     public Transform? spinner;
+    /// <summary>The bouncing coin.</summary>
     public Transform? coin;
+    /// <summary>Plays the pop sound.</summary>
     public AudioSource? sound;
+    /// <summary>The pop sound.</summary>
     public AudioClip? pop;
+    /// <summary>The hint text.</summary>
     public TextRenderer? hint;
+    /// <summary>The UI part of the showcase.</summary>
     public GameObject? ui;
 
     private int pops;
@@ -26,6 +34,7 @@ public sealed class ShowcaseDriver : Component
     /// <summary>Width in world units the scene is laid out for.</summary>
     public const float SceneWidth = 11.25f;
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         float t = Time.time;

@@ -5,7 +5,9 @@ public sealed class Animation
 {
     private readonly HashSet<int> propertyIds = new();
 
+    /// <summary>The animation's name.</summary>
     public string Name { get; }
+    /// <summary>Its timelines (bone, slot and draw-order changes).</summary>
     public IReadOnlyList<Timeline> Timelines { get; }
 
     /// <summary>The keyed events, or null when the animation has none.</summary>
@@ -14,6 +16,7 @@ public sealed class Animation
     /// <summary>Length in seconds: one loop of a looping animation.</summary>
     public float Duration { get; }
 
+    /// <summary>An animation from its timelines, events and length in seconds.</summary>
     public Animation(string name, IReadOnlyList<Timeline> timelines, EventTimeline? events, float duration)
     {
         Name = name;
@@ -41,8 +44,9 @@ public sealed class Animation
     public void Apply(Skeleton skeleton, float time, bool loop, float alpha = 1f)
     {
         float t = TimeAt(time, loop);
-        foreach (var tl in Timelines) tl.Apply(skeleton, t, alpha);
+        for (int i = 0; i < Timelines.Count; i++) Timelines[i].Apply(skeleton, t, alpha);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -38,6 +38,7 @@ public sealed class AnimationState
     private readonly PoseSnapshot basePose = new();
     private bool draining;
 
+    /// <summary>The mix times between animations.</summary>
     public AnimationStateData Data { get; }
 
     /// <summary>Speed of every track.</summary>
@@ -46,12 +47,18 @@ public sealed class AnimationState
     /// <summary>Current entries by track index (null where a track is empty).</summary>
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
+    /// <summary>Raised when an entry starts playing.</summary>
     public event TrackEntryDelegate? Start;
+    /// <summary>Raised when an entry is replaced before it ended.</summary>
     public event TrackEntryDelegate? Interrupt;
+    /// <summary>Raised when an entry will not be played again.</summary>
     public event TrackEntryDelegate? End;
+    /// <summary>Raised when an entry reaches its end (each loop).</summary>
     public event TrackEntryDelegate? Complete;
+    /// <summary>Raised for each event an entry passes.</summary>
     public event TrackEntryEventDelegate? Event;
 
+    /// <summary>A state over the mix times.</summary>
     public AnimationState(AnimationStateData data) => Data = data;
 
     // ---- setting animations ------------------------------------------------------------------------------
@@ -64,6 +71,7 @@ public sealed class AnimationState
         return SetAnimation(trackIndex, anim, loop);
     }
 
+    /// <summary>Plays the animation on the track now, replacing what plays there.</summary>
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
         if (!CheckTrack(trackIndex)) return Detached(trackIndex, loop);
@@ -104,6 +112,9 @@ public sealed class AnimationState
         return AddAnimation(trackIndex, anim, loop, delay);
     }
 
+    /// <summary>
+    /// Queues the animation on the track after what is queued, <paramref name="delay"/> seconds after it starts.
+    /// </summary>
     public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
     {
         if (!CheckTrack(trackIndex)) return Detached(trackIndex, loop);
@@ -334,7 +345,8 @@ public sealed class AnimationState
             if (current.MixingFrom is null)
             {
                 float t = current.AnimationTime;
-                foreach (var tl in current.Animation.Timelines) tl.Apply(skeleton, t, current.Alpha);
+                var timelines = current.Animation.Timelines;
+                for (int k = 0; k < timelines.Count; k++) timelines[k].Apply(skeleton, t, current.Alpha);
                 continue;
             }
             ApplyCrossfade(current, skeleton);
@@ -363,8 +375,10 @@ public sealed class AnimationState
             float w = weights[i] * newest.Alpha;
             float t = e.AnimationTime;
             bool isNewest = i == 0;
-            foreach (var tl in e.Animation.Timelines)
+            var timelines = e.Animation.Timelines;
+            for (int k = 0; k < timelines.Count; k++)
             {
+                var tl = timelines[k];
                 if (tl.IsDiscrete)
                 {
                     // Switches follow the newest entry at once and an older one while it still weighs most.

@@ -7,6 +7,7 @@ public sealed class AnimationStateData
 {
     private readonly Dictionary<(Animation from, Animation to), float> mixes = new();
 
+    /// <summary>The rig the mixes belong to.</summary>
     public SkeletonData SkeletonData { get; }
 
     /// <summary>Seconds of crossfade when no pair is set.</summary>
@@ -39,7 +40,9 @@ public sealed class AnimationStateData
         return true;
     }
 
+    /// <summary>Sets the seconds to mix from one animation into another.</summary>
     public void SetMix(Animation from, Animation to, float duration) => mixes[(from, to)] = Math.Max(0f, duration);
 
+    /// <summary>The seconds to mix from one animation into another (the default when not set).</summary>
     public float GetMix(Animation from, Animation to) => mixes.TryGetValue((from, to), out var d) ? d : DefaultMix;
 }

@@ -12,23 +12,35 @@ public sealed class Bone
 {
     internal const int AnimRotate = 1, AnimTranslate = 2, AnimScale = 4;
 
+    /// <summary>The bone's set-up.</summary>
     public BoneData Data { get; }
+    /// <summary>The skeleton it belongs to.</summary>
     public Skeleton Skeleton { get; }
+    /// <summary>The parent bone, or null for the root.</summary>
     public Bone? Parent { get; }
+    /// <summary>The child bones.</summary>
     public List<Bone> Children { get; } = new();
 
+    /// <summary>The local pose: position, rotation (degrees) and scale.</summary>
     public float X, Y, Rotation, ScaleX, ScaleY;
 
+    /// <summary>World transform, first matrix entry.</summary>
     public float A { get; private set; } = 1f;
+    /// <summary>World transform, second matrix entry.</summary>
     public float B { get; private set; }
+    /// <summary>World transform, third matrix entry.</summary>
     public float C { get; private set; }
+    /// <summary>World transform, fourth matrix entry.</summary>
     public float D { get; private set; } = 1f;
+    /// <summary>World x of the bone.</summary>
     public float WorldX { get; private set; }
+    /// <summary>World y of the bone.</summary>
     public float WorldY { get; private set; }
 
     // Which local properties an animation has posed; those are reset to the set-up pose before each apply.
     internal int animated;
 
+    /// <summary>A bone of the skeleton in its set-up pose.</summary>
     public Bone(BoneData data, Skeleton skeleton, Bone? parent)
     {
         Data = data;
@@ -37,6 +49,7 @@ public sealed class Bone
         SetToSetupPose();
     }
 
+    /// <summary>Puts the bone back to its set-up pose.</summary>
     public void SetToSetupPose()
     {
         X = Data.X;
@@ -84,8 +97,11 @@ public sealed class Bone
     /// <summary>Direction of the bone's x axis in skeleton space, in degrees.</summary>
     public float WorldRotationX => MathF.Atan2(C, A) * Mathf.Rad2Deg;
 
+    /// <summary>The bone's world scale along x.</summary>
     public float WorldScaleX => MathF.Sqrt(A * A + C * C);
+    /// <summary>The bone's world scale along y.</summary>
     public float WorldScaleY => MathF.Sqrt(B * B + D * D);
 
+    /// <inheritdoc/>
     public override string ToString() => Data.Name;
 }

@@ -6,8 +6,11 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// </summary>
 public abstract class BoneXYTimeline : Timeline
 {
+    /// <summary>The bone that moves.</summary>
     public int BoneIndex { get; }
+    /// <summary>The x value at each key.</summary>
     public float[] X { get; }
+    /// <summary>The y value at each key.</summary>
     public float[] Y { get; }
 
     /// <summary>Curve from each key to the next.</summary>
@@ -41,6 +44,7 @@ public abstract class BoneXYTimeline : Timeline
     /// <summary>The snapshot arrays holding the driven pair of every bone.</summary>
     private protected abstract (float[] x, float[] y) BaseOf(PoseSnapshot basePose);
 
+    /// <inheritdoc/>
     public sealed override void Apply(Skeleton skeleton, float time, float alpha)
     {
         var bone = skeleton.Bones[BoneIndex];

@@ -5,10 +5,14 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// <summary>A slot's tint (red, green, blue, alpha), replacing its set-up colour.</summary>
 public sealed class ColorTimeline : Timeline
 {
+    /// <summary>The slot whose colour changes.</summary>
     public int SlotIndex { get; }
+    /// <summary>The colour at each key.</summary>
     public Color[] Colors { get; }
+    /// <summary>How each key eases into the next.</summary>
     public Curve[] Curves { get; }
 
+    /// <summary>Colour changes of a slot at key times.</summary>
     public ColorTimeline(int slotIndex, float[] times, Color[] colors, Curve[] curves) : base(times)
     {
         SlotIndex = slotIndex;
@@ -16,8 +20,10 @@ public sealed class ColorTimeline : Timeline
         Curves = curves;
     }
 
+    /// <inheritdoc/>
     public override int PropertyId => (KindColor << 24) | SlotIndex;
 
+    /// <summary>The colour at the time.</summary>
     public Color ValueAt(float time)
     {
         var (f, k) = Locate(time, Curves);
@@ -27,6 +33,7 @@ public sealed class ColorTimeline : Timeline
         return new Color(a.r + (b.r - a.r) * k, a.g + (b.g - a.g) * k, a.b + (b.b - a.b) * k, a.a + (b.a - a.a) * k);
     }
 
+    /// <inheritdoc/>
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         var slot = skeleton.Slots[SlotIndex];

@@ -6,7 +6,9 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// </summary>
 public readonly struct Curve : IEquatable<Curve>
 {
+    /// <summary>Linear, stepped or Bézier.</summary>
     public readonly CurveType type;
+    /// <summary>The Bézier control points (for a Bézier curve).</summary>
     public readonly float cx1, cy1, cx2, cy2;
 
     private Curve(CurveType type, float cx1, float cy1, float cx2, float cy2)
@@ -18,7 +20,9 @@ public readonly struct Curve : IEquatable<Curve>
         this.cy2 = cy2;
     }
 
+    /// <summary>Straight from key to key.</summary>
     public static Curve Linear => new(CurveType.Linear, 0, 0, 1, 1);
+    /// <summary>Holds each key's value until the next.</summary>
     public static Curve Stepped => new(CurveType.Stepped, 0, 0, 1, 1);
 
     /// <summary>A bezier ease; x control values are clamped to 0-1 so the curve stays a function of time.</summary>
@@ -72,8 +76,18 @@ public readonly struct Curve : IEquatable<Curve>
         return 3f * it * it * p1 + 6f * it * t * (p2 - p1) + 3f * t * t * (1f - p2);
     }
 
+    /// <summary>True when the curves are equal.</summary>
     public bool Equals(Curve o) => type == o.type && cx1 == o.cx1 && cy1 == o.cy1 && cx2 == o.cx2 && cy2 == o.cy2;
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Curve c && Equals(c);
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(type, cx1, cy1, cx2, cy2);
+
+    /// <summary>True when the curves are equal.</summary>
+    public static bool operator ==(Curve a, Curve b) => a.Equals(b);
+
+    /// <summary>The negation of ==.</summary>
+    public static bool operator !=(Curve a, Curve b) => !a.Equals(b);
+    /// <inheritdoc/>
     public override string ToString() => type == CurveType.Bezier ? $"Bezier({cx1}, {cy1}, {cx2}, {cy2})" : type.ToString();
 }

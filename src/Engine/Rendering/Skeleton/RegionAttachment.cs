@@ -15,7 +15,9 @@ public sealed class RegionAttachment : Attachment
     /// <summary>Rectangle of the image in pixels, from its top-left corner; null for the whole image.</summary>
     public Rect? Region { get; }
 
+    /// <summary>The picture's pose on its bone and its size.</summary>
     public float X, Y, Rotation, ScaleX = 1f, ScaleY = 1f, Width, Height;
+    /// <summary>Tint of the picture.</summary>
     public Color Color = Color.white;
 
     private readonly float[] offsets = new float[8];
@@ -25,6 +27,7 @@ public sealed class RegionAttachment : Attachment
     internal bool textureResolved;
     internal readonly float[] uvs = new float[8];
 
+    /// <summary>A picture attachment with its image path and, for an atlas, its region.</summary>
     public RegionAttachment(string name, string imagePath, Rect? region) : base(name)
     {
         ImagePath = imagePath;
@@ -44,6 +47,7 @@ public sealed class RegionAttachment : Attachment
         }
     }
 
+    /// <summary>Recomputes the corners after the pose or size changed.</summary>
     public void UpdateOffsets()
     {
         float hw = Width * 0.5f * ScaleX, hh = Height * 0.5f * ScaleY;

@@ -5,12 +5,15 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// <summary>Bone rotation in degrees, added to the bone's set-up rotation. Keys may wind past 360.</summary>
 public sealed class RotateTimeline : Timeline
 {
+    /// <summary>The bone that turns.</summary>
     public int BoneIndex { get; }
+    /// <summary>The rotation at each key, in degrees.</summary>
     public float[] Values { get; }
 
     /// <summary>Curve from each key to the next.</summary>
     public Curve[] Curves { get; }
 
+    /// <summary>Rotations of a bone at key times.</summary>
     public RotateTimeline(int boneIndex, float[] times, float[] values, Curve[] curves) : base(times)
     {
         BoneIndex = boneIndex;
@@ -18,14 +21,17 @@ public sealed class RotateTimeline : Timeline
         Curves = curves;
     }
 
+    /// <inheritdoc/>
     public override int PropertyId => (KindRotate << 24) | BoneIndex;
 
+    /// <summary>The rotation at the time.</summary>
     public float ValueAt(float time)
     {
         var (f, k) = Locate(time, Curves);
         return k == 0f ? Values[f] : Values[f] + (Values[f + 1] - Values[f]) * k;
     }
 
+    /// <inheritdoc/>
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         var bone = skeleton.Bones[BoneIndex];

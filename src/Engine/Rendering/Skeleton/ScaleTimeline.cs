@@ -3,8 +3,10 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// <summary>Bone scale factors, multiplying the bone's set-up scale.</summary>
 public sealed class ScaleTimeline : BoneXYTimeline
 {
+    /// <summary>Scale changes of a bone at key times.</summary>
     public ScaleTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves) : base(boneIndex, times, x, y, curves) { }
 
+    /// <inheritdoc/>
     public override int PropertyId => (KindScale << 24) | BoneIndex;
 
     private protected override int AnimatedFlag => Bone.AnimScale;

@@ -15,8 +15,11 @@ public sealed class Skeleton
     private readonly Dictionary<string, Bone> bonesByName = new();
     private readonly Dictionary<string, Slot> slotsByName = new();
 
+    /// <summary>The rig this skeleton poses.</summary>
     public SkeletonData Data { get; }
+    /// <summary>The bones, parents before children.</summary>
     public IReadOnlyList<Bone> Bones => bones;
+    /// <summary>The slots, in set-up draw order.</summary>
     public IReadOnlyList<Slot> Slots => slots;
 
     /// <summary>Slots back to front as they are drawn; animations may reorder it.</summary>
@@ -28,6 +31,7 @@ public sealed class Skeleton
     /// <summary>Position of the root bone's parent space within the drawing object.</summary>
     public float X, Y;
 
+    /// <summary>Scale of the whole skeleton (negative mirrors).</summary>
     public float ScaleX = 1f, ScaleY = 1f;
 
     /// <summary>Tint multiplied into every slot.</summary>
@@ -35,6 +39,7 @@ public sealed class Skeleton
 
     internal bool drawOrderAnimated;
 
+    /// <summary>A skeleton of the rig in its set-up pose.</summary>
     public Skeleton(SkeletonData data)
     {
         Data = data;
@@ -81,6 +86,7 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>The root bone, or null.</summary>
     public Bone? RootBone => bones.Length > 0 ? bones[0] : null;
 
     /// <summary>Recomputes every bone's world matrix (parents come before children).</summary>
@@ -96,11 +102,13 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
+    /// <summary>Puts every bone back to its set-up pose.</summary>
     public void SetBonesToSetupPose()
     {
         foreach (var b in bones) b.SetToSetupPose();
     }
 
+    /// <summary>Puts every slot back to its set-up attachment, colour and order.</summary>
     public void SetSlotsToSetupPose()
     {
         DrawOrder.Clear();
@@ -150,6 +158,7 @@ public sealed class Skeleton
         return Data.DefaultSkin?.GetAttachment(slotIndex, attachmentName);
     }
 
+    /// <summary>The attachment of the slot by name, from the skin or the default skin.</summary>
     public Attachment? GetAttachment(string slotName, string attachmentName)
     {
         var slot = FindSlot(slotName);
@@ -180,7 +189,9 @@ public sealed class Skeleton
         return true;
     }
 
+    /// <summary>The bone with the name, or null.</summary>
     public Bone? FindBone(string name) => bonesByName.TryGetValue(name, out var b) ? b : null;
+    /// <summary>The slot with the name, or null.</summary>
     public Slot? FindSlot(string name) => slotsByName.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>Puts back the set-up values of everything an animation has posed since the last reset.</summary>
@@ -213,5 +224,6 @@ public sealed class Skeleton
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Data.Name;
 }

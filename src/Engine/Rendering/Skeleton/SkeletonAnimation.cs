@@ -38,13 +38,16 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>The posed skeleton (a stand-in with one bone while no rig is loaded).</summary>
     public Skeleton Skeleton => Instance.skeleton;
 
+    /// <summary>The skeleton drawn.</summary>
     public Skeleton skeleton => Skeleton;
 
     /// <summary>The tracks playing on the skeleton.</summary>
     public AnimationState AnimationState => Instance.state;
 
+    /// <summary>The animation state driving it.</summary>
     public AnimationState state => AnimationState;
 
+    /// <summary>The rig.</summary>
     public SkeletonData SkeletonData => Instance.skeleton.Data;
 
     /// <summary>True when a rig is loaded.</summary>
@@ -65,14 +68,18 @@ public sealed class SkeletonAnimation : Renderer
     public void Initialize(bool overwrite) =>
         instance = SkeletonInstance.Reuse(instance, overwrite, skeletonDataAsset, initialSkinName, AnimationName, loop, initialFlipX);
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Initialize(false);
 
+    /// <inheritdoc/>
     protected internal override void Update() => Instance.Advance(AnimationName, loop, Time.deltaTime * timeScale);
 
     // Posing waits for the end of the frame so skins, set-up poses and animations that game code sets
     // during Update show in this frame's drawing.
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => instance?.Pose();
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
         if (instance is not { valid: true }) return;

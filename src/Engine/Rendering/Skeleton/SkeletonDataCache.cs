@@ -14,6 +14,7 @@ public sealed class SkeletonDataCache : EngineSystem
     /// <summary>The rig at a resource path of the current runtime, or null (logged) when it cannot be loaded.</summary>
     public static SkeletonData? Load(string path) => Runtime.Current.GetSystem<SkeletonDataCache>().Get(path);
 
+    /// <summary>The rig at the resource path, read once; null when missing.</summary>
     public SkeletonData? Get(string path)
     {
         if (rigs.TryGetValue(path, out var cached)) return cached;

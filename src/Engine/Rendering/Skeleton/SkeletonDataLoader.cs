@@ -9,10 +9,13 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// </summary>
 public sealed class SkeletonDataLoader : IAssetLoader
 {
+    /// <inheritdoc/>
     public Type assetType => typeof(SkeletonData);
 
+    /// <inheritdoc/>
     public IReadOnlyList<string> extensions { get; } = new[] { ".json" };
 
+    /// <inheritdoc/>
     public object Load(AssetFile file)
     {
         try

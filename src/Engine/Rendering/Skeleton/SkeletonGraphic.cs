@@ -14,11 +14,17 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// </summary>
 public sealed class SkeletonGraphic : Graphic
 {
+    /// <summary>Resource path of the rig.</summary>
     public string skeletonDataAsset = "";
+    /// <summary>Skin set at start.</summary>
     public string initialSkinName = "";
+    /// <summary>Animation played at start.</summary>
     public string AnimationName = "";
+    /// <summary>The start animation loops.</summary>
     public bool loop = true;
+    /// <summary>Speed of the animation.</summary>
     public float timeScale = 1f;
+    /// <summary>Start mirrored.</summary>
     public bool initialFlipX;
 
     /// <summary>Canvas units per skeleton unit.</summary>
@@ -29,13 +35,20 @@ public sealed class SkeletonGraphic : Graphic
 
     private SkeletonInstance? instance;
 
+    /// <summary>A UI skeleton that takes no pointer presses.</summary>
     public SkeletonGraphic() => raycastTarget = false;
 
+    /// <summary>The skeleton drawn.</summary>
     public Skeleton Skeleton => Instance.skeleton;
+    /// <summary>The skeleton drawn.</summary>
     public Skeleton skeleton => Skeleton;
+    /// <summary>The animation state driving it.</summary>
     public AnimationState AnimationState => Instance.state;
+    /// <summary>The animation state driving it.</summary>
     public AnimationState state => AnimationState;
+    /// <summary>The rig.</summary>
     public SkeletonData SkeletonData => Instance.skeleton.Data;
+    /// <summary>The rig was found and loaded.</summary>
     public bool valid => Instance.valid;
 
     // Loads the rig on first use and again whenever the path field has changed.
@@ -52,10 +65,13 @@ public sealed class SkeletonGraphic : Graphic
     public void Initialize(bool overwrite) =>
         instance = SkeletonInstance.Reuse(instance, overwrite, skeletonDataAsset, initialSkinName, AnimationName, loop, initialFlipX);
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Initialize(false);
 
+    /// <inheritdoc/>
     protected internal override void Update() => Instance.Advance(AnimationName, loop, (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * timeScale);
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => instance?.Pose();
 
     /// <summary>Sizes the rectangle to the rig's drawing size.</summary>
@@ -65,6 +81,7 @@ public sealed class SkeletonGraphic : Graphic
         if (data.Width > 0 && data.Height > 0) rectTransform.sizeDelta = new Vector2(data.Width * unitsToCanvas, data.Height * unitsToCanvas);
     }
 
+    /// <inheritdoc/>
     public override void Draw(UIDrawContext ctx)
     {
         if (instance is not { valid: true }) return;

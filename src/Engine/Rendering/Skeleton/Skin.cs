@@ -8,12 +8,16 @@ public sealed class Skin
 {
     private readonly Dictionary<(int slot, string name), Attachment> attachments = new();
 
+    /// <summary>The skin's name.</summary>
     public string Name { get; }
 
+    /// <summary>An empty skin with its name.</summary>
     public Skin(string name) => Name = name;
 
+    /// <summary>Puts an attachment under a slot and name.</summary>
     public void SetAttachment(int slotIndex, string name, Attachment attachment) => attachments[(slotIndex, name)] = attachment;
 
+    /// <summary>The attachment under a slot and name, or null.</summary>
     public Attachment? GetAttachment(int slotIndex, string name) =>
         attachments.TryGetValue((slotIndex, name), out var a) ? a : null;
 
@@ -21,7 +25,9 @@ public sealed class Skin
     public IEnumerable<(int slotIndex, string name, Attachment attachment)> Attachments =>
         attachments.Select(kv => (kv.Key.slot, kv.Key.name, kv.Value));
 
+    /// <summary>Number of attachments.</summary>
     public int Count => attachments.Count;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -7,10 +7,14 @@ public sealed class Slot
 {
     internal const int AnimAttachment = 1, AnimColor = 2;
 
+    /// <summary>The slot's set-up.</summary>
     public SlotData Data { get; }
+    /// <summary>The bone the slot follows.</summary>
     public Bone Bone { get; }
+    /// <summary>The skeleton.</summary>
     public Skeleton Skeleton => Bone.Skeleton;
 
+    /// <summary>The slot's tint.</summary>
     public Color Color;
 
     /// <summary>What the slot shows, or null.</summary>
@@ -21,6 +25,7 @@ public sealed class Slot
 
     internal int animated;
 
+    /// <summary>A slot on its bone in the set-up pose.</summary>
     public Slot(SlotData data, Bone bone)
     {
         Data = data;
@@ -28,12 +33,14 @@ public sealed class Slot
         Color = data.Color;
     }
 
+    /// <summary>Shows the attachment in the slot (null: nothing).</summary>
     public void SetAttachment(Attachment? attachment, string? name = null)
     {
         Attachment = attachment;
         AttachmentName = attachment?.Name ?? name;
     }
 
+    /// <summary>Puts the slot back to its set-up attachment and colour.</summary>
     public void SetToSetupPose()
     {
         Color = Data.Color;
@@ -41,5 +48,6 @@ public sealed class Slot
         SetAttachment(name is null ? null : Skeleton.GetAttachment(Data.Index, name), name);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Data.Name;
 }

@@ -11,6 +11,7 @@ public abstract class Timeline
     /// <summary>Key times in seconds, ascending.</summary>
     public float[] Times { get; }
 
+    /// <summary>A timeline with its key times.</summary>
     protected Timeline(float[] times) => Times = times;
 
     /// <summary>Identifies the animated property, so mixing can tell whether two animations key the same thing.</summary>

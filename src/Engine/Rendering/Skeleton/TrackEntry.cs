@@ -6,8 +6,11 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// </summary>
 public sealed class TrackEntry
 {
+    /// <summary>The animation played.</summary>
     public Animation Animation { get; }
+    /// <summary>The track it plays on.</summary>
     public int TrackIndex { get; }
+    /// <summary>Start again when it ends.</summary>
     public bool Loop;
 
     /// <summary>
@@ -92,5 +95,6 @@ public sealed class TrackEntry
     internal void RaiseComplete() => Complete?.Invoke(this);
     internal void RaiseEvent(Event e) => Event?.Invoke(this, e);
 
+    /// <inheritdoc/>
     public override string ToString() => Animation.Name;
 }

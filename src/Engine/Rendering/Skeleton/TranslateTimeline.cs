@@ -3,8 +3,10 @@ namespace GottaGo.Engine.Rendering.Skeleton;
 /// <summary>Bone position offset, added to the bone's set-up position (parent space).</summary>
 public sealed class TranslateTimeline : BoneXYTimeline
 {
+    /// <summary>Position changes of a bone at key times.</summary>
     public TranslateTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves) : base(boneIndex, times, x, y, curves) { }
 
+    /// <inheritdoc/>
     public override int PropertyId => (KindTranslate << 24) | BoneIndex;
 
     private protected override int AnimatedFlag => Bone.AnimTranslate;

@@ -33,6 +33,7 @@ public class Bomb : Component
     // Scratch list of the blast test, shared by every bomb (one thread).
     private static readonly List<Collider2D> blastHits = new();
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();
@@ -40,6 +41,7 @@ public class Bomb : Component
         audioSource = GetComponent<AudioSource>();
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.collider != null && collision.collider.GetComponent<PrisonMovement>() is { } walker) Activation(walker);

@@ -8,6 +8,7 @@ public class BoxDamage : Component
     /// <summary>The spinning picture (the first child).</summary>
     [NonSerialized] public GameObject? graphic;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         graphic = transform.childCount > 0 ? transform.GetChild(0).gameObject : null;

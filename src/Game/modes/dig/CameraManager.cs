@@ -9,6 +9,7 @@ namespace SliceToPee;
 /// </summary>
 public class CameraManager : Singleton<CameraManager>
 {
+    /// <summary>The camera manager belongs to the Dig scene and goes with it.</summary>
     public CameraManager() => canDestroyOnLoad = true;
 
     /// <summary>Width over height of the screen the levels are laid out for, as height over width.</summary>
@@ -46,6 +47,7 @@ public class CameraManager : Singleton<CameraManager>
     private LevelController? level;
     private float fit = 1f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         // Screens taller than 16:9 show more of the level above and below.
@@ -63,6 +65,7 @@ public class CameraManager : Singleton<CameraManager>
     {
         level = levelController;
         focus = null;
+        if (virtualCam != null) virtualCam.orthographicSize = baseSize * fit;
         var first = levelController != null && levelController.characterStarts.Length > 0 ? levelController.characterStarts[0] : null;
         SetTargetFollow(first);
         MoveFollowPoint();
@@ -81,6 +84,7 @@ public class CameraManager : Singleton<CameraManager>
         focus = what;
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (virtualCam == null) return;
@@ -95,6 +99,21 @@ public class CameraManager : Singleton<CameraManager>
             return;
         }
         MoveFollowPoint();
+        WidenForLossCause();
+    }
+
+    // The rig drives the camera's size every frame, so what lost a level is kept in view through the rig:
+    // its view grows (about where the camera is) until it takes in the whole cause.
+    private void WidenForLossCause()
+    {
+        if (virtualCam == null || GottaGo.LossCause.current is not { } cause || cause.area.width <= 0f) return;
+        var c = virtualCam.transform.position;
+        var area = cause.area;
+        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
+        float needY = MathF.Max(MathF.Abs(area.yMax - c.y), MathF.Abs(area.yMin - c.y));
+        float needX = MathF.Max(MathF.Abs(area.xMax - c.x), MathF.Abs(area.xMin - c.x)) / aspect;
+        float need = MathF.Max(needY, needX);
+        if (need > virtualCam.orthographicSize) virtualCam.orthographicSize = MathF.Min(need, virtualCam.orthographicSize + 8f * Time.deltaTime);
     }
 
     private void MoveFollowPoint()

@@ -9,17 +9,29 @@ namespace SliceToPee;
 /// </summary>
 public class CharacterAnimator : Component
 {
+    /// <summary>Standing.</summary>
     public const string idleAnim = "Idle";
+    /// <summary>Walking.</summary>
     public const string runAnim = "Run";
+    /// <summary>Blown by wind.</summary>
     public const string flyAnim = "Fly";
+    /// <summary>Falling.</summary>
     public const string fallAnim = "Falling";
+    /// <summary>Swimming.</summary>
     public const string swimAnim = "Swimming";
+    /// <summary>Freed, or freeing a prisoner.</summary>
     public const string rescue = "Rescue";
+    /// <summary>Climbing a ladder.</summary>
     public const string climbAnim = "Climb";
+    /// <summary>Carrying a bomb (overlay).</summary>
     public const string carryAnim = "Carry";
+    /// <summary>Cheering.</summary>
     public const string win1Anim = "Win 1";
+    /// <summary>Sitting on a toilet.</summary>
     public const string win2Anim = "Win 2";
+    /// <summary>Giving up.</summary>
     public const string loseAnim = "Lose";
+    /// <summary>Punching a guard (overlay).</summary>
     public const string attackAnim = "Attack";
 
     /// <summary>Every animation a walker's skeleton must have.</summary>
@@ -37,6 +49,7 @@ public class CharacterAnimator : Component
     /// <summary>The walker's skeleton, found among the object's children on first use.</summary>
     public SkeletonAnimation? bodyAnimation => body ??= GetComponentInChildren<SkeletonAnimation>(true);
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         // The state stays Flying, so a first Grounded request sets Idle again.

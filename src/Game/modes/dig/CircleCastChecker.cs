@@ -11,11 +11,19 @@ public class CircleCastChecker : Component
     /// <summary>What <see cref="radius"/> and <see cref="length"/> are before any walker or monster starts.</summary>
     public const float StartRadius = 0.525f, StartLength = 0.1f;
 
-    /// <summary>Radius of every obstacle sensor's circle.</summary>
-    public static float radius = StartRadius;
+    /// <summary>Radius of every obstacle sensor's circle (shared by the game's sensors).</summary>
+    public static float radius
+    {
+        get => SharedSensors.Current.circleRadius;
+        set => SharedSensors.Current.circleRadius = value;
+    }
 
-    /// <summary>Cast distance of every obstacle sensor.</summary>
-    public static float length = StartLength;
+    /// <summary>Cast distance of every obstacle sensor (shared by the game's sensors).</summary>
+    public static float length
+    {
+        get => SharedSensors.Current.circleLength;
+        set => SharedSensors.Current.circleLength = value;
+    }
 
     /// <summary>The sensor's own object, taken when it is created.</summary>
     [NonSerialized] public GameObject? origin;
@@ -29,13 +37,15 @@ public class CircleCastChecker : Component
     /// <summary>Where the last hit was, for tools that show what blocked a walker.</summary>
     [NonSerialized] public Collider2D? lastHit;
 
+    /// <inheritdoc/>
     protected override void Awake() => origin = gameObject;
 
     /// <summary>True when an obstacle lies within the cast; a breakable box hit on the way breaks.</summary>
     public bool IsObstacled()
     {
+        var shared = SharedSensors.Current;
         var from = (Vector2)(origin != null ? origin.transform.position : transform.position);
-        var hit = Physics2D.CircleCast(from, radius, eDirection.ToVector(), length, SliceToPeeManager.Instance.obstacleLayer);
+        var hit = Physics2D.CircleCast(from, shared.circleRadius, eDirection.ToVector(), shared.circleLength, SliceToPeeManager.Instance.obstacleLayer);
         if (!hit)
         {
             lastHit = null;

@@ -4,8 +4,8 @@ using GottaGo.Engine.Audio;
 namespace SliceToPee;
 
 /// <summary>
-/// The one place where Dig mode reaches the rest of the game: sounds, vibration, menus, analytics, effects
-/// and content. Every request is also appended to <see cref="trace"/> when a test or tool has set it, so
+/// The one place where Dig mode reaches the rest of the game: sounds, vibration, menus, effects and
+/// content (the level's result goes through the shared level-result flow). Every request is also appended to <see cref="trace"/> when a test or tool has set it, so
 /// the Dig components can be driven and observed without the whole game around them.
 /// </summary>
 internal static class DigServices
@@ -20,8 +20,6 @@ internal static class DigServices
 
     // The sound manager of this run; a destroyed one (a finished run's) counts as none.
     private static SoundManager? Sound => SoundManager.instance != null ? SoundManager.instance : null;
-
-    private static MorvaneBridge? Bridge => MorvaneBridge.instance != null ? MorvaneBridge.instance : null;
 
     // ---- sound and vibration ---------------------------------------------------------------------------
 
@@ -50,27 +48,6 @@ internal static class DigServices
     public static bool IsPointerOverUI =>
         pointerOverUiOverride?.Invoke() ?? (UIManager.HasInstance && UIManager.Instance.IsPoiterUI());
 
-    /// <summary>Hides the in-game HUD and opens the win screen.</summary>
-    public static void ShowWinMenu()
-    {
-        Note("menu win");
-        // Levels also run in tools and tests without the interface; there no menu opens.
-        if (!UIManager.HasInstance) return;
-        var ui = UIManager.Instance;
-        if (ui.ingameMenu != null) ui.ingameMenu.Hide();
-        ui.ShowWinMenu();
-    }
-
-    /// <summary>Hides the in-game HUD and opens the lose screen.</summary>
-    public static void ShowLoseMenu()
-    {
-        Note("menu lose");
-        if (!UIManager.HasInstance) return;
-        var ui = UIManager.Instance;
-        if (ui.ingameMenu != null) ui.ingameMenu.Hide();
-        ui.ShowLoseMenu();
-    }
-
     /// <summary>
     /// A level that cannot be played: the notice over the level select, so the player is never left on an
     /// empty screen.
@@ -83,20 +60,6 @@ internal static class DigServices
         if (ui.ingameMenu != null) ui.ingameMenu.Hide();
         ui.ShowLevelMenu();
         ui.ShowNoticeMenu(notice, false);
-    }
-
-    // ---- analytics -------------------------------------------------------------------------------------
-
-    public static void LogLevelComplete(int level, float timePlay)
-    {
-        Note($"analytics complete {level}");
-        Bridge?.LogLevelCompleteWithParameter(level, timePlay);
-    }
-
-    public static void LogLevelFail(int level, int failCount)
-    {
-        Note($"analytics fail {level} {failCount}");
-        Bridge?.LogLevelFailWithParameter(level, failCount);
     }
 
     // ---- content ---------------------------------------------------------------------------------------

@@ -29,11 +29,13 @@ public class GoalFlag : Component
     /// <summary>Designer-set: a door goal's closed and open pictures.</summary>
     public GameObject? closedDoor;
 
+    /// <summary>Designer-set: a door goal's open picture, shown for half a second as a walker goes through.</summary>
     public GameObject? openedDoor;
 
     /// <summary>Designer-set: the sex sign over the goal, and its pictures for Male, Female and Both.</summary>
     public SpriteRenderer? sign;
 
+    /// <summary>Designer-set: the sign's pictures for Male, Female and Both, in that order.</summary>
     public Sprite?[] signSprites = new Sprite?[3];
 
     // Walkers received and not yet taken out of play, each with its own check.
@@ -42,18 +44,19 @@ public class GoalFlag : Component
     /// <summary>Walkers received whose check has not run yet.</summary>
     public int pendingCount => waiting.Count;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         LoadToiletSprite();
         int i = (int)eTypeSex;
         if (sign != null && i >= 0 && i < signSprites.Length && signSprites[i] != null) sign.sprite = signSprites[i];
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
     }
 
     /// <summary>"ChangeSkin": a new toilet model shows on toilet goals.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group.Length > 0 && group[0] == 1) LoadToiletSprite();
     }
 
@@ -108,7 +111,7 @@ public class GoalFlag : Component
         var manager = SliceToPeeManager.Instance;
         // By reference: a walker destroyed meanwhile still leaves the list.
         if (walker is not null) manager.RemoveCharacter(walker.gameObject, false);
-        EventBus.Emit("resetTargetCamera");
+        EventBus.Emit(GameEvents.ResetTargetCamera);
         if (manager.characters.Count == 0)
         {
             CameraManager.Instance.SetTargetFollow(null);

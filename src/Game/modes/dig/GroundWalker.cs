@@ -41,26 +41,58 @@ public abstract class GroundWalker : Component
     /// <summary>Designer-set: +1 walks right, −1 left, 0 stands; −2 is a walker's waiting prisoner (a monster that ignores triggers and water).</summary>
     public float directionInput = 1f;
 
+    /// <summary>Angle in degrees between the surface under the feet and straight up.</summary>
     [NonSerialized] public float slopeDownAngle;
+
+    /// <summary>Angle in degrees of the surface met at foot level in the walking direction; 0 when none.</summary>
     [NonSerialized] public float slopeSideAngle;
+
+    /// <summary><see cref="slopeDownAngle"/> of the previous measurement.</summary>
     [NonSerialized] public float lastSlopeAngle;
+
+    /// <summary>Not used by the movement.</summary>
     [NonSerialized] public int facingDirection = 1;
 
     /// <summary>The last facing passed to <see cref="Flip"/>: true when facing left.</summary>
     [NonSerialized] public bool directionRight;
 
+    /// <summary>The ground circle touches something to stand on.</summary>
     [NonSerialized] public bool isGrounded;
+
+    /// <summary>A character sensor reports another character right ahead.</summary>
     [NonSerialized] public bool isCharacterBlocked;
+
+    /// <summary>An obstacle sensor reports an obstacle ahead.</summary>
     [NonSerialized] public bool isObstacleBlocked;
+
+    /// <summary>Standing on or against an inclined surface.</summary>
     [NonSerialized] public bool isOnSlope;
+
+    /// <summary>Jump flag; nothing sets it, the ground test clears it.</summary>
     [NonSerialized] public bool isJumping;
+
+    /// <summary>The ground ahead may be walked.</summary>
     [NonSerialized] public bool canWalkOnSlope;
+
+    /// <summary>Set by the ground test; not used by the movement.</summary>
     [NonSerialized] public bool canJump;
+
+    /// <summary>The velocity the walk rule wrote last.</summary>
     [NonSerialized] public Vector2 newVelocity;
+
+    /// <summary>Not used by the movement.</summary>
     [NonSerialized] public Vector2 newForce;
+
+    /// <summary>Size of the capsule, taken at the start.</summary>
     [NonSerialized] public Vector2 capsuleColliderSize;
+
+    /// <summary>Unit vector along the surface under the feet.</summary>
     [NonSerialized] public Vector2 slopeNormalPerp;
+
+    /// <summary>The body, taken at the start.</summary>
     [NonSerialized] public Rigidbody2D? rb;
+
+    /// <summary>The capsule, taken at the start.</summary>
     [NonSerialized] public CapsuleCollider2D? cc;
 
     /// <summary>Designer-set: walking is enabled.</summary>
@@ -112,12 +144,7 @@ public abstract class GroundWalker : Component
     /// Done before each level is made, so a level plays the same whichever level was played before it in
     /// the same run (a character sensor takes the shared reach when it is created).
     /// </summary>
-    public static void ResetSharedSensors()
-    {
-        CircleCastChecker.radius = CircleCastChecker.StartRadius;
-        CircleCastChecker.length = CircleCastChecker.StartLength;
-        RaycastChecker.length = RaycastChecker.StartLength;
-    }
+    public static void ResetSharedSensors() => SharedSensors.Current.Reset();
 
     /// <summary>Faces left or right: the picture is mirrored when facing left, and every sensor turns.</summary>
     public void Flip(bool left)

@@ -28,6 +28,7 @@ public class Laser : Component
     // Scratch list of the beam's hits, shared by every laser (one thread).
     private static readonly List<RaycastHit2D> hits = new();
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (lineRenderer != null)
@@ -39,6 +40,7 @@ public class Laser : Component
         Shine();
     }
 
+    /// <inheritdoc/>
     protected override void Update() => Shine();
 
     /// <summary>The beam's direction: the object's own rotation.</summary>

@@ -5,13 +5,16 @@ namespace SliceToPee;
 /// (they can fall but not walk) until the player first digs; while its "Tutorial" child is shown, a
 /// finger that moves more than 10 pixels hides it for good.
 /// </summary>
-public class LevelController : Component
+public class LevelController : Component, GottaGo.IModeLevel
 {
     /// <summary>Pixels the finger must move before the tutorial hides.</summary>
     public const float TutorialDragPixels = 10f;
 
     /// <summary>Designer-set: who plays the level (the result screens use it).</summary>
     public GottaGo.eTypeSex eTypeSex;
+
+    /// <inheritdoc/>
+    public GottaGo.eTypeSex LevelSex => eTypeSex;
 
     /// <summary>Designer-set: every walker of the level, in hierarchy order (the level generator fills it).</summary>
     public GameObject[] characterStarts = Array.Empty<GameObject>();
@@ -40,6 +43,7 @@ public class LevelController : Component
     /// <summary>The level has handed its walkers over.</summary>
     [NonSerialized] public bool started;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         var t = transform.Find("Tutorial");
@@ -71,6 +75,7 @@ public class LevelController : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!hasTut) return;

@@ -22,8 +22,10 @@ public class Monster : GroundWalker
     /// <summary>The monster has died.</summary>
     [NonSerialized] public bool isDead;
 
+    /// <inheritdoc/>
     protected override void Start() => TakeBody();
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!isDead) Flip(directionInput < 0);
@@ -35,6 +37,7 @@ public class Monster : GroundWalker
         if (skeleton != null && skeleton.valid) skeleton.Skeleton.FlipX = left;
     }
 
+    /// <inheritdoc/>
     protected override void FixedUpdate()
     {
         if (isDead) return;
@@ -87,12 +90,14 @@ public class Monster : GroundWalker
         skeleton.AnimationState.SetAnimation(0, animation, true);
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (directionInput == -2f || isDead || other == null) return;
         if (other.GetComponent<Teleport>() is { } teleport) teleport.Activation(gameObject);
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerStay2D(Collider2D other)
     {
         if (directionInput == -2f || isDead || other == null) return;
@@ -100,6 +105,7 @@ public class Monster : GroundWalker
         if (WaterBody2D.IsWater(other)) isAllowRun = false;
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (isDead) return;

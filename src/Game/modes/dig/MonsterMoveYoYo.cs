@@ -15,8 +15,10 @@ public class MonsterMoveYoYo : Component
     /// <summary>Designer-set: seconds per leg.</summary>
     public float duration = 2f;
 
+    /// <summary>The object's own sound channel (the pacing sound).</summary>
     [NonSerialized] public AudioSource? audioSource;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         audioSource = GetComponent<AudioSource>();

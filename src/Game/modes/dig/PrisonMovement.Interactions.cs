@@ -30,6 +30,7 @@ public partial class PrisonMovement
 
     // ---- contacts ----------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (IsPrisoner || knockedOut || other == null) return;
@@ -52,6 +53,7 @@ public partial class PrisonMovement
         if (other.CompareTag("Poison")) Die(other.gameObject);
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerStay2D(Collider2D other)
     {
         if (isClimpUp || IsPrisoner || knockedOut || other == null) return;
@@ -67,11 +69,13 @@ public partial class PrisonMovement
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (other != null && other.GetComponent<WindZone>() != null) ExitWindZone();
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (knockedOut) return;
@@ -99,7 +103,7 @@ public partial class PrisonMovement
         bool left = directionInput < 0;
         prisoner.Flip(left);
         prisoner.CharacterAnimator?.SetFacingDirection(left, true);
-        EventBus.Emit("resetTargetCamera");
+        EventBus.Emit(GameEvents.ResetTargetCamera);
         isAllowRun = false;
         CharacterAnimator?.ChangeState(eTypeMovement.Rescue);
     }
@@ -239,7 +243,7 @@ public partial class PrisonMovement
         var manager = Manager;
         manager.NoteDeath(this, killer);
         manager.RemoveCharacter(gameObject, true);
-        EventBus.Emit("resetTargetCamera");
+        EventBus.Emit(GameEvents.ResetTargetCamera);
         DigServices.PlaySound("HitHuman");
         DigServices.SpawnEffect("VFX/VFX_CharacterDie", transform.position);
         KnockOut();
@@ -299,7 +303,7 @@ public partial class PrisonMovement
     /// <summary>"EndGame": a lost level makes every walker still in play give up where it stands.</summary>
     public void EndGame()
     {
-        if (!EventBus.GetBool("EndGame")) Lose(0f);
+        if (!EventBus.GetBool(GameEvents.EndGame)) Lose(0f);
     }
 
     /// <summary>

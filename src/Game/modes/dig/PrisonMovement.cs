@@ -6,8 +6,8 @@ using GottaGo.Engine.Rendering.Skeleton;
 namespace SliceToPee;
 
 /// <summary>
-/// A Dig-mode walker. It walks by itself in its <see cref="directionInput"/>, follows whatever ground the
-/// player leaves standing up and down slopes no steeper than <see cref="maxSlopeAngle"/>, falls into dug
+/// A Dig-mode walker. It walks by itself in its <see cref="GroundWalker.directionInput"/>, follows whatever ground
+/// the player leaves standing up and down slopes no steeper than <see cref="GroundWalker.maxSlopeAngle"/>, falls into dug
 /// holes, and stops for half a second when it runs into another character. Its velocity is written every
 /// physics step; gravity acts on it all the time. What it does on contact with coins, goals, ladders,
 /// wind, water, bombs, guards, poison and prisoners is in the other half of this class.
@@ -23,8 +23,13 @@ public partial class PrisonMovement : GroundWalker
     /// <summary>Surface during the stop-and-retry pause, so the walker comes to rest.</summary>
     [NonSerialized] public PhysicsMaterial2D? frictionMaterial;
 
+    /// <summary>Climbing a ladder (the climb moves the walker meanwhile).</summary>
     [NonSerialized] public bool isClimpUp;
+
+    /// <summary>In water and off the ground: it swims.</summary>
     [NonSerialized] public bool isSwimming;
+
+    /// <summary>Blown by a wind zone (the wind moves the walker meanwhile).</summary>
     [NonSerialized] public bool isInWindZone;
 
     /// <summary>Carrying a lit bomb (the bomb moves the walker meanwhile).</summary>
@@ -48,6 +53,7 @@ public partial class PrisonMovement : GroundWalker
     /// <summary>True while the stop-and-retry pause runs.</summary>
     public bool isPaused => pauseRoutine is { isDone: false };
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();
@@ -58,12 +64,13 @@ public partial class PrisonMovement : GroundWalker
         if (rb != null) rb.sharedMaterial = noFrictionMaterial;
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         TakeBody();
-        EventBus.AddListener("EndGame", EndGame, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
-        EventBus.AddListener("RecycleLevel", RecycleLevel, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, RecycleLevel, this);
         ChangeSkin();
     }
 
@@ -82,6 +89,7 @@ public partial class PrisonMovement : GroundWalker
         body.Skeleton.SetToSetupPose();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (knockedOut) return;
@@ -91,6 +99,7 @@ public partial class PrisonMovement : GroundWalker
     /// <summary>The skeleton is mirrored when facing left.</summary>
     protected override void Mirror(bool left) => CharacterAnimator?.SetFacingDirection(left, false);
 
+    /// <inheritdoc/>
     protected override void FixedUpdate()
     {
         if (knockedOut) return;
@@ -207,16 +216,19 @@ public partial class PrisonMovement : GroundWalker
         audioSourcePrison.Play();
     }
 
+    /// <summary>Stops the walker's own channel.</summary>
     public void StopSound()
     {
         if (DigServices.SoundOn && audioSourcePrison != null) audioSourcePrison.Stop();
     }
 
+    /// <summary>Pauses the walker's own channel.</summary>
     public void PauseSound()
     {
         if (DigServices.SoundOn && audioSourcePrison != null) audioSourcePrison.Pause();
     }
 
+    /// <summary>Resumes the walker's own channel.</summary>
     public void ResumeSound()
     {
         if (DigServices.SoundOn && audioSourcePrison != null) audioSourcePrison.UnPause();

@@ -9,8 +9,12 @@ public class RaycastChecker : Component
     /// <summary>What <see cref="length"/> is before any walker or monster starts.</summary>
     public const float StartLength = 0.525f;
 
-    /// <summary>Length of the rays' reach used to place them; half the capsule width of the last walker or monster to start.</summary>
-    public static float length = StartLength;
+    /// <summary>Length of the rays' reach used to place them; half the capsule width of the last walker or monster to start (shared by the game's sensors).</summary>
+    public static float length
+    {
+        get => SharedSensors.Current.rayLength;
+        set => SharedSensors.Current.rayLength = value;
+    }
 
     /// <summary>Length of the ray itself.</summary>
     public const float RayLength = 0.1f;
@@ -27,6 +31,7 @@ public class RaycastChecker : Component
     /// <summary>Designer-set: draw the ray in tools.</summary>
     public bool debug;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         origin = gameObject;

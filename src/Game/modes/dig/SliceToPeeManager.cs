@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using GottaGo;
-using GottaGo.Engine.Storage;
 using GottaGo.Engine.Terrain;
 
 namespace SliceToPee;
@@ -17,13 +15,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
 {
     // It belongs to the Dig scene: kept across scene loads it would survive a trip home and the next
     // visit's manager would destroy itself without loading the level.
+    /// <summary>The manager belongs to the Dig scene and goes with it.</summary>
     public SliceToPeeManager() => canDestroyOnLoad = true;
-
-    /// <summary>Seconds between a win and the win screen.</summary>
-    public const float WinScreenDelay = 0.5f;
-
-    /// <summary>Seconds between a loss and the lose screen: long enough to see what went wrong.</summary>
-    public const float LoseScreenDelay = 2f;
 
     /// <summary>Notice shown when a level cannot be opened.</summary>
     public const string BrokenLevelNotice = "This level could not be opened. Please pick another one";
@@ -67,14 +60,14 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     /// <summary>The level's result once decided: true won, false lost, null while playing.</summary>
     public bool? verdict { get; private set; }
 
+    /// <summary>The level's result as the shared flow has it (null while playing).</summary>
+    public LevelOutcome? outcome { get; private set; }
+
     /// <summary>The result screen has been asked for.</summary>
-    public bool resultShown { get; private set; }
+    public bool resultShown => outcome is { screenShown: true };
 
     /// <summary>Why the level was lost, in words (for the level checker and the log).</summary>
     public string lossCause { get; private set; } = "";
-
-    /// <summary>What made the loss, shown until the lose screen: the walker and what killed it.</summary>
-    public readonly List<GameObject> lossHighlights = new();
 
     /// <summary>Raised once when the level is decided (true won).</summary>
     public event Action<bool>? decided;
@@ -83,8 +76,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     private PrisonMovement? lastDead;
     private GameObject? lastKiller;
     private bool emittingEndGame;
-    private Coroutine? result;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -93,17 +86,16 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         if (obstacleLayer.value == 0) obstacleLayer = LayerMask.GetMask("Ground", "BlockLine");
         if (characterLayer.value == 0) characterLayer = LayerMask.GetMask("Character");
         if (layerGround.value == 0) layerGround = LayerMask.GetMask("Ground");
-        // Replay, skip, next and retry load the level through the shared hand-over, which starts it here.
-        LevelHandOver.RegisterMode(eMode.SliceToPee, (level, _) => Instance.StartLoadedLevel(level));
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (!ReferenceEquals(instance, this)) return;
-        EventBus.AddListener("resetTargetCamera", ResetTargetCamera, this);
-        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener(GameEvents.ResetTargetCamera, ResetTargetCamera, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
         // Every level load (the first, replay, skip, next) announces itself before the level is made.
-        EventBus.AddListener("LoadLevel", GroundWalker.ResetSharedSensors, this);
+        EventBus.AddListener(GameEvents.LoadLevel, GroundWalker.ResetSharedSensors, this);
         if (sliceVFX == null && !string.IsNullOrEmpty(sliceVFXPath) && DigServices.LoadTemplate(sliceVFXPath) is { } template)
         {
             var vfx = Instantiate(template, transform);
@@ -154,22 +146,20 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         digging = false;
         characterHasPee = 0;
         verdict = null;
-        resultShown = false;
+        outcome = null;
         lossCause = "";
         lastDead = null;
         lastKiller = null;
-        lossHighlights.Clear();
         grounds.Clear();
         if (controller != null)
             foreach (var g in controller.GetComponentsInChildren<DestructibleGround>(true))
                 if ((layerGround.value & (1 << g.gameObject.layer)) != 0) grounds.Add(g);
-        if (result != null) StopCoroutine(result);
-        result = null;
         if (sliceVFX != null) sliceVFX.Stop();
     }
 
     // ---- dig input ---------------------------------------------------------------------------------------
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (levelController == null) return;
@@ -221,7 +211,7 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         startPlayGame = true;
         var level = levelController!;
         level.ReleaseWalkers();
-        EventBus.Emit("CountDown", level.timePlay);
+        EventBus.Emit(GameEvents.CountDown, level.timePlay);
     }
 
     // ---- characters ----------------------------------------------------------------------------------------
@@ -280,14 +270,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     {
         if (verdict != null || levelController == null) return;
         verdict = true;
-        EventBus.Emit("EndGame", true);
-        EventBus.Emit("StopCountDown");
-        var user = UserConfig.Instance;
-        int level = user.CurLevelDigMode;
-        DigServices.LogLevelComplete(level, Time.time - GameManager.Instance.startTime);
-        user.CurLevelDigMode = level + 1;
         decided?.Invoke(true);
-        result = StartCoroutine(CoroutineResult(true, WinScreenDelay));
+        outcome = LevelResult.Report(levelController, true, "every walker reached a goal");
     }
 
     /// <summary>The last character died: the level is lost.</summary>
@@ -316,58 +300,32 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     /// <summary>"EndGame": a loss announced elsewhere (the countdown ran out) is the level's result.</summary>
     public void EndGame()
     {
-        if (emittingEndGame || verdict != null || EventBus.GetBool("EndGame")) return;
+        if (emittingEndGame || verdict != null || EventBus.GetBool(GameEvents.EndGame)) return;
         // Already announced: the walkers hear this same "EndGame" and give up by themselves.
         Lose("the time ran out", null, null, announce: false);
     }
 
+    // Every way of losing ends here, once: what lost is ringed and kept in view, then the shared flow
+    // announces the loss (the walkers still walking give up), counts it and opens the lose screen.
     private void Lose(string cause, PrisonMovement? walker, GameObject? killer, bool announce = true)
     {
         if (verdict != null || levelController == null) return;
         verdict = false;
         lossCause = cause;
-        EventBus.Emit("StopCountDown");
-        if (announce)
-        {
-            emittingEndGame = true;
-            try { EventBus.Emit("EndGame", false); }
-            finally { emittingEndGame = false; }
-        }
-        ShowLossCause(walker, killer);
-        RecordFailure();
         decided?.Invoke(false);
-        result = StartCoroutine(CoroutineResult(false, LoseScreenDelay));
-    }
-
-    private void RecordFailure()
-    {
-        int level = UserConfig.Instance.CurLevelDigMode;
-        string key = "level_fail_" + level.ToString(CultureInfo.InvariantCulture);
-        int k = Prefs.GetInt(key, 0);
-        DigServices.LogLevelFail(level, k + 1);
-        Prefs.SetInt(key, k + 1);
-    }
-
-    private void ShowLossCause(PrisonMovement? walker, GameObject? killer)
-    {
-        var camera = CameraManager.Instance;
-        if (walker != null)
+        if (walker != null || killer != null)
         {
-            lossHighlights.Add(LossHighlight.Mark(walker.gameObject, levelController!.transform, LossHighlight.WalkerColour));
-            camera.Focus(walker.transform);
+            LossCause.Show(walker != null ? walker.gameObject : null, killer);
+            if (walker != null) CameraManager.Instance.Focus(walker.transform);
         }
-        if (killer != null) lossHighlights.Add(LossHighlight.Mark(killer, levelController!.transform, LossHighlight.KillerColour));
-    }
-
-    private IEnumerator CoroutineResult(bool won, float delay)
-    {
-        var level = levelController;
-        yield return new WaitForSeconds(delay);
-        // A level replaced meanwhile (the player left it) shows no result.
-        if (level == null || level != levelController) yield break;
-        resultShown = true;
-        if (sliceVFX != null) sliceVFX.Stop();
-        if (won) DigServices.ShowWinMenu();
-        else DigServices.ShowLoseMenu();
+        emittingEndGame = true;
+        try
+        {
+            outcome = LevelResult.Report(levelController, false, cause, announce);
+        }
+        finally
+        {
+            emittingEndGame = false;
+        }
     }
 }

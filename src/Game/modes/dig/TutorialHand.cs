@@ -20,6 +20,7 @@ public class TutorialHand : Component
     /// <summary>Designer-set: seconds of rest between passes.</summary>
     public float rest = 0.6f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (hand == null || points.Length < 2) return;

@@ -1,3 +1,4 @@
+using GottaGo;
 using GottaGo.Engine.Rendering.Skeleton;
 
 namespace DrawToPee;
@@ -19,13 +20,14 @@ public class AnimationEventSound : Component
 
     private bool subscribed;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         bodyAnimation = GetComponent<SkeletonAnimation>();
         if (bodyAnimation == null) return;
         bodyAnimation.AnimationState.Event += OnAnimationEvent;
         subscribed = true;
-        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
     }
 
     private void OnAnimationEvent(TrackEntry entry, GottaGo.Engine.Rendering.Skeleton.Event e)

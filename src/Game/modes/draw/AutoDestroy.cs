@@ -10,9 +10,11 @@ public class AutoDestroy : Component
 
     private Coroutine? pending;
 
+    /// <inheritdoc/>
     protected override void OnEnable() => pending = Invoke(() => ObjectPool.Recycle(gameObject), delay);
 
     // A recycled object is inactive: drop its wait so a later activation starts a fresh one.
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         StopCoroutine(pending);

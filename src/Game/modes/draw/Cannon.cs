@@ -22,6 +22,7 @@ public class Cannon : Component
     /// <summary>Designer-set distance a projectile travels.</summary>
     public float lengthPath = 5f;
 
+    /// <inheritdoc/>
     protected override void Start() => StartCoroutine(FireLoop());
 
     private IEnumerator FireLoop()

@@ -7,7 +7,9 @@ namespace DrawToPee;
 /// <summary>
 /// One Draw-mode character: the player presses on it and drags a line to a free toilet of its sex; when the
 /// level controller calls <see cref="Run"/> it walks the line, picks up toilet paper, coins and gifts, and
-/// fails on touching another character or a trap.
+/// fails on touching another character or a trap. A pick-up is taken whenever the character's body touches
+/// its picture anywhere along the walk (<see cref="PickUpSweep"/>): the stretch walked in each frame is swept
+/// as a whole, so no walking speed or frame time steps over one.
 /// </summary>
 public class CharacterController : Component
 {
@@ -68,13 +70,39 @@ public class CharacterController : Component
     /// <summary>The walk ended at an accepting toilet.</summary>
     public bool arrived { get; private set; }
 
+    // The walk as the tween goes it (from where the character stood), how far it has been swept for
+    // pick-ups, and the pick-ups of the level.
+    private Vector3[] walkPath = Array.Empty<Vector3>();
+    private int sweptSegment;
+    private Vector3 sweptTo;
+    private readonly List<Collider2D> pickUps = new();
+
+    /// <summary>
+    /// The body as pick-ups meet it: a rounded column on the feet as wide as the character's collider, up to
+    /// the top of the skeleton's drawing (or of the collider, without a skeleton).
+    /// </summary>
+    public PickUpSweep.Body body
+    {
+        get
+        {
+            var scale = transform.lossyScale;
+            float r = coll2D is CircleCollider2D circle ? circle.radius * MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.y))
+                : coll2D != null ? coll2D.bounds.width / 2f : 0.4f;
+            float top = bodyAnimation != null && bodyAnimation.valid && bodyAnimation.SkeletonData.Height > 0
+                ? bodyAnimation.SkeletonData.Height * MathF.Abs(scale.y)
+                : coll2D != null ? coll2D.bounds.yMax - transform.position.y : 1.5f;
+            return new PickUpSweep.Body(r, r, MathF.Max(r, top - r));
+        }
+    }
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         coll2D = GetComponent<Collider2D>();
-        EventBus.AddListener("GetToilet", GetToilet, this);
-        EventBus.AddListener("RecycleLevel", RecycleLevel, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
-        EventBus.AddListener("EndGame", EndGame, this);
+        EventBus.AddListener(GameEvents.GetToilet, GetToilet, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, RecycleLevel, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
         ChangeSkin();
     }
 
@@ -92,6 +120,7 @@ public class CharacterController : Component
         bodyAnimation.Skeleton.SetToSetupPose();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -133,7 +162,7 @@ public class CharacterController : Component
         if (c == null || c.findedToilet || c.ID != ID) return;
         if (lineRenderer == null) return;
 
-        EventBus.Emit("StartDraw", (int)eTypeCharacter);
+        EventBus.Emit(GameEvents.StartDraw, (int)eTypeCharacter);
         fingerPositions.Clear();
         lineRenderer.transform.position = Vector3.zero;
         var pos = transform.position;
@@ -197,7 +226,7 @@ public class CharacterController : Component
                 lineRenderer.gameObject.SetActive(false);
             }
             HideInvalid();
-            EventBus.Emit("EndDraw");
+            EventBus.Emit(GameEvents.EndDraw);
             isValid = false;
             return;
         }
@@ -208,7 +237,7 @@ public class CharacterController : Component
     private void FinishGesture()
     {
         HideInvalid();
-        EventBus.Emit("EndDraw");
+        EventBus.Emit(GameEvents.EndDraw);
         DrawServices.PlaySound("Connect");
         isValid = false;
     }
@@ -265,6 +294,12 @@ public class CharacterController : Component
         walkDuration = DrawServices.TypeMove == 1 ? 3f : length * 0.25f;
         isWalking = true;
         var points = fingerPositions.ToArray();
+        walkPath = new Vector3[points.Length + 1];
+        walkPath[0] = transform.position;
+        points.CopyTo(walkPath, 1);
+        sweptSegment = 0;
+        sweptTo = transform.position;
+        FindPickUps();
         transform.DOPath(points, walkDuration, PathType.Linear, PathMode.Full3D, 10)
             .SetEase(Ease.Linear)
             .OnWaypointChange(FaceAlongPath)
@@ -283,8 +318,77 @@ public class CharacterController : Component
         transform.localScale = new Vector3(dx > 0f ? 1f : -1f, 1f, 1f);
     }
 
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        if (isWalking) SweepTo(transform.position);
+    }
+
+    private void FindPickUps()
+    {
+        pickUps.Clear();
+        var level = GetComponentInParent<LevelController>(true);
+        var all = level != null ? level.GetComponentsInChildren<Collider2D>(true) : GameObject.FindObjectsOfType<Collider2D>();
+        foreach (var c in all)
+            if (Array.IndexOf(PickUpSweep.Tags, c.tag) >= 0) pickUps.Add(c);
+    }
+
+    /// <summary>
+    /// Picks up everything the body touched on the way from where the last sweep ended to <paramref name="to"/>,
+    /// along the walk's own path (through the corners passed in between).
+    /// </summary>
+    private void SweepTo(Vector3 to)
+    {
+        if (walkPath.Length < 2) return;
+        // The first segment from the current one that holds the point: the corners before it were walked past.
+        int found = -1;
+        for (int k = sweptSegment; k < walkPath.Length - 1; k++)
+        {
+            if (DistanceToSegment(to, walkPath[k], walkPath[k + 1]) < 1e-3f) { found = k; break; }
+        }
+        if (found < 0)
+        {
+            // Moved off the path (an arrival pose): sweep the straight step.
+            Sweep(sweptTo, to);
+            sweptTo = to;
+            return;
+        }
+        for (; sweptSegment < found; sweptSegment++)
+        {
+            Sweep(sweptTo, walkPath[sweptSegment + 1]);
+            sweptTo = walkPath[sweptSegment + 1];
+        }
+        Sweep(sweptTo, to);
+        sweptTo = to;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        Vector2 ab = (Vector2)(b - a), ap = (Vector2)(p - a);
+        float len2 = ab.sqrMagnitude;
+        float t = len2 > 0f ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
+        return (ap - ab * t).magnitude;
+    }
+
+    private void Sweep(Vector3 from, Vector3 to)
+    {
+        var reach = body;
+        foreach (var c in pickUps)
+            if (PickUpSweep.IsAvailable(c) && PickUpSweep.Touches(from, to, reach, c)) PickUp(c);
+    }
+
+    // Stops the walk where the character stands, after taking what it touched on the last stretch.
+    private void StopWalking()
+    {
+        if (isWalking) SweepTo(transform.position);
+        isWalking = false;
+        transform.DOKill();
+    }
+
     private void Arrive()
     {
+        // What lies on the last stretch is picked up before the toilet asks for paper.
+        SweepTo(transform.position);
         isWalking = false;
         if (coll2D != null) coll2D.enabled = false;
         if (toilet != null && toilet.Active(hasToiletPaper))
@@ -295,7 +399,7 @@ public class CharacterController : Component
                 toiletPaper.transform.SetParent(toilet.transform.GetChild(0), false);
                 toiletPaper.transform.localPosition = new Vector3(0f, -0.93f, 0f);
             }
-            EventBus.Emit("GetToilet", true);
+            EventBus.Emit(GameEvents.GetToilet, true);
             SpawnEffect("VFX/VFX_Confetti", transform.position);
             DrawServices.PlaySound("GetGoal");
             var goal = DrawToPeeManager.HasInstance && DrawToPeeManager.Instance.levelController != null
@@ -316,8 +420,10 @@ public class CharacterController : Component
         }
         else
         {
+            // Here without the paper this toilet asks for: both are shown until the lose screen.
+            if (!endgame) LossCause.Show(gameObject, toilet != null ? toilet.gameObject : null);
             DrawServices.PlaySound("Pee");
-            EventBus.Emit("GetToilet", false);
+            EventBus.Emit(GameEvents.GetToilet, false);
         }
     }
 
@@ -334,40 +440,46 @@ public class CharacterController : Component
     /// <summary>Listener: another character failed, so this one freezes too.</summary>
     public void GetToilet()
     {
-        if (EventBus.GetBool("GetToilet")) return;
+        if (EventBus.GetBool(GameEvents.GetToilet)) return;
         endgame = true;
-        isWalking = false;
-        transform.DOKill();
+        StopWalking();
     }
 
     /// <summary>Listener: the level was lost.</summary>
     public void EndGame()
     {
-        if (EventBus.GetBool("EndGame")) return;
+        if (EventBus.GetBool(GameEvents.EndGame)) return;
         endgame = true;
-        isWalking = false;
-        transform.DOKill();
+        StopWalking();
     }
 
+    /// <inheritdoc/>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.collider;
         if (other == null || !(other.CompareTag("Player") || other.CompareTag("Trap"))) return;
         DrawServices.Vibrate(80);
         DrawServices.PlaySound("GetHit");
-        transform.DOKill();
-        isWalking = false;
+        StopWalking();
         if (bodyAnimation != null) bodyAnimation.AnimationState.SetAnimation(0, "Lose", false);
         if (endgame) return;
+        // The player sees what went wrong until the lose screen: this character and what it ran into.
+        LossCause.Show(gameObject, other.attachedRigidbody != null ? other.attachedRigidbody.gameObject : other.gameObject);
         DrawServices.PlaySound("Pee", 0.2f);
-        EventBus.Emit("GetToilet", false);
+        EventBus.Emit(GameEvents.GetToilet, false);
         Vector2 at = collision.contactCount > 0 ? collision.GetContact(0).point : (Vector2)transform.position;
         SpawnEffect("VFX/VFX_Hit", new Vector3(at.x, at.y, 0f));
     }
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other == null) return;
+        if (PickUpSweep.IsAvailable(other)) PickUp(other);
+    }
+
+    /// <summary>Takes one pick-up: toilet paper is carried, a coin counted, a gift opened.</summary>
+    private void PickUp(Collider2D other)
+    {
         if (other.CompareTag("ToiletPaper"))
         {
             hasToiletPaper = true;
@@ -385,12 +497,16 @@ public class CharacterController : Component
         {
             GameManager.Instance.coinCollected++;
             SpawnEffect("VFX/VFX_CoinCollected", other.transform.position);
+            // Gone at once, so neither a contact nor another walker in this frame counts it again.
+            other.gameObject.SetActive(false);
             ObjectPool.Recycle(other.gameObject);
             DrawServices.PlaySound("Coin");
         }
         else if (other.CompareTag("Gift"))
         {
             var gift = other.GetComponentInParent<Gift>();
+            // Opened once: the box is only destroyed at the end of the frame.
+            other.enabled = false;
             if (gift != null) gift.Activation();
         }
     }

@@ -4,6 +4,7 @@ namespace DrawToPee;
 [Serializable]
 public class CircleCast
 {
+    /// <summary>Radius of the cast.</summary>
     public float radius;
 
     /// <summary>Offset of the circle's centre from the monster's position (x and y are used).</summary>

@@ -15,12 +15,14 @@ public class CloudContainer : Component
     /// <summary>Designer-set: x where a wrapped cloud is put back.</summary>
     public float minX = -7f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         clouds = new GameObject[transform.childCount];
         for (int i = 0; i < clouds.Length; i++) clouds[i] = transform.GetChild(i).gameObject;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         float dx = speed * Time.deltaTime;

@@ -25,22 +25,31 @@ public static class DrawHintReplay
     public static void Draw(HeadlessHost host, Camera camera, IReadOnlyList<Vector3> points)
     {
         if (points.Count == 0) return;
-        var screen = Densify(points).Select(p =>
+        host.Drag(ScreenPath(camera, points, MaxStep));
+    }
+
+    /// <summary>
+    /// The screen points a finger passes through, one a frame, to follow a line of world points with steps
+    /// of at most <paramref name="maxStep"/> world units (tools that play in the window use it too).
+    /// </summary>
+    public static List<Vector2> ScreenPath(Camera camera, IReadOnlyList<Vector3> points, float maxStep)
+    {
+        if (points.Count == 0) return new List<Vector2>();
+        return Densify(points, maxStep).Select(p =>
         {
             var s = camera.WorldToScreenPoint(p);
             return new Vector2(s.x, s.y);
         }).ToList();
-        host.Drag(screen);
     }
 
-    private static List<Vector3> Densify(IReadOnlyList<Vector3> points)
+    private static List<Vector3> Densify(IReadOnlyList<Vector3> points, float maxStep)
     {
         var dense = new List<Vector3> { points[0] };
         for (int i = 1; i < points.Count; i++)
         {
             var a = points[i - 1];
             var b = points[i];
-            int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / MaxStep));
+            int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / maxStep));
             for (int k = 1; k <= n; k++) dense.Add(Vector3.Lerp(a, b, k / (float)n));
         }
         return dense;

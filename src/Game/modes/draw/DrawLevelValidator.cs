@@ -247,6 +247,29 @@ public static class DrawLevelValidator
             if (col == null || !col.isTrigger) error(s.gameObject, "switch needs a trigger collider");
             if (s.switchTF == null) warn(s.gameObject, "switch has no switchTF to press down");
         }
+        foreach (var g in level.GetComponentsInChildren<OneWayGate>(true))
+        {
+            if (!Enum.IsDefined(g.direction)) error(g.gameObject, $"gate direction {(int)g.direction} is not Up, Down, Left or Right");
+            if (!(g.width > 0f)) error(g.gameObject, "gate width must be above 0");
+            var trigger = g.GetComponent<Collider2D>();
+            if (trigger == null || !trigger.isTrigger) error(g.gameObject, "gate needs a trigger collider (where walkers swing it open)");
+            if (g.bar == null) error(g.gameObject, "gate has no bar");
+            else if (g.bar.GetComponent<Collider2D>() is not { isTrigger: false } || !g.bar.CompareTag("Trap")) error(g.bar, "gate bar needs a solid collider tagged \"Trap\" (it would stop nobody)");
+        }
+        foreach (var l in level.GetComponentsInChildren<SwitchLever>(true))
+        {
+            if (l.opens == null && l.closes == null) error(l.gameObject, "lever has neither a door to open nor one to close");
+            foreach (var d in new[] { l.opens, l.closes })
+                if (d != null && (d.GetComponent<Collider2D>() == null || !d.CompareTag("Trap"))) warn(d, "lever door needs a collider tagged \"Trap\" (it stops nobody)");
+            var col = l.GetComponent<Collider2D>();
+            if (col == null || !col.isTrigger) error(l.gameObject, "lever needs a trigger collider");
+        }
+        foreach (var t in level.GetComponentsInChildren<Trolley>(true))
+        {
+            if (t.track.Length < 2) error(t.gameObject, "trolley needs at least 2 track points");
+            if (!(t.duration > 0f)) error(t.gameObject, "trolley duration must be above 0");
+            CheckMonsterBody(t.gameObject, error);
+        }
         foreach (var m in level.GetComponentsInChildren<MonsterMovePath>(true))
         {
             if (m.paths.Length < 2) error(m.gameObject, "route monster needs at least 2 route points");

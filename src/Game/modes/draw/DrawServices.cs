@@ -3,10 +3,11 @@ using GottaGo.Engine.Content;
 namespace DrawToPee;
 
 /// <summary>
-/// The one place where Draw mode reaches the rest of the game: sounds, vibration, tuning values, menus,
-/// analytics, native ads and content loading. Keeping these calls together lets the Draw components be
-/// driven and observed in tests without the whole game around them: every request is also appended to
-/// <see cref="trace"/> when a test has set it.
+/// The one place where Draw mode reaches the rest of the game: sounds, vibration, tuning values, the
+/// pointer-over-interface test, native ads and content loading (a level's end goes to the game's
+/// level-result flow). Keeping these calls together lets the Draw components be driven and observed in
+/// tests without the whole game around them: every request is also appended to <see cref="trace"/> when
+/// a test has set it.
 /// </summary>
 internal static class DrawServices
 {
@@ -73,31 +74,7 @@ internal static class DrawServices
     /// <summary>The first touch is over an interface element (drawing ignores it then).</summary>
     public static bool IsPointerOverUI => pointerOverUiOverride?.Invoke() ?? GameLink.IsPointerOverUI;
 
-    public static void ShowWinMenu()
-    {
-        Note("menu win");
-        GameLink.ShowWinMenu();
-    }
-
-    public static void ShowLoseMenu()
-    {
-        Note("menu lose");
-        GameLink.ShowLoseMenu();
-    }
-
-    // ---- analytics and ads -----------------------------------------------------------------------------
-
-    public static void LogLevelComplete(int level, float timePlay)
-    {
-        Note($"analytics complete {level}");
-        GameLink.LogLevelComplete(level, timePlay);
-    }
-
-    public static void LogLevelFail(int level, int failCount)
-    {
-        Note($"analytics fail {level} {failCount}");
-        GameLink.LogLevelFail(level, failCount);
-    }
+    // ---- ads -----------------------------------------------------------------------------
 
     public static void RetrieveNativeAds(GameObject icon, TextRenderer? txt)
     {

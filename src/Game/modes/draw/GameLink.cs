@@ -4,14 +4,12 @@ namespace DrawToPee;
 
 /// <summary>
 /// Forwards Draw mode's outward requests to the game's shared managers (sound manager, remote values,
-/// interface manager, services bridge, native ads, game manager).
+/// pointer-over-interface test, native ads, game manager).
 /// </summary>
 internal static class GameLink
 {
     // The sound manager of this run; a destroyed one (a finished run's) counts as none.
     private static SoundManager? Sound => SoundManager.instance != null ? SoundManager.instance : null;
-
-    private static MorvaneBridge? Bridge => MorvaneBridge.instance != null ? MorvaneBridge.instance : null;
 
     public static void PlaySound(string name, float delay, float volumeScale) =>
         Sound?.PlaySound(name, false, delay, volumeScale);
@@ -32,20 +30,6 @@ internal static class GameLink
 
     // Levels also run in tools and tests without the interface; there no menu opens and nothing is over it.
     public static bool IsPointerOverUI => UIManager.HasInstance && UIManager.Instance.IsPoiterUI();
-
-    public static void ShowWinMenu()
-    {
-        if (UIManager.HasInstance) UIManager.Instance.ShowWinMenu();
-    }
-
-    public static void ShowLoseMenu()
-    {
-        if (UIManager.HasInstance) UIManager.Instance.ShowLoseMenu();
-    }
-
-    public static void LogLevelComplete(int level, float timePlay) => Bridge?.LogLevelCompleteWithParameter(level, timePlay);
-
-    public static void LogLevelFail(int level, int failCount) => Bridge?.LogLevelFailWithParameter(level, failCount);
 
     // The native-ad manager is started by the ad wrapper; a level does not make one of its own.
     public static void RetrieveNativeAds(GameObject icon, TextRenderer? txt)

@@ -5,6 +5,7 @@ namespace DrawToPee;
 /// <summary>A level's gift box: hidden when won before, collected by a walking character.</summary>
 public class Gift : Component
 {
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (UserConfig.Instance.HasLevelGiftPass(UserConfig.Instance.CurLevel)) gameObject.SetActive(false);

@@ -1,18 +1,14 @@
 using GottaGo;
-using GottaGo.Engine.Storage;
 
 namespace DrawToPee;
 
 /// <summary>
-/// The root of a Draw level: starts every walk once all lines are accepted, turns the first failure or the
-/// last arrival into the verdict, records it and asks for the result screen two seconds later. It also
-/// shows the hint on request and fills the level's native-ad slot.
+/// The root of a Draw level: starts every walk once all lines are accepted and turns the first failure or
+/// the last arrival into the verdict, which the game's level-result flow records and follows with the
+/// result screen. It also shows the hint on request and fills the level's native-ad slot.
 /// </summary>
-public class LevelController : Component
+public class LevelController : Component, IModeLevel
 {
-    /// <summary>Seconds between the verdict and the result screen.</summary>
-    public const float ResultDelay = 2f;
-
     /// <summary>Designer-set: sex set of the level.</summary>
     public eTypeSex eTypeSex;
 
@@ -37,18 +33,24 @@ public class LevelController : Component
     /// <summary>The verdict has been reached.</summary>
     public bool endGame;
 
+    // The verdict as the level-result flow recorded it; null while playing.
+    private LevelOutcome? outcome;
+
     /// <summary>The verdict once reached: true won, false lost, null while playing.</summary>
-    public bool? verdict { get; private set; }
+    public bool? verdict => outcome?.won;
 
     /// <summary>The result screen has been asked for.</summary>
-    public bool resultShown { get; private set; }
+    public bool resultShown => outcome is { screenShown: true };
 
+    eTypeSex IModeLevel.LevelSex => eTypeSex;
+
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("EndDraw", EndDraw, this);
-        EventBus.AddListener("GetToilet", GetToilet, this);
-        EventBus.AddListener("EndGame", EndGame, this);
-        EventBus.AddListener("NativeAdsLoaded", NativeAdsLoaded, this);
+        EventBus.AddListener(GameEvents.EndDraw, EndDraw, this);
+        EventBus.AddListener(GameEvents.GetToilet, GetToilet, this);
+        EventBus.AddListener(GameEvents.EndGame, EndGame, this);
+        EventBus.AddListener(GameEvents.NativeAdsLoaded, NativeAdsLoaded, this);
         foreach (var icon in icons)
             if (icon != null) icon.SetActive(false);
         if (icons.Length > 0 && icons[0] != null) DrawServices.RetrieveNativeAds(icons[0], txts.Length > 0 ? txts[0] : null);
@@ -105,8 +107,7 @@ public class LevelController : Component
     /// <summary>Listener: a character arrived (true) or failed (false).</summary>
     public void GetToilet()
     {
-        bool win;
-        if (EventBus.GetBool("GetToilet"))
+        if (EventBus.GetBool(GameEvents.GetToilet))
         {
             countEnd++;
             if (endGame) return;
@@ -115,52 +116,22 @@ public class LevelController : Component
             if (countEnd != characterControllers.Length) return;
             // Decided before telling anyone, so our own "EndGame" listener does not close the level twice.
             endGame = true;
-            var user = UserConfig.Instance;
-            EventBus.Emit("StopCountDown");
-            DrawServices.LogLevelComplete(user.CurLevel, Time.time - GameManager.Instance.startTime);
-            EventBus.Emit("EndGame", true);
-            user.CurLevel++;
-            win = true;
+            outcome = LevelResult.Report(this, true, "every character arrived");
         }
         else
         {
             if (endGame) return;
             endGame = true;
-            EventBus.Emit("StopCountDown");
-            EventBus.Emit("EndGame", false);
-            win = false;
+            outcome = LevelResult.Report(this, false, "a character failed");
         }
-        DrawServices.StopSoundMedium();
-        verdict = win;
-        StartCoroutine(CoroutineEndGame(win));
     }
 
     /// <summary>Listener: the level was lost elsewhere (the countdown, for one).</summary>
     public void EndGame()
     {
-        if (EventBus.GetBool("EndGame") || endGame) return;
-        DrawServices.StopSoundMedium();
+        if (EventBus.GetBool(GameEvents.EndGame) || endGame) return;
         endGame = true;
-        verdict = false;
-        StartCoroutine(CoroutineEndGame(false));
-    }
-
-    /// <summary>Waits for the arrival or failure animations, then records the result and asks for its screen.</summary>
-    public System.Collections.IEnumerator CoroutineEndGame(bool win)
-    {
-        yield return new WaitForSeconds(ResultDelay);
-        resultShown = true;
-        if (win)
-        {
-            DrawServices.ShowWinMenu();
-            yield break;
-        }
-        int level = UserConfig.Instance.CurLevel;
-        string key = "level_fail_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int k = Prefs.GetInt(key, 0);
-        DrawServices.LogLevelFail(level, k + 1);
-        Prefs.SetInt(key, k + 1);
-        DrawServices.ShowLoseMenu();
+        outcome = LevelResult.Report(this, false, "lost before every character arrived", announce: false);
     }
 
     /// <summary>

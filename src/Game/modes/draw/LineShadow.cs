@@ -13,12 +13,14 @@ public class LineShadow : Component
     private LineRenderer? own;
     private Vector3[] buffer = Array.Empty<Vector3>();
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         own = GetComponent<LineRenderer>();
         if (source == null && transform.parent != null) source = transform.parent.GetComponent<LineRenderer>();
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (own == null || source == null) return;

@@ -30,6 +30,7 @@ public class MonsterAStar : Component
 
     private bool hooked;
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         ai = GetComponent<NavAgent>();
@@ -40,12 +41,14 @@ public class MonsterAStar : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("EndGame", Stop, this);
-        EventBus.AddListener("RecycleLevel", Stop, this);
+        EventBus.AddListener(GameEvents.EndGame, Stop, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);
     }
 
+    /// <inheritdoc/>
     protected override void Update() => UpdateStep();
 
     private void UpdateStep()

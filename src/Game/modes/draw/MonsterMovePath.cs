@@ -12,10 +12,11 @@ public class MonsterMovePath : Component
     /// <summary>Seconds per unit of route length (larger is slower).</summary>
     public float speed = 1f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("RecycleLevel", Stop, this);
-        EventBus.AddListener("EndGame", Stop, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);
+        EventBus.AddListener(GameEvents.EndGame, Stop, this);
         if (paths.Length == 0) return;
         float duration = Utility.CalculateLengthOfLine(paths) * speed;
         transform.DOPath(paths, duration, PathType.Linear, PathMode.Full3D, 10)

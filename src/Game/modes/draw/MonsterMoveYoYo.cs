@@ -1,4 +1,5 @@
 using System.Collections;
+using GottaGo;
 using GottaGo.Engine.Rendering.Skeleton;
 using GottaGo.Engine.Tweens;
 
@@ -29,10 +30,11 @@ public class MonsterMoveYoYo : Component
     private Coroutine? cycle;
     private Coroutine? pendingMove;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
-        EventBus.AddListener("RecycleLevel", Stop, this);
-        EventBus.AddListener("GetToilet", Stop, this);
+        EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);
+        EventBus.AddListener(GameEvents.GetToilet, Stop, this);
         cycle = StartCoroutine(Cycle());
     }
 

@@ -11,6 +11,7 @@ public class MonsterNoel : Component
     /// <summary>Designer-set: the monster wears a crown outside the seasonal theme.</summary>
     public bool hasCrown;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         bodyAnimation = GetComponent<SkeletonAnimation>();

@@ -11,12 +11,14 @@ public class Rotate : Component
 
     private float baseScaleX = 1f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         angle = transform.eulerAngles;
         baseScaleX = transform.localScale.x;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         angle.y += 100f * Time.deltaTime;

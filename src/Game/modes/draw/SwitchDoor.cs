@@ -17,6 +17,7 @@ public class SwitchDoor : Component
     /// <summary>The switch has been pressed.</summary>
     public bool activation;
 
+    /// <inheritdoc/>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (activation || other == null || !other.CompareTag("Player")) return;

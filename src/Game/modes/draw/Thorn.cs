@@ -23,6 +23,7 @@ public class Thorn : Component
     /// <summary>The spikes are out.</summary>
     public bool extended { get; private set; }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         col = GetComponent<Collider2D>();

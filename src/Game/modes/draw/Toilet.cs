@@ -42,6 +42,7 @@ public class Toilet : Component
     /// <summary>The goal is a door rather than a toilet.</summary>
     public bool isDoor = true;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         if (outline != null)
@@ -49,16 +50,16 @@ public class Toilet : Component
             outline.SetActive(false);
             outlineSpr = outline.GetComponent<SpriteRenderer>();
         }
-        EventBus.AddListener("StartDraw", StartDraw, this);
-        EventBus.AddListener("EndDraw", EndDraw, this);
-        EventBus.AddListener("ChangeSkin", ChangeSkin, this);
+        EventBus.AddListener(GameEvents.StartDraw, StartDraw, this);
+        EventBus.AddListener(GameEvents.EndDraw, EndDraw, this);
+        EventBus.AddListener(GameEvents.ChangeSkin, ChangeSkin, this);
         if (!isDoor) LoadPictures();
     }
 
     /// <summary>Listener: a new toilet model was equipped.</summary>
     public void ChangeSkin()
     {
-        var group = EventBus.GetGroup("ChangeSkin");
+        var group = EventBus.GetGroup(GameEvents.ChangeSkin);
         if (group.Length == 0 || group[0] != (int)eTabSkin.Toilet || isDoor) return;
         LoadPictures();
     }
@@ -95,7 +96,7 @@ public class Toilet : Component
     public void StartDraw()
     {
         if (matched) return;
-        if (!Suits((eTypeCharacter)EventBus.GetInt("StartDraw"))) return;
+        if (!Suits((eTypeCharacter)EventBus.GetInt(GameEvents.StartDraw))) return;
         hint = true;
         if (outline != null) outline.SetActive(true);
         if (outlineSpr != null)

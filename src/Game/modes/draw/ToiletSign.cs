@@ -20,6 +20,7 @@ public class ToiletSign : Component
     /// <summary>Designer-set: a toilet-paper badge, shown only on goals that demand paper.</summary>
     public GameObject? paperBadge;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         toilet ??= GetComponentInParent<Toilet>(true);

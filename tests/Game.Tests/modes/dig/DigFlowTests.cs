@@ -27,7 +27,7 @@ public class DigFlowTests : IDisposable
         var boy = w.Walker("Boy", -4f, -2f);
         w.Begin(timePlay: 25);
         bool? countDown = null;
-        EventBus.AddListener("CountDown", () => countDown = EventBus.GetInt("CountDown") == 25);
+        EventBus.AddListener(GameEvents.CountDown, () => countDown = EventBus.GetInt(GameEvents.CountDown) == 25);
         // In the sky, far from any ground.
         w.Stroke(new Vector2(-2f, 5f), new Vector2(2f, 5f));
         Assert.False(w.manager.startPlayGame);
@@ -78,10 +78,10 @@ public class DigFlowTests : IDisposable
         var cm = CameraManager.Instance;
         Assert.Same(first.gameObject, cm.targetFollow);
         Assert.Equal(new[] { rear.gameObject, middle.gameObject, first.gameObject }, w.manager.characters);
-        EventBus.Emit("resetTargetCamera");
+        EventBus.Emit(GameEvents.ResetTargetCamera);
         Assert.Same(first.gameObject, cm.targetFollow);
         w.manager.RemoveCharacter(first.gameObject, true);
-        EventBus.Emit("resetTargetCamera");
+        EventBus.Emit(GameEvents.ResetTargetCamera);
         Assert.Same(middle.gameObject, cm.targetFollow);
         Assert.Null(w.manager.verdict);
     }
@@ -102,7 +102,7 @@ public class DigFlowTests : IDisposable
         Assert.Equal(4, UserConfig.Instance.CurLevelDigMode);
         Assert.Contains("analytics complete 3", w.trace);
         Assert.False(w.manager.resultShown);
-        w.Seconds(SliceToPeeManager.WinScreenDelay + 0.05f);
+        w.Seconds(GameModes.Dig.winScreenDelay + 0.05f);
         Assert.True(w.manager.resultShown);
         Assert.Equal(1, Count("menu win"));
         Assert.Equal(0, Count("menu lose"));
@@ -116,7 +116,7 @@ public class DigFlowTests : IDisposable
         var b = w.Walker("Boy", -2.9f, -2f, dir: 0f);
         var goal = w.Goal(eTypeSex.Male, 0f, -2f);
         int wins = 0;
-        EventBus.AddListener("EndGame", () => { if (EventBus.GetBool("EndGame")) wins++; });
+        EventBus.AddListener(GameEvents.EndGame, () => { if (EventBus.GetBool(GameEvents.EndGame)) wins++; });
         w.BeginPlaying();
         // Both enter in the same physics step.
         goal.InteractCharacter(a);
@@ -151,26 +151,27 @@ public class DigFlowTests : IDisposable
         var boy = w.Walker("Boy", -3f, -2f);
         var saw = w.Spawn("Saw", 0f, -1.55f);
         UserConfig.Instance.CurLevelDigMode = 5;
-        Prefs.SetInt("level_fail_5", 2);
+        Prefs.SetInt(PrefKeys.DigLevelFailPrefix + "5", 2);
         int losses = 0;
-        EventBus.AddListener("EndGame", () => { if (!EventBus.GetBool("EndGame")) losses++; });
+        EventBus.AddListener(GameEvents.EndGame, () => { if (!EventBus.GetBool(GameEvents.EndGame)) losses++; });
         w.BeginPlaying();
         w.host.StepUntil(() => w.manager.verdict != null, 200);
         Assert.Equal(false, w.manager.verdict);
         Assert.Contains("Saw", w.manager.lossCause);
         Assert.True(boy.knockedOut);
         Assert.Contains("sound Pee +0.2", w.trace);
-        Assert.Equal(2, w.manager.lossHighlights.Count);
+        var cause = Assert.IsType<CauseHighlight>(LossCause.current);
+        Assert.Equal(new[] { boy.gameObject, saw }, cause.rings.Select(r => r.culprit));
         Assert.Same(boy.transform, CameraManager.Instance.focus);
         // The body stays to be seen until the lose screen.
-        w.Seconds(SliceToPeeManager.LoseScreenDelay - 0.1f);
+        w.Seconds(GameModes.Dig.loseScreenDelay - 0.1f);
         Assert.False(w.manager.resultShown);
         Assert.True(boy != null);
         w.Seconds(0.2f);
         Assert.True(w.manager.resultShown);
         Assert.Equal(1, Count("menu lose"));
         Assert.Equal(1, losses);
-        Assert.Equal(3, Prefs.GetInt("level_fail_5", 0));
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.DigLevelFailPrefix + "5", 0));
         Assert.Single(w.trace, l => l.StartsWith("analytics fail", StringComparison.Ordinal));
         Assert.Contains("analytics fail 5 3", w.trace);
         GC.KeepAlive(saw);
@@ -187,15 +188,15 @@ public class DigFlowTests : IDisposable
         w.BeginPlaying();
         w.Seconds(1.5f);
         // What the HUD's countdown does when it reaches 0.
-        EventBus.Emit("EndGame", false);
+        EventBus.Emit(GameEvents.EndGame, false);
         Assert.Equal(false, w.manager.verdict);
         Assert.Equal("the time ran out", w.manager.lossCause);
         Assert.True(boy.hasLost || girl.hasLost);
-        w.Seconds(SliceToPeeManager.LoseScreenDelay + 0.5f);
+        w.Seconds(GameModes.Dig.loseScreenDelay + 0.5f);
         Assert.Equal(1, Count("menu lose"));
         Assert.Contains("analytics fail 1 1", w.trace);
         Assert.Single(w.trace, l => l.StartsWith("analytics fail", StringComparison.Ordinal));
-        Assert.Equal(1, Prefs.GetInt("level_fail_1", 0));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.DigLevelFailPrefix + "1", 0));
     }
 
     [Fact]
@@ -206,7 +207,7 @@ public class DigFlowTests : IDisposable
         w.BeginPlaying();
         w.host.Step();
         boy.ResetVelocity();
-        EventBus.Emit("EndGame", false);
+        EventBus.Emit(GameEvents.EndGame, false);
         Assert.False(boy.hasLost);
     }
 
@@ -217,7 +218,7 @@ public class DigFlowTests : IDisposable
         var boy = w.Walker("Boy", -2f, -2f, dir: 0f);
         var goal = w.Goal(eTypeSex.Male, 0f, -2f);
         w.BeginPlaying();
-        EventBus.Emit("EndGame", false);
+        EventBus.Emit(GameEvents.EndGame, false);
         goal.InteractCharacter(boy);
         w.Seconds(3f);
         Assert.Equal(false, w.manager.verdict);
@@ -232,7 +233,7 @@ public class DigFlowTests : IDisposable
         var prisoner = w.Walker("PrisonerGirl", 2f, -2f);
         w.BeginPlaying();
         w.manager.RemoveCharacter(boy.gameObject, true);
-        EventBus.Emit("resetTargetCamera");
+        EventBus.Emit(GameEvents.ResetTargetCamera);
         Assert.Null(w.manager.verdict);
         w.Seconds(0.9f);
         Assert.Null(w.manager.verdict);
@@ -247,7 +248,7 @@ public class DigFlowTests : IDisposable
     {
         RaycastChecker.length = 0.2f;
         CircleCastChecker.length = 0.9f;
-        EventBus.Emit("LoadLevel");
+        EventBus.Emit(GameEvents.LoadLevel);
         Assert.Equal(RaycastChecker.StartLength, RaycastChecker.length);
         Assert.Equal(CircleCastChecker.StartLength, CircleCastChecker.length);
     }

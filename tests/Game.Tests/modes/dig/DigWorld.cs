@@ -26,6 +26,8 @@ internal sealed class DigWorld : IDisposable
     {
         Prefs.Use(PreferencesStore.InMemory());
         DigServices.trace = trace;
+        // The shared level-result flow (menus, analytics) notes into the same list.
+        CoreBridge.trace = trace;
         DigServices.pointerOverUiOverride = () => false;
         SliceToPeeManager.autoLoadLevel = false;
         GroundWalker.ResetSharedSensors();
@@ -133,6 +135,7 @@ internal sealed class DigWorld : IDisposable
         if (disposed) return;
         disposed = true;
         DigServices.trace = null;
+        CoreBridge.trace = null;
         DigServices.pointerOverUiOverride = null;
         SliceToPeeManager.autoLoadLevel = true;
         host.Dispose();

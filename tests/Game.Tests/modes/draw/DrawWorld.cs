@@ -22,6 +22,8 @@ internal sealed class DrawWorld : IDisposable
     {
         Prefs.Use(PreferencesStore.InMemory());
         DrawServices.trace = trace;
+        // A level's end goes through the game core's result flow, which notes its requests there.
+        CoreBridge.trace = trace;
         DrawServices.typeMoveOverride = typeMove;
         DrawServices.pointerOverUiOverride = null;
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -100,6 +102,7 @@ internal sealed class DrawWorld : IDisposable
         if (disposed) return;
         disposed = true;
         DrawServices.trace = null;
+        CoreBridge.trace = null;
         DrawServices.typeMoveOverride = null;
         DrawServices.pointerOverUiOverride = null;
         host.Dispose();

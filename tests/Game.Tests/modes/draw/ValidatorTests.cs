@@ -26,6 +26,9 @@ public class ValidatorTests : IDisposable
         { "no hint", "no hintObj" },
         { "patrol too short", "patrol duration" },
         { "hint misses toilet", "does not end on a toilet" },
+        { "gate without bar", "gate has no bar" },
+        { "lever without doors", "lever has neither" },
+        { "trolley without track", "trolley needs at least 2 track points" },
     };
 
     [Theory]
@@ -52,6 +55,12 @@ public class ValidatorTests : IDisposable
             case "wrong sex toilets": foreach (var t in toilets) t.eTypeToilet = eTypeSex.Male; break;
             case "no hint": lc.hintObj = null; break;
             case "patrol too short": w.Spawn("MonsterYoYo", 0, 6, level.transform).GetComponent<MonsterMoveYoYo>()!.duration = 0.5f; break;
+            case "gate without bar": w.Spawn("OneWayGate", 0, 6, level.transform).GetComponent<OneWayGate>()!.bar = null; break;
+            case "lever without doors":
+                var lever = w.Spawn("Lever", 0, 6, level.transform).GetComponentInChildren<SwitchLever>(true)!;
+                lever.opens = lever.closes = null;
+                break;
+            case "trolley without track": w.Spawn("Trolley", 0, 6, level.transform).GetComponentInChildren<Trolley>(true)!.track = new[] { Vector3.zero }; break;
             case "hint misses toilet":
                 var lr = lc.hintObj!.GetComponentInChildren<LineRenderer>(true)!;
                 lr.SetPosition(lr.positionCount - 1, new Vector3(0, 8, 0));

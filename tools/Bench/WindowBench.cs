@@ -1,0 +1,483 @@
+using System.Diagnostics;
+using DrawToPee;
+using GottaGo.Engine.Content;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Rendering;
+using GottaGo.Engine.Storage;
+using GottaGo.Engine.UI;
+using GottaGo.Sdks.NativeAds;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+
+namespace GottaGo.Bench;
+
+/// <summary>
+/// The whole game in its real window, screen by screen, against a bare frame drawn in the same window:
+/// home with the banner open and folded, every pop-up, the shops, the win and lose screens, and the
+/// heaviest level of each mode idle, while the player draws and while the characters walk. Each phase
+/// alternates blocks of bare frames (clear and one line of text, nothing of the game ticks) with blocks of
+/// game frames, uncapped, and prints its 95th-percentile frame time beside the bare one, with the managed
+/// bytes the game allocated per frame. Then the CPU of the process resting on the home screen at 60 frames
+/// per second, and its resident memory, against a bare program (<see cref="BareWindowBench"/>, run as a
+/// child process in turns with the game), and the memory left behind by ten levels played in a row.
+/// Needs a display: run it under Xvfb (<c>DISPLAY=:99</c>).
+/// </summary>
+public sealed class WindowBench : IBenchmark
+{
+    private const int Repeats = 5, Block = 40, Warmup = 60;
+
+    public string Name => "window";
+
+    private WindowHost host = null!;
+    private bool pointerDown;
+    private Vector2 pointerPos;
+    private readonly List<(string phase, double p95, double bare, long alloc)> results = new();
+
+    public void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("window: skipped (no DISPLAY; run under Xvfb)");
+            return;
+        }
+        string data = Path.Combine(Path.GetTempPath(), "gottago-bench-" + Environment.ProcessId);
+        host = new WindowHost(new WindowHostOptions { seed = 1, vsync = false, dataFolder = data });
+        host.pointerSource = () => (pointerDown, pointerPos);
+        host.uncapped = true;
+        try
+        {
+            if (!host.Start(_ =>
+                {
+                    // A player well into the game, with coins to spend, and no interstitials in the way.
+                    Prefs.SetInt("LevelShowAds", 100000);
+                    Prefs.SetFloat("TimeShowAds", 100000f);
+                    Prefs.SetInt("aoa_show", 100000);
+                    Prefs.SetInt("coin", 5000);
+                    GameBoot.Boot();
+                }))
+            {
+                Console.WriteLine("window: the game did not start");
+                return;
+            }
+            Script();
+        }
+        finally
+        {
+            host.Dispose();
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    // WINDOW_BENCH=popups,draw,memory runs only those parts after home (to look at one closely).
+    private static bool Part(string name) =>
+        Environment.GetEnvironmentVariable("WINDOW_BENCH") is not { Length: > 0 } only || only.Split(',').Contains(name);
+
+    private void Script()
+    {
+        Until(() => SceneManager.GetActiveScene().buildIndex == 1 && UIManager.HasInstance && UIManager.Instance.mainMenu is { } m
+                    && m.gameObject.activeInHierarchy, 30, "the home screen");
+        Seconds(1.5);
+        var ui = UIManager.Instance;
+        if (ui.dailyBonusMenu is { } bonus && bonus.gameObject.activeInHierarchy)
+        {
+            Measure("popup.DailyBonusMenu");
+            Close(bonus);
+        }
+        var banner = GameObject.FindObjectOfType<BannerStrip>();
+        if (banner != null && !banner.expanded) banner.SetExpanded(true);
+        Measure(banner != null ? "home" : "home.nobanner");
+        if (banner != null)
+        {
+            banner.SetExpanded(false);
+            Seconds(0.3);
+            Measure("home.folded");
+        }
+
+        // WINDOW_BENCH=hold keeps the home screen going for ten seconds (to attach a profiler) and prints
+        // what it allocated, by type.
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH") == "hold")
+        {
+            using var spy = new AllocSpy();
+            var w = Stopwatch.StartNew();
+            while (w.Elapsed.TotalSeconds < 10) Frames(1);
+            spy.Print();
+        }
+
+        var popups = new (string name, Action open, Func<UIMenu?> menu)[]
+        {
+            ("LevelMenu", () => ui.mainMenu!.PressedLevelBtn(), () => ui.levelMenu),
+            ("ShopSkinMenu", () => ui.mainMenu!.PressedSkinBtn(), () => ui.shopSkinMenu),
+            ("ShopToiletMenu", () => ui.mainMenu!.PressedToiletBtn(), () => ui.shopToiletMenu),
+            ("DecorMenu", () => ui.mainMenu!.PressedDecorBtn(), () => ui.decorMenu),
+            ("DailyBonusMenu", ui.ShowDailyBonusMenu, () => ui.dailyBonusMenu),
+            ("GiftRewardMenu", ui.ShowGiftRewardMenu, () => ui.giftRewardMenu),
+            ("RateMenu", ui.ShowRateMenu, () => ui.rateMenu),
+            ("TrySkinMenu", ui.ShowTrySkinMenu, () => ui.trySkinMenu),
+            ("TryToiletMenu", ui.ShowTryToiletMenu, () => ui.tryToiletMenu),
+            ("NoticeMenu", () => ui.ShowNoticeMenu("Internet Connection Error", false), () => ui.noticeMenu),
+            ("NewModeMenu", () => ui.ShowNewModeMenu(eMode.CutToPee), () => ui.newModeMenu),
+            ("TutorialDecorMenu", ui.ShowTutorialDecorMenu, () => ui.tutorialDecorMenu),
+        };
+        foreach (var (name, open, menu) in Part("popups") ? popups : Array.Empty<(string, Action, Func<UIMenu?>)>())
+        {
+            if (results.Any(r => r.phase == "popup." + name)) continue;
+            open();
+            Seconds(1.2);
+            if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
+            Measure("popup." + name);
+            Close(m);
+        }
+
+        if (Part("draw")) MeasureDrawLevels();
+        if (Part("memory")) MeasureMemoryAndCpu();
+
+        var worst = results.OrderByDescending(r => r.p95 / r.bare).First();
+        Console.WriteLine($"window: worst p95 ratio {worst.p95 / worst.bare:F2} ({worst.phase})");
+    }
+
+    // ---- Draw mode -----------------------------------------------------------------------------------
+
+    private void MeasureDrawLevels()
+    {
+        var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
+        if (levels.Count == 0) return;
+        UserConfig.Instance.CurLevel = levels[0];
+        ui.mainMenu!.PressedPlayBtn();
+        Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
+        Seconds(1);
+
+        // The heaviest level: the one whose quickest frame at rest is slowest (the quickest frame is the one
+        // least disturbed by the rest of the machine), each level loaded in turn.
+        int heaviest = levels[0];
+        double worst = -1;
+        foreach (int n in levels)
+        {
+            LoadDraw(n);
+            Frames(10);
+            CloseOverlays(null);
+            var t = new List<double>();
+            for (int i = 0; i < 40; i++) t.Add(TimedFrame());
+            double p = t.Min();
+            if (p > worst) { worst = p; heaviest = n; }
+        }
+        var level = LoadDraw(heaviest);
+        Seconds(1.5);
+        string name = "draw" + heaviest;
+        // Offers and the rating prompt that open over a level as it starts.
+        CloseOverlays(m => Measure("popup." + m.GetType().Name + ".ingame"));
+        // The same level again from its start, as a replay (the level went on under the pop-ups).
+        level = LoadDraw(heaviest, isNew: false);
+        Seconds(1);
+        CloseOverlays(null);
+        Measure(name + ".idle");
+
+        // Drawing: the hint lines followed slowly, so the measured frames all fall while a finger draws.
+        var cam = Camera.main!;
+        var paths = level.GetHintPaths();
+        var strokes = paths.Select(p => DrawHintReplay.ScreenPath(cam, p.points, 0.04f)).ToList();
+        int stroke = 0, point = 0;
+        void DrawStep()
+        {
+            if (stroke >= strokes.Count) return;
+            var s = strokes[stroke];
+            pointerPos = s[Math.Min(point, s.Count - 1)];
+            pointerDown = point < s.Count;
+            if (++point > s.Count) { stroke++; point = 0; }
+        }
+        Measure(name + ".drawing", DrawStep, () => stroke < strokes.Count && (level.verdict is null));
+        while (stroke < strokes.Count) { DrawStep(); Frames(1); }
+        pointerDown = false;
+        Frames(2);
+        Measure(name + ".walking", null, () => level.verdict is null);
+        Until(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 30, "the result screen");
+        Seconds(2);
+        if (ui.winMenu is { } win && win.gameObject.activeInHierarchy)
+        {
+            Measure("win");
+            ((WinMenu)win).PressedRetryBtn();
+            Seconds(1.5);
+        }
+        // The lose screen, as a level ends lost.
+        ui.ShowLoseMenu();
+        Seconds(2);
+        if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy)
+        {
+            Measure("lose");
+            ((LoseMenu)lose).PressedReplayBtn();
+            Seconds(1.5);
+        }
+    }
+
+    /// <summary>Closes every pop-up open over a level (offers, the rating prompt), first handing each to <paramref name="each"/>.</summary>
+    private void CloseOverlays(Action<UIMenu>? each)
+    {
+        var ui = UIManager.Instance;
+        for (int guard = 0; guard < 8; guard++)
+        {
+            var open = new UIMenu?[] { ui.rateMenu, ui.trySkinMenu, ui.tryToiletMenu, ui.tryDecorMenu, ui.giftRewardMenu, ui.noticeMenu, ui.newModeMenu, ui.dailyBonusMenu, ui.tutorialDecorMenu }
+                .FirstOrDefault(m => m != null && m.gameObject.activeInHierarchy);
+            if (open is null) return;
+            each?.Invoke(open);
+            Close(open);
+        }
+    }
+
+    private LevelController LoadDraw(int n, bool isNew = true)
+    {
+        UserConfig.Instance.CurLevel = n;
+        var go = LevelHandOver.Run(isNew) ?? throw new InvalidOperationException("Draw level " + n + " did not load");
+        Frames(2);
+        return go.GetComponent<LevelController>()!;
+    }
+
+    // ---- CPU and memory ------------------------------------------------------------------------------
+
+    private void MeasureMemoryAndCpu()
+    {
+        var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        // Ten Draw levels in a row, from home back to home.
+        GoHome();
+        Seconds(2);
+        double before = SettledResidentMegabytes();
+        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
+        var ten = levels.Skip(Math.Max(0, levels.Count - 10)).ToList();
+        UserConfig.Instance.CurLevel = ten[0];
+        ui.mainMenu!.PressedPlayBtn();
+        Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
+        Time.timeScale = 3f;
+        foreach (int n in ten)
+        {
+            var level = LoadDraw(n);
+            Seconds(0.3);
+            CloseOverlays(null);
+            var cam = Camera.main!;
+            foreach (var p in level.GetHintPaths())
+            {
+                var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
+                foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
+                pointerDown = false;
+                Frames(1);
+            }
+            Until(() => level.verdict is not null, 30, "the end of level " + n);
+            Until(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10, "the result screen");
+            Seconds(1.2);
+            CloseOverlays(null);
+            if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
+            if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
+        }
+        Time.timeScale = 1f;
+        GoHome();
+        Seconds(2);
+        double after = SettledResidentMegabytes();
+
+        // CPU resting on home at the game's own frame rate, in turns with the bare program.
+        host.uncapped = false;
+        double gameCpu = 0, bareCpu = 0, bareRss = 0;
+        const int Turns = 3;
+        for (int i = 0; i < Turns; i++)
+        {
+            Seconds(1);
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpu0 = process.TotalProcessorTime;
+            var wall = Stopwatch.StartNew();
+            while (wall.Elapsed.TotalSeconds < BareWindowBench.Seconds) Frames(1);
+            process.Refresh();
+            gameCpu += (process.TotalProcessorTime - cpu0).TotalSeconds / wall.Elapsed.TotalSeconds / Turns;
+            var (c, r) = RunBare();
+            bareCpu += c / Turns;
+            bareRss = Math.Max(bareRss, r);
+        }
+        double homeRss = ResidentMegabytes();
+        host.uncapped = true;
+        Console.WriteLine($"cpu: home idle {gameCpu:F2} cores, bare {bareCpu:F2} cores, ratio {gameCpu / bareCpu:F2}");
+        Console.WriteLine($"memory: home idle {homeRss:F0} MB, bare {bareRss:F0} MB, ratio {homeRss / bareRss:F2}; after 10 levels {after - before:+0;-0} MB");
+    }
+
+    private void GoHome()
+    {
+        var ui = UIManager.Instance;
+        if (ui.mainMenu!.gameObject.activeInHierarchy) return;
+        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy) hud.PressedHomeBtn();
+        else
+        {
+            foreach (var m in new[] { ui.winMenu, ui.loseMenu }) if (m != null) m.gameObject.SetActive(false);
+            GameManager.Instance.RecycleLevel();
+            GameManager.Instance.LoadScene(1);
+            UIManager.Instance.ShowMainMenu();
+        }
+        Until(() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false), 10, "home");
+        Seconds(1.5);
+        CloseOverlays(null);
+    }
+
+    /// <summary>Runs the bare program as a child process; its CPU in cores and resident megabytes.</summary>
+    private static (double cpu, double rss) RunBare()
+    {
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Under `dotnet run` the process is the dotnet host: hand it the bench's own assembly.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        psi.ArgumentList.Add("bare");
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("bare: cpu", StringComparison.Ordinal));
+        if (line is null) throw new InvalidOperationException("the bare program printed no figures: " + output);
+        var parts = line.Split(' ');
+        return (double.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture),
+                double.Parse(parts[5], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The resident memory of this process in megabytes, from /proc/self/status.</summary>
+    public static double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        }
+        catch (IOException) { }
+        Process.GetCurrentProcess().Refresh();
+        return Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private double SettledResidentMegabytes()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Frames(200);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return ResidentMegabytes();
+    }
+
+    // ---- measuring -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Alternates bare and game blocks and records the phase. <paramref name="step"/> runs before each game
+    /// frame; the phase ends early when <paramref name="going"/> turns false.
+    /// </summary>
+    private void Measure(string phase, Action? step = null, Func<bool>? going = null)
+    {
+        going ??= () => true;
+        for (int i = 0; i < Warmup && going(); i++) { step?.Invoke(); Frames(1); }
+        var game = new List<double>();
+        var bare = new List<double>();
+        long bytes = 0;
+        int counted = 0;
+        for (int r = 0; r < Repeats && going(); r++)
+        {
+            for (int i = 0; i < Block; i++) bare.Add(BareFrame());
+            // The first frame after a bare block carries the block's time as its delta: not counted.
+            step?.Invoke();
+            Frames(1);
+            for (int i = 0; i < Block && going(); i++)
+            {
+                step?.Invoke();
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                game.Add(TimedFrame());
+                bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+                counted++;
+            }
+        }
+        if (game.Count == 0)
+        {
+            Console.WriteLine($"window.{phase}: no frames");
+            return;
+        }
+        double p = Percentile(game, 0.95), b = Percentile(bare, 0.95);
+        long alloc = bytes / Math.Max(1, counted);
+        results.Add((phase, p, b, alloc));
+        Console.WriteLine($"window.{phase}: p95 {p:F2} ms, bare p95 {b:F2} ms, ratio {p / b:F2}, alloc {alloc} bytes/frame");
+    }
+
+    private double TimedFrame()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        if (!host.StepFrame()) throw new InvalidOperationException("the window closed");
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private static readonly Color BareInk = new(40, 40, 60, 255), BarePaper = new(250, 244, 230, 255);
+
+    private static double BareFrame()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        RL.BeginDrawing();
+        RL.ClearBackground(BarePaper);
+        RL.DrawText("Gotta Go!", 40, 40, 40, BareInk);
+        RL.EndDrawing();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+            if (!host.StepFrame()) throw new InvalidOperationException("the window closed");
+    }
+
+    private void Seconds(double s)
+    {
+        var w = Stopwatch.StartNew();
+        double game = Time.time + s;
+        while (Time.time < game && w.Elapsed.TotalSeconds < s * 4 + 1) Frames(1);
+    }
+
+    private void Until(Func<bool> condition, double seconds, string what)
+    {
+        var w = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (w.Elapsed.TotalSeconds > seconds)
+            {
+                Process.Start("import", "-window root /tmp/perf-timeout.png").WaitForExit();
+                throw new TimeoutException("waited " + seconds + " s for " + what + DebugState());
+            }
+            Frames(1);
+        }
+    }
+
+    /// <summary>Closes a pop-up the way its own close or back button does, else hides it; home comes back.</summary>
+    private void Close(UIMenu menu)
+    {
+        var type = menu.GetType();
+        var button = new[] { "PressedCloseBtn", "PressedBackBtn", "PressedNoThanksBtn", "PressedLaterBtn" }
+            .Select(n => type.GetMethod(n, Type.EmptyTypes)).FirstOrDefault(m => m is not null);
+        if (button is not null) button.Invoke(menu, null);
+        else menu.Hide();
+        Seconds(1);
+        if (menu.gameObject.activeInHierarchy) { menu.gameObject.SetActive(false); Frames(2); }
+        var ui = UIManager.Instance;
+        bool inLevel = GameManager.Instance.currentLevel != null;
+        if (!inLevel && !ui.mainMenu!.gameObject.activeInHierarchy)
+        {
+            ui.ShowMainMenu();
+            Seconds(0.5);
+        }
+    }
+
+    private static string DebugState()
+    {
+        var lc = GameManager.Instance.currentLevel?.GetComponent<LevelController>();
+        return $" (level {GameManager.Instance.currentLevel?.name}, verdict {lc?.verdict}, time {Time.time})";
+    }
+
+    private static double Percentile(List<double> samples, double p)
+    {
+        var sorted = samples.OrderBy(x => x).ToArray();
+        double rank = p * (sorted.Length - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+}
