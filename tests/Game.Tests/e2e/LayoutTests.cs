@@ -1,6 +1,9 @@
 using DrawToPee;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Net;
+using GottaGo.Game.Tests.crosspromo;
+using TarvikSDK.CrossAdv;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.UI;
 using GottaGo.Game.Tests.ui;
@@ -32,9 +35,31 @@ public class LayoutTests : IDisposable
     {
         this.log = log;
         game = new GameDriver(log);
+        // The maker's other games are on show (the home card, the lose screen's video card), as with a server.
+        var promo = new PromoServer();
+        PromoFixture.Serve(promo, PromoFixture.Three());
+        host.runtime.GetSystem<WebTransport>().Use(promo);
+        CrossAdvSettings.overrideUrl = PromoServer.Root;
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        CrossAdvSettings.overrideUrl = null;
+        game.Dispose();
+    }
+
+    /// <summary>Steps until a cross-promotion card under <paramref name="root"/> is fully shown (its media load in the background).</summary>
+    private void WaitForPromotion(Component root, string where)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        bool Shown() => root.GetComponentsInChildren<CanvasGroup>().Any(g => g.GetComponent<ICrossAdPresenter>() != null && g.alpha > 0.99f);
+        while (!Shown())
+        {
+            Assert.True(DateTime.UtcNow < until, $"the promotion card on {where} never showed");
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
 
     private HeadlessHost host => game.host;
     private static UIManager UI => UIManager.Instance;
@@ -110,6 +135,7 @@ public class LayoutTests : IDisposable
         Audit("daily bonus");
         game.ClaimDailyBonus();
         host.StepSeconds(1f);
+        WaitForPromotion(home, "home");
         Audit("home");
 
         home.PressedSettingBtn();
@@ -145,6 +171,7 @@ public class LayoutTests : IDisposable
         game.LoseLevelFive();
         game.WaitFor(() => Open(UI.loseMenu), 10f, "the lose screen");
         host.StepSeconds(2f);
+        WaitForPromotion(UI.loseMenu!, "the lose screen");
         Audit("lose");
 
         foreach (var f in faults) log.WriteLine(f);
