@@ -95,15 +95,14 @@ public sealed class WindowBench : IBenchmark
             Measure("home.folded");
         }
 
-        // WINDOW_BENCH=hold keeps the home screen going for ten seconds (to attach a profiler).
+        // WINDOW_BENCH=hold keeps the home screen going for ten seconds (to attach a profiler) and prints
+        // what it allocated, by type.
         if (Environment.GetEnvironmentVariable("WINDOW_BENCH") == "hold")
         {
-            var spy = new AllocSpy();
-            spy.on = true;
+            using var spy = new AllocSpy();
             var w = Stopwatch.StartNew();
             while (w.Elapsed.TotalSeconds < 10) Frames(1);
-            spy.on = false;
-            foreach (var kv in spy.byType.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"alloc {kv.Value} {kv.Key}");
+            spy.Print();
         }
 
         var popups = new (string name, Action open, Func<UIMenu?> menu)[]

@@ -27,6 +27,13 @@ public sealed class GenContext
     /// <summary>Writes a text file at a resource path including its extension ("Rigs/Male.json").</summary>
     public void WriteText(string resourceFile, string text) => WriteBytes(Path.Combine(ResourcesRoot, resourceFile), Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// Writes a file that belongs to a tool rather than to the game, by its path from the repository root
+    /// (the folder above the resources folder): "tools/DevServer/Campaigns/balloon.png".
+    /// </summary>
+    public void WriteRepositoryFile(string repositoryPath, byte[] bytes) =>
+        WriteBytes(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(ResourcesRoot).TrimEnd(Path.DirectorySeparatorChar))!, repositoryPath), bytes);
+
     /// <summary>Writes a preview image (not a resource) by file name.</summary>
     public string WritePreview(string fileName, Bitmap image)
     {

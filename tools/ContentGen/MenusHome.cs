@@ -3,6 +3,7 @@ using GottaGo.Engine.Core;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Rendering.Skeleton;
 using GottaGo.Engine.UI;
+using TarvikSDK.CrossAdv;
 using V2 = GottaGo.Engine.Core.Vector2;
 
 namespace GottaGo.ContentGen;
@@ -99,6 +100,38 @@ public sealed class MenusHome : IGenerator
         }
         manager.roomsTF = slots.ToArray();
         manager.vfxDecors = effects.ToArray();
+        PromoFrame(kit, room.transform);
+        PromoTv(kit, room.transform);
+    }
+
+    // The studio's other games in the room: a picture frame on the wall left of the lamp and a TV under the
+    // window. Each shows its own picture until the promotion server has a campaign for it.
+    private static void PromoFrame(MenuKit kit, Transform room)
+    {
+        var frame = WallPiece(kit, room, "PromoFrame", "Room/promo_frame", new Vector3(-4.55f, 5.4f, 0), -57);
+        var picture = WallPiece(kit, frame.transform, "Picture", "Room/promo_frame_picture", Vector3.zero, -58);
+        picture.gameObject.AddComponent<CrossAdvImageMesh>().size = new V2(CrossPromo.FramePicture.X, CrossPromo.FramePicture.Y);
+    }
+
+    private static void PromoTv(MenuKit kit, Transform room)
+    {
+        var tv = WallPiece(kit, room, "PromoTv", "Room/promo_tv", new Vector3(0.8f, 1.5f, 0), -50);
+        var screen = WallPiece(kit, tv.transform, "Screen", "Room/promo_tv_screen", new Vector3(0, CrossPromo.TvScreenOffsetY, 0), -51);
+        var player = screen.gameObject.AddComponent<GottaGo.Engine.Video.VideoPlayer>();
+        player.playOnAwake = false;
+        player.targetSpriteRenderer = screen;
+        screen.gameObject.AddComponent<CrossAdvVideoMesh>();
+    }
+
+    private static SpriteRenderer WallPiece(MenuKit kit, Transform parent, string name, string sprite, Vector3 position, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = kit.ResourceSprite(sprite) ?? throw new InvalidOperationException($"No sprite \"{sprite}\": run the \"crosspromo\" generator first");
+        sr.sortingOrder = order;
+        return sr;
     }
 
     // A burst of gold sparkles when an item is placed in a slot.

@@ -2,6 +2,7 @@ using GottaGo.Engine.Core;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Rendering.Skeleton;
 using GottaGo.Engine.UI;
+using TarvikSDK.CrossAdv;
 using V2 = GottaGo.Engine.Core.Vector2;
 
 namespace GottaGo.ContentGen;
@@ -19,6 +20,8 @@ internal static class HomeMenu
     public static MainMenu Build(MenuKit kit, RectTransform ui)
     {
         var root = kit.Fill(ui, "MainMenu");
+        // The bottom row rises over a banner strip taller than the reference keeps free (wide windows).
+        root.gameObject.AddComponent<BannerClearance>();
         root.gameObject.name = "MainMenu";
         var menu = root.gameObject.AddComponent<MainMenu>();
 
@@ -27,6 +30,7 @@ internal static class HomeMenu
         PlayArea(kit, root, menu);
         ModeCards(kit, root, menu);
         BottomBar(kit, root, menu);
+        PromoCard(kit, root);
         Settings(kit, root, menu);
         return menu;
     }
@@ -111,6 +115,29 @@ internal static class HomeMenu
         return button.rectTransform;
     }
 
+    // A card for the studio's other games in the top strip, between the settings button and the wallet:
+    // the game's picture, its name and a call to action; the whole card is the button. It stays hidden and
+    // cannot be pressed until the promotion server has a campaign to show. Made before the settings
+    // column, so the opened column draws over it.
+    private static void PromoCard(MenuKit kit, RectTransform root)
+    {
+        var card = kit.Image(root, "PromoCard", "Panels/board", new V2(440, 176), new V2(-100, -36), MenuKit.Top, raycast: true);
+        card.gameObject.AddComponent<CanvasGroup>();
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        button.transition = Selectable.Transition.ColorTintAndScale;
+        var frame = kit.Inset(card.rectTransform, "Frame", new V2(144, 144), new V2(16, 0), MenuKit.Left);
+        var picture = kit.Image(frame, "Picture", null, new V2(128, 128), V2.zero);
+        picture.preserveAspect = true;
+        var name = kit.Label(card.rectTransform, "Name", "", MenuKit.SmallSize - 4, new V2(252, 64), new V2(-18, -22), MenuKit.TopRight, dark: true);
+        var cta = kit.Image(card.rectTransform, "Cta", "Buttons/btn_green", new V2(252, 78), new V2(-18, 22), MenuKit.BottomRight);
+        var ctaText = kit.TextOn(kit.Fill(cta.rectTransform, "Text", 12, 10, 12, 6), "", MenuKit.SmallSize - 8);
+        var promo = card.gameObject.AddComponent<CrossAdvImageUI>();
+        promo.img_Target = picture;
+        promo.txt_Name = name;
+        promo.txt_Button = ctaText;
+    }
+
     // Shops and decor along the bottom, on a dark bar that slides up.
     private static void BottomBar(MenuKit kit, RectTransform root, MainMenu menu)
     {
@@ -146,7 +173,7 @@ internal static class HomeMenu
     private static void Settings(MenuKit kit, RectTransform root, MainMenu menu)
     {
         var column = kit.Node(root, "SettingsColumn", new V2(140, 154), new V2(36, -40), MenuKit.TopLeft);
-        var board = kit.Chip(column, "Board", new V2(156, 540), new V2(0, 8), MenuKit.Top);
+        var board = kit.Chip(column, "Board", new V2(156, 590), new V2(0, 8), MenuKit.Top);
         board.gameObject.SetActive(false);
         menu.boardSettingExpand = board.gameObject;
         menu.musicBtn = Toggle(kit, column, menu, "MusicBtn", "music", nameof(MainMenu.PressedMusicBtn), out var onM, out var offM);

@@ -15,10 +15,43 @@ public sealed class MenusLose : IGenerator
     public string Name => "losemenu";
     public string Description => "lose screen template: UI/LoseMenu";
 
+    /// <summary>Size of the promotion video card (16:9).</summary>
+    public static readonly V2 PromoVideoSize = new(267, 150);
+
+    /// <summary>Height of Skip's centre below the screen's centre (raised to make room for the video card).</summary>
+    private const float SkipY = -280f;
+
+    /// <summary>Top of the bottom row of buttons, from the bottom edge.</summary>
+    private const float BottomRowTop = 220f + 186f;
+
+    // The studio's other games: a video card in the band between Skip and the bottom row (which grows on
+    // taller screens), hidden and not pressable until the promotion server has a video; a tap opens the
+    // game's page. The video fills the card; a thin frame sits over its edge.
+    private static void PromoVideo(MenuKit kit, RectTransform root)
+    {
+        var band = kit.Fill(root, "PromoBand");
+        band.anchorMax = new V2(1, 0.5f);
+        band.offsetMin = new V2(0, BottomRowTop + 10);
+        band.offsetMax = new V2(0, SkipY - 85 - 10);
+        var card = kit.Node(band, "PromoVideo", PromoVideoSize, V2.zero);
+        card.gameObject.AddComponent<CanvasGroup>();
+        var video = card.gameObject.AddComponent<RawImage>();
+        video.raycastTarget = true;
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = video;
+        button.transition = Selectable.Transition.ColorTintAndScale;
+        var player = card.gameObject.AddComponent<GottaGo.Engine.Video.VideoPlayer>();
+        player.playOnAwake = false;
+        card.gameObject.AddComponent<TarvikSDK.CrossAdv.CrossAdvVideoUI>();
+        var frame = kit.Image(card, "Frame", "Panels/video_frame", PromoVideoSize + new V2(16, 16), V2.zero);
+        frame.type = GottaGo.Engine.UI.Image.Type.Sliced;
+    }
+
     public void Generate(GenContext ctx)
     {
         using var kit = new MenuKit(ctx);
         var root = kit.Root("LoseMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         var menu = root.gameObject.AddComponent<LoseMenu>();
         menu.bg = MenusWinParts.Background(kit, root);
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");
@@ -45,7 +78,7 @@ public sealed class MenusLose : IGenerator
         both.gameObject.SetActive(false);
 
         // Skip: after a rewarded ad, on to the next level.
-        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, -340), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
+        var skip = kit.Button(root, "NextBtn", "orange", new V2(560, 170), new V2(0, SkipY), icon: "ads", label: "SKIP", fontSize: MenuKit.TitleSize);
         kit.Image(skip.transform.Find("Face") ?? skip.transform, "Arrow", "Icons/skip", new V2(90, 90), new V2(-40, 8), MenuKit.Right);
         kit.OnClick(skip, menu, nameof(LoseMenu.PressedSkipBtn));
         menu.nextBtn = skip.transform;
@@ -59,6 +92,8 @@ public sealed class MenusLose : IGenerator
         var decor = kit.IconButton(root, "DecorBtn", "purple", 170, new V2(360, 220), MenuKit.Bottom, "decor");
         kit.OnClick(decor, menu, nameof(LoseMenu.PressedDecorBtn));
         menu.decorBtn = decor.transform;
+
+        PromoVideo(kit, root);
 
         kit.Write(root, "UI/LoseMenu");
         ctx.Log("  UI/LoseMenu");

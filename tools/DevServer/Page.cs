@@ -6,7 +6,7 @@ namespace GottaGo.DevServer;
 /// <summary>The page at /: the configuration with a form per key, and the analytics counts.</summary>
 internal static class Page
 {
-    public static string Render(ConfigFile config, Collector collector, int configRequests)
+    public static string Render(ConfigFile config, Collector collector, int configRequests, Promo promo)
     {
         static string H(string s) => WebUtility.HtmlEncode(s);
         var sb = new StringBuilder();
@@ -30,6 +30,8 @@ internal static class Page
         sb.Append("<h2>Analytics</h2><p>File: <code>").Append(H(collector.FilePath)).Append("</code> — ").Append(collector.lines)
           .Append(" lines kept, ").Append(collector.rejected).Append(" rejected.</p><table><tr><th>event</th><th>count</th></tr>");
         foreach (var (name, count) in collector.Counts()) sb.Append("<tr><td>").Append(H(name)).Append("</td><td>").Append(count).Append("</td></tr>");
-        return sb.Append("</table>").ToString();
+        sb.Append("</table>");
+        promo.RenderSection(sb);
+        return sb.ToString();
     }
 }

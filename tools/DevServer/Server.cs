@@ -6,8 +6,9 @@ namespace GottaGo.DevServer;
 
 /// <summary>
 /// The HTTP side, on 127.0.0.1 only: GET /config (the remote configuration), POST /collect (analytics JSON
-/// lines), GET /stats, the page at / with its form posts to /set and /remove, and POST /throttle?count=N
-/// (the next N configuration requests answer 429, to try the game's throttled path).
+/// lines), GET /stats, the page at / with its form posts to /set and /remove, POST /throttle?count=N
+/// (the next N configuration requests answer 429, to try the game's throttled path), the cross-promotion
+/// campaigns under /api/v1/adv-cross (<see cref="Promo"/>) and POST /promo-fault (how their answer fails).
 /// </summary>
 internal sealed class Server
 {
@@ -17,13 +18,15 @@ internal sealed class Server
     private readonly HttpListener listener = new();
     private readonly ConfigFile config;
     private readonly Collector collector;
+    private readonly Promo promo;
     private int throttleNext;
     public int configRequests { get; private set; }
 
-    public Server(int port, ConfigFile config, Collector collector)
+    public Server(int port, ConfigFile config, Collector collector, Promo promo)
     {
         this.config = config;
         this.collector = collector;
+        this.promo = promo;
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
     }
 
@@ -50,6 +53,7 @@ internal sealed class Server
         try
         {
             string path = req.Url?.AbsolutePath ?? "/";
+            if (promo.TryHandle(req, res, path)) return;
             switch (req.HttpMethod, path)
             {
                 case ("GET", "/config"):
@@ -78,7 +82,18 @@ internal sealed class Server
                     }));
                     return;
                 case ("GET", "/"):
-                    Send(res, 200, "text/html; charset=utf-8", Page.Render(config, collector, configRequests));
+                    Send(res, 200, "text/html; charset=utf-8", Page.Render(config, collector, configRequests, promo));
+                    return;
+                case ("POST", "/promo-fault"):
+                    if (!TryReadBody(req, out var choice)) { Send(res, 413, "text/plain", "too large"); return; }
+                    if (Promo.ParseFault(ParseForm(choice).GetValueOrDefault("mode") ?? req.QueryString["mode"]) is not { } fault)
+                    {
+                        Send(res, 400, "text/plain", "mode is one of none, down, 500, slow, garbage, huge");
+                        return;
+                    }
+                    promo.Mode = fault;
+                    res.Redirect("/");
+                    res.Close();
                     return;
                 case ("POST", "/set"):
                 case ("POST", "/remove"):
@@ -137,9 +152,11 @@ internal sealed class Server
         return d;
     }
 
-    private static void Send(HttpListenerResponse res, int status, string type, string text)
+    internal static void Send(HttpListenerResponse res, int status, string type, string text) =>
+        Send(res, status, type, Encoding.UTF8.GetBytes(text));
+
+    internal static void Send(HttpListenerResponse res, int status, string type, byte[] bytes)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
         res.StatusCode = status;
         res.ContentType = type;
         res.Headers["Cache-Control"] = "no-store";

@@ -10,6 +10,8 @@ namespace GottaGo.Engine.Audio;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> sources = new();
+    // A copy of the sources to walk while a source's own calls add or remove sources.
+    private readonly List<AudioSource> walking = new();
     private float appliedVolume = -1;
     private bool appliedPause;
 
@@ -48,8 +50,11 @@ public sealed class AudioSystem : EngineSystem
         if (!pause)
         {
             float dt = runtime.time.unscaledDeltaTime;
-            foreach (var s in sources.ToArray())
+            walking.Clear();
+            walking.AddRange(sources);
+            foreach (var s in walking)
                 if (!s.IsDestroyed) s.Advance(dt);
+            walking.Clear();
         }
         backend?.Update();
     }

@@ -11,7 +11,7 @@ public static class Debug
     private static bool noRuntimeLogEnabled = true;
 
     /// <summary>
-    /// When false the chatter (<see cref="Log"/>) is not written; warnings and errors still are. The switch belongs to the running game (start-up turns it
+    /// When false the chatter (<see cref="Log(object)"/>) is not written; warnings and errors still are. The switch belongs to the running game (start-up turns it
     /// off for that game only), so every new runtime starts with the log on.
     /// </summary>
     public static bool logEnabled
@@ -32,7 +32,19 @@ public static class Debug
     };
 
     /// <summary>Writes an information line.</summary>
-    public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "null");
+    public static void Log(object? message)
+    {
+        // Switched off, the message is not even turned into text.
+        if (!logEnabled) return;
+        Write(LogLevel.Info, message?.ToString() ?? "null");
+    }
+
+    /// <summary>Writes a flag as an information line ("True" or "False"), without boxing it when the log is off.</summary>
+    public static void Log(bool value)
+    {
+        if (!logEnabled) return;
+        Write(LogLevel.Info, value ? bool.TrueString : bool.FalseString);
+    }
     /// <summary>Writes a warning line.</summary>
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "null");
 

@@ -175,6 +175,21 @@ public sealed class Runtime
             if (!o.IsDestroyed && o.activeInHierarchy && o.tag == tag && !o.scene.isTemplateStore) yield return o;
     }
 
+    /// <summary>Adds the components of a kind to a list, as <see cref="FindComponents{T}"/> finds them, without garbage.</summary>
+    internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c.IsDestroyed || c.gameObject.scene.isTemplateStore) continue;
+            if (!includeInactive && !c.isActiveAndEnabled) continue;
+            if (c is T t) into.Add(t);
+        }
+    }
+
+    /// <summary>Adds the root objects of the loaded scenes to a list, without garbage.</summary>
+    internal void CollectRoots(List<GameObject> into) => scenes.CollectRoots(into);
+
     internal IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
     {
         for (int i = 0; i < allComponents.Count; i++)
@@ -443,6 +458,9 @@ public sealed class Runtime
     {
         if (destroyQueue.Count == 0) return;
         float now = time.time;
+        bool any = false;
+        foreach (var d in destroyQueue) if (d.at <= now + 1e-6f) { any = true; break; }
+        if (!any) return;
         var due = new List<EngineObject>();
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
@@ -477,6 +495,12 @@ public sealed class Runtime
     {
         if (paused == applicationPaused || shutDown) return;
         applicationPaused = paused;
+        TellPause(paused);
+    }
+
+    // Apart from the check above, so the hook's captured value is only made on a change (the host asks every frame).
+    private void TellPause(bool paused)
+    {
         foreach (var c in allComponents.ToArray())
             if (c.started && c.isActiveAndEnabled) Safe(c, x => x.OnApplicationPause(paused));
     }

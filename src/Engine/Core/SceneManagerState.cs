@@ -39,6 +39,13 @@ public sealed class SceneManagerState
         kept.AddRoot(go);
     }
 
+    /// <summary>Adds the live root objects of the active and the kept scene to a list (no garbage, every frame).</summary>
+    internal void CollectRoots(List<GameObject> into)
+    {
+        foreach (var r in active.Roots) if (!r.IsDestroyed) into.Add(r);
+        foreach (var r in kept.Roots) if (!r.IsDestroyed) into.Add(r);
+    }
+
     internal IEnumerable<GameObject> AllRoots()
     {
         foreach (var r in active.Roots.ToArray()) if (!r.IsDestroyed) yield return r;

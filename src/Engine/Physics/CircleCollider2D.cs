@@ -20,6 +20,13 @@ public sealed class CircleCollider2D : Collider2D
         shapes.Add(new CircleShape(r, 1f) { Position = AetherMath.Apply(localToBody, offset).ToA() });
     }
 
+    internal override bool ShapesStillMatch(in M localToBody, Vector2 absScale)
+    {
+        if (fixtures.Count != 1 || fixtures[0].Shape is not CircleShape built) return false;
+        float r = radius * MathF.Max(absScale.x, absScale.y);
+        return r > 0 && built.Radius == r && built.Position == AetherMath.Apply(localToBody, offset).ToA();
+    }
+
     internal override bool ShapeFieldsChanged() => !builtRadius.Equals(radius) || !builtOffset.Equals(offset);
 
     internal override void RememberShapeFields()

@@ -177,6 +177,12 @@ public abstract class Collider2D : Component
     /// <summary>Adds the Aether shapes of this collider, with points mapped from local space into the body's frame.</summary>
     internal abstract void BuildShapes(List<Shape> shapes, in M localToBody, Vector2 absScale);
 
+    /// <summary>
+    /// Whether the built fixtures already have exactly the shapes <see cref="BuildShapes"/> would make now
+    /// (a coin that turns on itself keeps its circle); kinds that cannot tell say no and are rebuilt.
+    /// </summary>
+    internal virtual bool ShapesStillMatch(in M localToBody, Vector2 absScale) => false;
+
     /// <summary>True when a shape field differs from what the last build used.</summary>
     internal abstract bool ShapeFieldsChanged();
 

@@ -217,7 +217,7 @@ internal sealed class PhysicsQueries
             var dist = ShapeGeometry.Distance(probe, 0, ref xp, f.Shape, child, ref xf);
             // A probe inside a polygon or circle is at distance zero or less as well.
             if (dist.distance > 1e-5f) continue;
-            int k = found.FindIndex(e => ReferenceEquals(e.c, c));
+            int k = IndexFound(c);
             if (k >= 0)
             {
                 if (dist.distance < found[k].d) found[k] = (c, dist.distance);
@@ -247,9 +247,20 @@ internal sealed class PhysicsQueries
 
     public Collider2D? FirstFound => found.Count > 0 ? found[0].c : null;
 
+    private int IndexFound(Collider2D c)
+    {
+        for (int i = 0; i < found.Count; i++) if (ReferenceEquals(found[i].c, c)) return i;
+        return -1;
+    }
+
+    // One circle serves every circle overlap query (queries run on the main thread, one at a time).
+    private CircleShape? circleProbe;
+
     public int OverlapCircle(Vector2 point, float radius, int mask, List<Collider2D>? output, bool firstOnly, bool? hitTriggers = null)
     {
-        var probe = new CircleShape(MathF.Max(0f, radius), 0f);
+        float r = MathF.Max(0f, radius);
+        var probe = circleProbe ??= new CircleShape(r, 0f);
+        if (probe.Radius != r) probe.Radius = r;
         var xp = new ATransform(point.ToA(), 0f);
         return Overlap(probe, ref xp, mask, output, firstOnly, hitTriggers);
     }
@@ -274,7 +285,7 @@ internal sealed class PhysicsQueries
         foreach (var (f, _) in candidates)
         {
             if (!Accept(f, out var c)) continue;
-            if (found.Exists(e => ReferenceEquals(e.c, c))) continue;
+            if (IndexFound(c) >= 0) continue;
             if (f.TestPoint(ref p)) found.Add((c, 0f));
         }
         return FinishOverlap(output, firstOnly);

@@ -333,14 +333,22 @@ public sealed class PhysicsSystem : EngineSystem
 
     private void Rebuild(Collider2D c, Body body, in M toBody)
     {
+        Vector3 s = c.transform.lossyScale;
+        var absScale = new Vector2(MathF.Abs(s.x), MathF.Abs(s.y));
+        // A move that leaves the shapes as they are (a turn about the collider's own centre) keeps the fixtures.
+        if (!c.shapeDirty && !c.ShapeFieldsChanged() && ReferenceEquals(c.body, body) && c.ShapesStillMatch(toBody, absScale))
+        {
+            c.appliedToBody = toBody;
+            CheckColliderFlags(c);
+            return;
+        }
         DestroyFixtures(c);
         c.shapeDirty = false;
         c.RememberShapeFields();
         c.appliedToBody = toBody;
         c.body = body;
-        Vector3 s = c.transform.lossyScale;
         shapeScratch.Clear();
-        try { c.BuildShapes(shapeScratch, toBody, new Vector2(MathF.Abs(s.x), MathF.Abs(s.y))); }
+        try { c.BuildShapes(shapeScratch, toBody, absScale); }
         catch (Exception e)
         {
             Debug.LogError($"Collider on '{c.gameObject.name}' could not be built: {e.Message}");
@@ -462,6 +470,17 @@ public sealed class PhysicsSystem : EngineSystem
 
     private readonly HashSet<Fixture> kinematicSeen = new();
     private readonly List<(Fixture f, int child)> kinematicCandidates = new();
+    // The body whose neighbours the broad phase is asked for; one callback serves every query (no garbage per step).
+    private Body? queryBody;
+    private BroadPhaseQueryCallback? kinematicQuery;
+
+    private bool KinematicCandidate(int id)
+    {
+        var proxy = world.ContactManager.BroadPhase.GetProxy(id);
+        var fb = proxy.Fixture;
+        if (fb.Body != queryBody && fb.Body.BodyType != BodyType.Dynamic) kinematicCandidates.Add((fb, proxy.ChildIndex));
+        return true;
+    }
 
     /// <summary>
     /// The solver only makes contacts where a dynamic body takes part. Kinematic bodies still report
@@ -486,13 +505,9 @@ public sealed class PhysicsSystem : EngineSystem
                     {
                         fa.Shape.ComputeAABB(out AABB box, ref xa, ia);
                         kinematicCandidates.Clear();
-                        bp.Query(id =>
-                        {
-                            var proxy = bp.GetProxy(id);
-                            var fb = proxy.Fixture;
-                            if (fb.Body != body && fb.Body.BodyType != BodyType.Dynamic) kinematicCandidates.Add((fb, proxy.ChildIndex));
-                            return true;
-                        }, ref box);
+                        queryBody = body;
+                        bp.Query(kinematicQuery ??= KinematicCandidate, ref box);
+                        queryBody = null;
                         foreach (var (fb, ib) in kinematicCandidates)
                         {
                             if (fb.Tag is not Collider2D other || ReferenceEquals(other, c)) continue;

@@ -166,8 +166,10 @@ public sealed class Camera : Component
 
     internal void RaisePostRender()
     {
-        foreach (var c in gameObject.GetComponents<IPostRenderHandler>())
+        var list = gameObject.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
+            if (list[i] is not IPostRenderHandler c) continue;
             try { c.OnPostRender(); }
             catch (Exception e) { Debug.LogException(e); }
         }

@@ -19,6 +19,10 @@ public sealed class RenderSystem : EngineSystem
     private readonly HashSet<Renderer> failed = new();
     private readonly HashSet<IOverlayDrawer> failedOverlays = new();
     private int listFrame = -1;
+    private Renderer[] sortCopy = new Renderer[256];
+    private readonly List<Camera> cameraScratch = new();
+    private readonly List<(IOverlayDrawer drawer, int seq)> overlayScratch = new();
+    private DrawContext? cameraContext;
 
     /// <summary>Drawn after the game systems' render work.</summary>
     public override int Order => 1000;
@@ -68,7 +72,8 @@ public sealed class RenderSystem : EngineSystem
         var g = runtime.graphics;
         if (g is null) return;
         lastDrawnRenderers = 0;
-        foreach (var cam in OrderedCameras(targets: true)) DrawCamera(g, cam, cam.targetTexture);
+        var withTargets = OrderedCameras(targets: true);
+        for (int i = 0; i < withTargets.Count; i++) DrawCamera(g, withTargets[i], withTargets[i].targetTexture);
         DrawScreen(g);
     }
 
@@ -108,8 +113,10 @@ public sealed class RenderSystem : EngineSystem
     private void DrawScreen(IGraphics g)
     {
         bool any = false;
-        foreach (var cam in OrderedCameras(targets: false))
+        var onScreen = OrderedCameras(targets: false);
+        for (int i = 0; i < onScreen.Count; i++)
         {
+            var cam = onScreen[i];
             if (!any && (cam.clearFlags != CameraClearFlags.SolidColor || !IsFull(cam.rect))) g.Clear(emptyColor);
             any = true;
             DrawCamera(g, cam, null);
@@ -120,21 +127,37 @@ public sealed class RenderSystem : EngineSystem
 
     private static bool IsFull(Rect r) => r.x <= 0 && r.y <= 0 && r.xMax >= 1 && r.yMax >= 1;
 
+    // The list is reused from call to call: read it before asking again.
     private List<Camera> OrderedCameras(bool targets)
     {
-        var list = new List<Camera>();
+        var list = cameraScratch;
+        list.Clear();
         foreach (var c in cameras)
-            if (!c.IsDestroyed && c.isActiveAndEnabled && (c.targetTexture is not null) == targets) list.Add(c);
-        // Stable: equal depths keep the order the cameras were enabled in.
-        return list.Select((c, i) => (c, i)).OrderBy(x => x.c.depth).ThenBy(x => x.i).Select(x => x.c).ToList();
+        {
+            if (c.IsDestroyed || !c.isActiveAndEnabled || (c.targetTexture is not null) != targets) continue;
+            // Stable insertion by depth: equal depths keep the order the cameras were enabled in.
+            int at = list.Count;
+            while (at > 0 && list[at - 1].depth > c.depth) at--;
+            list.Insert(at, c);
+        }
+        return list;
     }
 
     private void DrawOverlays(IGraphics g)
     {
         if (overlays.Count == 0) return;
-        var ordered = overlays.OrderBy(o => o.drawer.overlayOrder).ThenBy(o => o.seq).Select(o => o.drawer).ToArray();
-        foreach (var d in ordered)
+        var ordered = overlayScratch;
+        ordered.Clear();
+        foreach (var o in overlays)
         {
+            // By overlay order, then by when they were added.
+            int at = ordered.Count;
+            while (at > 0 && ordered[at - 1].drawer.overlayOrder > o.drawer.overlayOrder) at--;
+            ordered.Insert(at, o);
+        }
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var d = ordered[i].drawer;
             try { d.DrawOverlay(g); }
             catch (Exception e)
             {
@@ -162,11 +185,15 @@ public sealed class RenderSystem : EngineSystem
                 if (full) g.Clear(cam.backgroundColor);
                 else FillRect(g, pixel, cam.backgroundColor);
             }
-            var ctx = new DrawContext(g, cam.WorldToTargetMatrix(tw, th)) { camera = cam };
+            if (cameraContext is null || !ReferenceEquals(cameraContext.graphics, g)) cameraContext = new DrawContext(g, default);
+            var ctx = cameraContext;
+            ctx.view = cam.WorldToTargetMatrix(tw, th);
+            ctx.camera = cam;
             var list = SortedRenderers();
             int mask = cam.cullingMask.value;
-            foreach (var rd in list)
+            for (int ri = 0; ri < list.Count; ri++)
             {
+                var rd = list[ri];
                 if (rd.IsDestroyed || !rd.isActiveAndEnabled) continue;
                 if ((mask & (1 << (rd.gameObject.layer & 31))) == 0) continue;
                 try
@@ -208,7 +235,7 @@ public sealed class RenderSystem : EngineSystem
         if (listFrame == frame) return renderList;
         listFrame = frame;
         renderList.Clear();
-        foreach (var rd in runtime.FindComponents<Renderer>(false)) renderList.Add(rd);
+        runtime.CollectComponents(renderList, false);
         int n = renderList.Count;
         if (keys.Length < n) keys = new SortKey[Math.Max(n, keys.Length * 2)];
         for (int i = 0; i < n; i++)
@@ -217,8 +244,10 @@ public sealed class RenderSystem : EngineSystem
             keys[i] = new SortKey(SortingLayers.IndexOf(rd.sortingLayerName), rd.sortingOrder, rd.transform.position.z, rd.InstanceId, i);
         }
         Array.Sort(keys, 0, n);
-        var copy = renderList.ToArray();
-        for (int i = 0; i < n; i++) renderList[i] = copy[keys[i].index];
+        if (sortCopy.Length < n) sortCopy = new Renderer[Math.Max(n, sortCopy.Length * 2)];
+        renderList.CopyTo(sortCopy);
+        for (int i = 0; i < n; i++) renderList[i] = sortCopy[keys[i].index];
+        Array.Clear(sortCopy, 0, n);
         return renderList;
     }
 

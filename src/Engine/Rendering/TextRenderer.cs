@@ -48,6 +48,10 @@ public sealed class TextRenderer : Renderer, IColorTarget
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    // The lines of the last text drawn: a label that keeps its text is not split again every frame.
+    private string? splitText;
+    private string[] splitLines = Array.Empty<string>();
+
     /// <inheritdoc/>
     public override void Draw(DrawContext ctx)
     {
@@ -61,7 +65,12 @@ public sealed class TextRenderer : Renderer, IColorTarget
         px = MathF.Min(px, 1024f);
         float spacing = characterSpacing * px;
         float lineStep = px * lineSpacing;
-        var lines = text.Replace("\r", "").Split('\n');
+        if (!ReferenceEquals(text, splitText))
+        {
+            splitLines = text.Replace("\r", "").Split('\n');
+            splitText = text;
+        }
+        var lines = splitLines;
         Span<float> widths = lines.Length <= 64 ? stackalloc float[lines.Length] : new float[lines.Length];
         float blockW = 0;
         for (int i = 0; i < lines.Length; i++)

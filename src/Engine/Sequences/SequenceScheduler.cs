@@ -47,8 +47,8 @@ public sealed class SequenceScheduler
     internal void AtEndOfFrame()
     {
         Resume(PhaseEndOfFrame);
-        running.RemoveAll(c => c.isDone);
-        running.AddRange(joining.Where(c => !c.isDone));
+        running.RemoveAll(static c => c.isDone);
+        foreach (var c in joining) if (!c.isDone) running.Add(c);
         joining.Clear();
     }
 

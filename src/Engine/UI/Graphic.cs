@@ -91,10 +91,17 @@ public abstract class Graphic : UIBehaviour, IColorTarget
         target.Clear();
         OnPopulateMesh(target);
         effectScratch.Clear();
-        foreach (var e in GetComponents<Shadow>()) if (e.isActiveAndEnabled) effectScratch.Add(e);
+        CollectEffects(effectScratch);
         if (effectScratch.Count == 0) return;
-        var effects = effectScratch.ToArray();
-        foreach (var e in effects) e.ModifyMesh(target, drawColor.a);
+        float a = drawColor.a;
+        for (int i = 0; i < effectScratch.Count; i++) effectScratch[i].ModifyMesh(target, a);
+    }
+
+    /// <summary>The enabled shadow and outline effects on this object, in component order (no garbage).</summary>
+    internal void CollectEffects(List<Shadow> into)
+    {
+        foreach (var c in gameObject.ComponentList)
+            if (c is Shadow s && s.isActiveAndEnabled) into.Add(s);
     }
 
     /// <summary>Draws the graphic; the default builds the mesh and draws it with <see cref="mainTexture"/>.</summary>

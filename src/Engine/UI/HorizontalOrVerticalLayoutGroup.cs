@@ -78,11 +78,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return (totalMin, totalPreferred, totalFlexible);
     }
 
+    private readonly List<RectTransform> arranged = new();
+
     /// <inheritdoc/>
     public override void SetLayout(int axis)
     {
         var (totalMin, totalPreferred, totalFlexible) = CalculateSize(axis);
-        var kids = new List<RectTransform>(CollectChildren());
+        var kids = arranged;
+        kids.Clear();
+        kids.AddRange(CollectChildren());
         if (reverseArrangement) kids.Reverse();
         float size = ParentSize(axis);
         bool controlSize = axis == 0 ? childControlWidth : childControlHeight;

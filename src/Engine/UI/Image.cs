@@ -193,11 +193,11 @@ public class Image : Graphic, ILayoutElement
         // A rectangle smaller than its borders shrinks them proportionally, so the corners never overlap.
         if (l + rr > r.width && l + rr > 0) { float k = r.width / (l + rr); l *= k; rr *= k; }
         if (b + t > r.height && b + t > 0) { float k = r.height / (b + t); b *= k; t *= k; }
-        float[] xs = { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
         float tw = s.texture.width, th = s.texture.height;
-        float[] us = { s.rect.xMin / tw, (s.rect.xMin + bl) / tw, (s.rect.xMax - br) / tw, s.rect.xMax / tw };
-        float[] vs = { s.rect.yMin / th, (s.rect.yMin + bb) / th, (s.rect.yMax - bt) / th, s.rect.yMax / th };
+        Span<float> us = stackalloc float[] { s.rect.xMin / tw, (s.rect.xMin + bl) / tw, (s.rect.xMax - br) / tw, s.rect.xMax / tw };
+        Span<float> vs = stackalloc float[] { s.rect.yMin / th, (s.rect.yMin + bb) / th, (s.rect.yMax - bt) / th, s.rect.yMax / th };
         for (int ix = 0; ix < 3; ix++)
         {
             for (int iy = 0; iy < 3; iy++)

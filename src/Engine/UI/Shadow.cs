@@ -34,7 +34,7 @@ public class Shadow : UIBehaviour
         scratch.Clear();
         GetOffsets(scratch);
         var col = EffectColorFor(graphicAlpha);
-        foreach (var o in scratch.ToArray()) mesh.AppendCopy(0, n, o, col);
+        for (int i = 0; i < scratch.Count; i++) mesh.AppendCopy(0, n, scratch[i], col);
         mesh.RotateTailToFront(mesh.vertexCount - n);
     }
 }

@@ -58,8 +58,25 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Lays the text out in its current rectangle (no graphics device needed).</summary>
     public TextLayout ComputeLayout() => Layout(rectTransform.rect);
 
+    // The last layout and what it was made from: a label that did not change is not measured again.
+    private TextLayout? cachedLayout;
+    private LayoutInputs cachedInputs;
+
+    private readonly record struct LayoutInputs(string? text, FontAsset? font, Rect rect, int fontSize, TextAnchor alignment, bool bestFit,
+        int minSize, int maxSize, HorizontalWrapMode horizontal, VerticalWrapMode vertical, float lineSpacing);
+
     /// <summary>Lays the text out in a given local rectangle.</summary>
     public TextLayout Layout(Rect r)
+    {
+        var inputs = new LayoutInputs(text, activeFont, r, fontSize, alignment, bestFit, minSize, maxSize, horizontalOverflow, verticalOverflow, lineSpacing);
+        // Strings compare by content, so a label set to the same words again keeps its layout.
+        if (cachedLayout is not null && inputs == cachedInputs) return cachedLayout;
+        cachedLayout = LayoutNow(r);
+        cachedInputs = inputs;
+        return cachedLayout;
+    }
+
+    private TextLayout LayoutNow(Rect r)
     {
         var m = metrics;
         string s = text ?? "";
@@ -172,22 +189,28 @@ public class Text : Graphic, ILayoutElement
         if (pixelSize < 0.5f) return;
         var toPixels = ctx.LocalToPixels(transform);
         var col = drawColor;
-        foreach (var effect in GetComponents<Shadow>())
+        effectScratch.Clear();
+        CollectEffects(effectScratch);
+        for (int e = 0; e < effectScratch.Count; e++)
         {
-            if (!effect.isActiveAndEnabled) continue;
+            var effect = effectScratch[e];
             offsetScratch.Clear();
             effect.GetOffsets(offsetScratch);
             var ec = effect.EffectColorFor(col.a);
-            foreach (var o in offsetScratch.ToArray()) DrawLines(ctx, f, layout, toPixels, pixelSize, o, ec);
+            for (int i = 0; i < offsetScratch.Count; i++) DrawLines(ctx, f, layout, toPixels, pixelSize, offsetScratch[i], ec);
         }
         DrawLines(ctx, f, layout, toPixels, pixelSize, Vector2.zero, col);
     }
 
+    private static readonly List<Shadow> effectScratch = new();
+
     private static void DrawLines(UIDrawContext ctx, FontAsset f, TextLayout layout, System.Numerics.Matrix3x2 toPixels,
         float pixelSize, Vector2 offset, Color col)
     {
-        foreach (var line in layout.lines)
+        var lines = layout.lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.text.Length == 0) continue;
             var p = (Vector2)System.Numerics.Vector2.Transform(line.topLeft + offset, toPixels);
             ctx.DrawText(f, line.text, p, pixelSize, col);

@@ -66,6 +66,17 @@ public sealed class UIDrawContext
         graphics.DrawText(font, text, topLeftPixels, pixelSize, 0f, color);
     }
 
-    /// <summary>A world draw context whose world units are this canvas's units (for sprite helpers).</summary>
-    public DrawContext CreateDrawContext() => new(graphics, canvasToPixels);
+    private DrawContext? worldContext;
+
+    /// <summary>
+    /// A world draw context whose world units are this canvas's units (for sprite helpers). The same context
+    /// is handed out each time, set to the current canvas.
+    /// </summary>
+    public DrawContext CreateDrawContext()
+    {
+        worldContext ??= new DrawContext(graphics, canvasToPixels);
+        worldContext.view = canvasToPixels;
+        worldContext.camera = null;
+        return worldContext;
+    }
 }

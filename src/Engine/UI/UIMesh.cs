@@ -84,9 +84,10 @@ public sealed class UIMesh
     internal void RotateTailToFront(int tail)
     {
         if (tail <= 0 || tail >= count) return;
-        var tmp = new Vertex2D[tail];
-        Array.Copy(verts, count - tail, tmp, 0, tail);
-        Array.Copy(verts, 0, verts, tail, count - tail);
-        Array.Copy(tmp, 0, verts, 0, tail);
+        // Three reversals turn the array without a second buffer.
+        var span = verts.AsSpan(0, count);
+        span.Reverse();
+        span[..tail].Reverse();
+        span[tail..].Reverse();
     }
 }

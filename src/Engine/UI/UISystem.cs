@@ -27,6 +27,10 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
     private readonly List<Layer> layers = new();
     private UIDrawContext? drawContext;
     private readonly Dictionary<GameObject, int> rootOrder = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Canvas> canvasScratch = new();
+    private readonly List<GameObject> rootScratch = new();
+    // The hierarchy paths of the layers, end to end (each layer keeps where its path lies).
+    private readonly List<int> paths = new();
 
     private struct Item
     {
@@ -43,7 +47,7 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
     {
         public Canvas canvas;
         public Canvas root;
-        public int[] path;
+        public int pathStart, pathLength;
     }
 
     private struct State
@@ -81,8 +85,11 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
     /// <summary>Runs the layout pass of every root canvas and rebuilds the draw list.</summary>
     public void UpdateLayout()
     {
-        canvases.RemoveAll(c => c.IsDestroyed);
-        foreach (var c in canvases.ToArray())
+        canvases.RemoveAll(static c => c.IsDestroyed);
+        // Laying out may enable or disable canvases: the pass walks a copy.
+        canvasScratch.Clear();
+        canvasScratch.AddRange(canvases);
+        foreach (var c in canvasScratch)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.DriveRoot();
@@ -173,18 +180,27 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
         items.Clear();
         layers.Clear();
         rootOrder.Clear();
-        int ri = 0;
-        foreach (var r in runtime.RootObjects()) rootOrder[r] = ri++;
+        paths.Clear();
+        rootScratch.Clear();
+        runtime.CollectRoots(rootScratch);
+        for (int ri = 0; ri < rootScratch.Count; ri++) rootOrder[rootScratch[ri]] = ri;
+        rootScratch.Clear();
         foreach (var c in canvases)
         {
             if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
-            if (c.isRootCanvas || c.overrideSorting) layers.Add(new Layer { canvas = c, root = c.rootCanvas, path = PathOf(c.transform) });
+            if (!c.isRootCanvas && !c.overrideSorting) continue;
+            int start = paths.Count;
+            AppendPath(c.transform);
+            layers.Add(new Layer { canvas = c, root = c.rootCanvas, pathStart = start, pathLength = paths.Count - start });
         }
-        layers.Sort((a, b) =>
+        // Stable insertion sort: few layers, and no comparer object each frame.
+        for (int i = 1; i < layers.Count; i++)
         {
-            int o = a.canvas.renderOrder.CompareTo(b.canvas.renderOrder);
-            return o != 0 ? o : ComparePaths(a.path, b.path);
-        });
+            var x = layers[i];
+            int j = i - 1;
+            while (j >= 0 && CompareLayers(layers[j], x) > 0) { layers[j + 1] = layers[j]; j--; }
+            layers[j + 1] = x;
+        }
         for (int li = 0; li < layers.Count; li++)
         {
             var layerCanvas = layers[li].canvas;
@@ -193,34 +209,38 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
         }
     }
 
-    private int[] PathOf(Transform t)
+    // The sibling indices from the root down (the root's place among the scene roots first).
+    private void AppendPath(Transform t)
     {
-        var list = new List<int>();
+        int start = paths.Count;
         for (var x = t; x is not null; x = x.parent)
-            list.Add(x.parent is null ? (rootOrder.TryGetValue(x.gameObject, out int i) ? i : int.MaxValue) : x.GetSiblingIndex());
-        list.Reverse();
-        return list.ToArray();
+            paths.Add(x.parent is null ? (rootOrder.TryGetValue(x.gameObject, out int i) ? i : int.MaxValue) : x.GetSiblingIndex());
+        paths.Reverse(start, paths.Count - start);
     }
 
-    private static int ComparePaths(int[] a, int[] b)
+    private int CompareLayers(Layer a, Layer b)
     {
-        for (int i = 0; i < Math.Min(a.Length, b.Length); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Length.CompareTo(b.Length);
+        int o = a.canvas.renderOrder.CompareTo(b.canvas.renderOrder);
+        if (o != 0) return o;
+        int n = Math.Min(a.pathLength, b.pathLength);
+        for (int i = 0; i < n; i++)
+        {
+            int x = paths[a.pathStart + i], y = paths[b.pathStart + i];
+            if (x != y) return x.CompareTo(y);
+        }
+        return a.pathLength.CompareTo(b.pathLength);
     }
 
     /// <summary>The group and clip state that the ancestors of a nested canvas hand down to it.</summary>
-    private static State InheritedState(Transform canvasTransform)
+    private static State InheritedState(Transform canvasTransform) =>
+        canvasTransform.parent is { } p ? Inherit(p) : new State { alpha = 1f, blocks = true, interactable = true };
+
+    // The state below a transform: its ancestors' first, then its own groups and clip.
+    private static State Inherit(Transform t)
     {
-        var chain = new List<Transform>();
-        for (var t = canvasTransform.parent; t is not null; t = t.parent) chain.Add(t);
-        var s = new State { alpha = 1f, blocks = true, interactable = true };
-        for (int i = chain.Count - 1; i >= 0; i--)
-        {
-            s = ApplyGroups(chain[i].gameObject, s);
-            s = ApplyClip(chain[i], s);
-        }
-        return s;
+        var s = t.parent is { } p ? Inherit(p) : new State { alpha = 1f, blocks = true, interactable = true };
+        s = ApplyGroups(t.gameObject, s);
+        return ApplyClip(t, s);
     }
 
     private static State ApplyGroups(GameObject go, State s)

@@ -34,7 +34,7 @@ public sealed class GifComposer : IDisposable
     {
         if (target < 0) target = 0;
         if (target < frame) Reset();
-        frames ??= new GifFrameReader(file);
+        frames ??= new GifFrameReader(file, checkErrors: false);
         while (frame < target)
         {
             if (!frames.MoveNext()) break;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using GottaGo.Engine.Content;
 using StbImageSharp;
 
 namespace GottaGo.Engine.Video;
@@ -13,6 +14,7 @@ namespace GottaGo.Engine.Video;
 internal sealed unsafe class GifFrameReader : IDisposable
 {
     private readonly StbImage.stbi__context context;
+    private readonly bool checkErrors;
     private StbImage.stbi__gif? gif = new();
     private byte[] older = Array.Empty<byte>();
     private byte[] last = Array.Empty<byte>();
@@ -30,16 +32,32 @@ internal sealed unsafe class GifFrameReader : IDisposable
     /// <summary>Milliseconds the last frame read shows, as written in the file.</summary>
     public int delayMs => gif?.delay ?? 0;
 
-    /// <summary>Why the last <see cref="MoveNext"/> stopped, when it stopped on damaged data; null at the proper end.</summary>
+    /// <summary>
+    /// Why the last <see cref="MoveNext"/> stopped, when it stopped on damaged data; null at the proper end.
+    /// Only known to a reader made to check errors.
+    /// </summary>
     public string? error { get; private set; }
 
-    public GifFrameReader(byte[] file)
+    /// <param name="file">The GIF file's bytes.</param>
+    /// <param name="checkErrors">
+    /// Tell damaged data from the end of the file. The decoder keeps its reason in one process-wide field,
+    /// so such a reader takes the decoder's lock for each frame; a reader that only plays a file already
+    /// checked does without.
+    /// </param>
+    public GifFrameReader(byte[] file, bool checkErrors)
     {
         context = new StbImage.stbi__context(new MemoryStream(file, writable: false));
+        this.checkErrors = checkErrors;
     }
 
     /// <summary>Reads the next frame into <see cref="canvas"/>; false at the end of the file or on damaged data.</summary>
     public bool MoveNext()
+    {
+        if (!checkErrors) return Step();
+        lock (ImageDecoder.gate) return Step();
+    }
+
+    private bool Step()
     {
         if (gif is null) return false;
         int comp;
@@ -52,7 +70,7 @@ internal sealed unsafe class GifFrameReader : IDisposable
             frame = StbImage.stbi__gif_load_next(context, gif, &comp, 4, decoded >= 2 ? twoBack : null);
         if (frame == null)
         {
-            string? why = StbImage.stbi__g_failure_reason;
+            string? why = checkErrors ? StbImage.stbi__g_failure_reason : null;
             error = string.IsNullOrEmpty(why) ? null : why;
             return false;
         }

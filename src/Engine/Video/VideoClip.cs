@@ -53,14 +53,14 @@ public sealed class VideoClip : EngineObject
         {
             var delays = new List<float>();
             int w = 0, h = 0;
-            lock (ImageDecoder.gate)
             {
                 if (bytes.Length < 6 || bytes[0] != 'G' || bytes[1] != 'I' || bytes[2] != 'F')
                     throw new InvalidDataException("not a GIF file (bad signature)");
-                var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false))
-                    ?? throw new InvalidDataException("not a GIF file (bad signature)");
+                ImageInfo? header;
+                lock (ImageDecoder.gate) header = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+                var info = header ?? throw new InvalidDataException("not a GIF file (bad signature)");
                 ImageDecoder.CheckSize(info.Width, info.Height, GifComposer.MaxSide);
-                using var frames = new GifFrameReader(bytes);
+                using var frames = new GifFrameReader(bytes, checkErrors: true);
                 while (frames.MoveNext())
                 {
                     w = frames.width;

@@ -67,6 +67,8 @@ public sealed class CrossAdv : Component
 
     private bool active;
     private long imagePixels;
+    private float mediaDeadline;
+    private readonly HashSet<Component> waiting = new(ReferenceEqualityComparer.Instance);
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -106,6 +108,17 @@ public sealed class CrossAdv : Component
     private IEnumerator CoroutineFetch()
     {
         fetchDone = false;
+        // However the fetch ends, even by a fault, the presenters waiting for it must hear that it has.
+        try
+        {
+            var steps = CoroutineFetchSteps();
+            while (steps.MoveNext()) yield return steps.Current;
+        }
+        finally { fetchDone = true; }
+    }
+
+    private IEnumerator CoroutineFetchSteps()
+    {
         string imageFolder = CrossAdvFiles.ImageFolder, videoFolder = CrossAdvFiles.VideoFolder;
         var folders = Task.Run(() => CrossAdvFiles.PrepareFolders(imageFolder, videoFolder));
 
@@ -165,7 +178,8 @@ public sealed class CrossAdv : Component
         if (folders.IsCompletedSuccessfully)
             foreach (var problem in folders.Result) Debug.LogWarning("[Tarvik] Cross Ads media folder: " + problem);
 
-        // One file at a time, campaign after campaign.
+        // One file at a time, campaign after campaign, within one time budget for them all.
+        mediaDeadline = Time.realtimeSinceStartup + CrossAdvSettings.AllMediaSeconds;
         for (int i = 0; i < campaigns.Count; i++)
             yield return StartCoroutine(CoroutineDownload(campaigns[i], i, imageFolder, videoFolder));
         fetchDone = true;
@@ -177,7 +191,7 @@ public sealed class CrossAdv : Component
         for (int i = 0; i < images.Count; i++)
         {
             string url = images[i];
-            if (!Usable(url, "image")) continue;
+            if (!Usable(url, "image") || OutOfTime(url)) continue;
             using var request = WebRequest.GetTexture(url);
             request.timeout = CrossAdvSettings.MediaSeconds;
             request.maxBodyBytes = CrossAdvSettings.MaxImageBytes;
@@ -212,7 +226,7 @@ public sealed class CrossAdv : Component
         for (int i = 0; i < videos.Count; i++)
         {
             string url = videos[i];
-            if (!Usable(url, "video")) continue;
+            if (!Usable(url, "video") || OutOfTime(url)) continue;
             using var request = WebRequest.Get(url);
             request.timeout = CrossAdvSettings.MediaSeconds;
             request.maxBodyBytes = CrossAdvSettings.MaxVideoBytes;
@@ -254,6 +268,13 @@ public sealed class CrossAdv : Component
         return urls.GetRange(0, CrossAdvSettings.MaxFilesPerList);
     }
 
+    private bool OutOfTime(string url)
+    {
+        if (Time.realtimeSinceStartup <= mediaDeadline) return false;
+        Debug.LogWarning($"[Tarvik] Cross Ads file {url} left out: the media downloads took longer than {CrossAdvSettings.AllMediaSeconds} s");
+        return true;
+    }
+
     private static bool Usable(string url, string what)
     {
         if (CrossAdvLinks.IsWebAddress(url, out string why)) return true;
@@ -277,7 +298,14 @@ public sealed class CrossAdv : Component
 
     private IEnumerator CoroutineShow(Component presenter, bool image)
     {
-        while (!fetchDone) yield return null;
+        if (!fetchDone)
+        {
+            // One waiting request per presenter: the image card asks every 3 s, and a slow fetch must not
+            // end in a burst of showings (and impressions) that nobody saw.
+            if (!waiting.Add(presenter)) yield break;
+            while (!fetchDone) yield return null;
+            waiting.Remove(presenter);
+        }
         // A presenter that went away while the fetch ran asks for nothing.
         if (presenter == null) yield break;
         var p = (ICrossAdPresenter)presenter;

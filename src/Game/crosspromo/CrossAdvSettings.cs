@@ -40,6 +40,9 @@ public static class CrossAdvSettings
     /// <summary>Seconds an impression request may take.</summary>
     public static int ImpressionSeconds = 10;
 
+    /// <summary>Seconds all media downloads of a launch may take together; files not started by then are left out.</summary>
+    public static int AllMediaSeconds = 120;
+
     /// <summary>Campaigns used from one answer; the rest are left out.</summary>
     public const int MaxCampaigns = 12;
 

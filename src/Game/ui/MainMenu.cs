@@ -218,10 +218,12 @@ public class MainMenu : UIMenu
     private System.Collections.IEnumerator HintLoop(float first)
     {
         yield return new WaitForSeconds(first);
+        // One wait object for the whole loop: the home screen at rest makes no garbage.
+        var pause = new WaitForSeconds(5f);
         while (true)
         {
             HintPlay();
-            yield return new WaitForSeconds(5f);
+            yield return pause;
         }
     }
 
@@ -349,7 +351,7 @@ public class MainMenu : UIMenu
     private void ExpandSetting()
     {
         if (boardSettingExpand != null) boardSettingExpand.SetActive(true);
-        foreach (var (b, y, d) in new[] { (musicBtn, -136f, 0.2f), (soundBtn, -254f, 0.3f), (vibrateBtn, -372f, 0.4f) })
+        foreach (var (b, y, d) in new[] { (musicBtn, -166f, 0.2f), (soundBtn, -300f, 0.3f), (vibrateBtn, -434f, 0.4f) })
         {
             if (b == null) continue;
             b.DOKill();

@@ -26,15 +26,21 @@ public class UIAttention : Component
         Stop();
         restScale = transform.localScale;
         playing = true;
-        DOVirtual.Float(0f, 1f, duration, t =>
-        {
-            if (this == null || IsDestroyed) return;
-            // One springy bump: up fast, down with a small overshoot.
-            float bump = MathF.Sin(t * MathF.PI) * (1f - 0.35f * t);
-            float s = 1f + strength * bump;
-            transform.localScale = new Vector3(restScale.x * s, restScale.y * s, restScale.z);
-            transform.localEulerAngles = new Vector3(0f, 0f, wobble * MathF.Sin(t * MathF.PI * 3f) * (1f - t));
-        }).SetTarget(this).SetEase(Ease.Linear).OnComplete(Stop);
+        // The step and the end are made once: a button that calls for attention every few seconds makes no garbage.
+        DOVirtual.Float(0f, 1f, duration, step ??= Step).SetTarget(this).SetEase(Ease.Linear).OnComplete(stop ??= Stop);
+    }
+
+    private Action<float>? step;
+    private Action? stop;
+
+    private void Step(float t)
+    {
+        if (this == null || IsDestroyed) return;
+        // One springy bump: up fast, down with a small overshoot.
+        float bump = MathF.Sin(t * MathF.PI) * (1f - 0.35f * t);
+        float s = 1f + strength * bump;
+        transform.localScale = new Vector3(restScale.x * s, restScale.y * s, restScale.z);
+        transform.localEulerAngles = new Vector3(0f, 0f, wobble * MathF.Sin(t * MathF.PI * 3f) * (1f - t));
     }
 
     /// <summary>Stops a running play and restores the rest pose.</summary>

@@ -304,13 +304,24 @@ public sealed class AdNetwork : EngineSystem
     public override void Update()
     {
         // An ad whose objects went away without a close (the runtime tore them down) counts as closed.
-        foreach (var u in units.Values.ToArray())
-            if (u.state == UnitState.Showing && u.view == null && u.info is not null) Hide(u, u.info);
+        bool gone = false;
+        foreach (var u in units.Values)
+            if (u.state == UnitState.Showing && u.view == null && u.info is not null) { gone = true; break; }
+        if (gone)
+            foreach (var u in units.Values.ToArray())
+                if (u.state == UnitState.Showing && u.view == null && u.info is not null) Hide(u, u.info);
 
         if (timers.Count == 0) return;
         float t = now;
+        bool anyDue = false;
+        foreach (var x in timers) if (x.due <= t + 1e-5f) { anyDue = true; break; }
+        if (anyDue) RunDue(t);
+    }
+
+    // Apart from Update, so the filters' captured time is only made when a timer is due.
+    private void RunDue(float t)
+    {
         var due = timers.Where(x => x.due <= t + 1e-5f).OrderBy(x => x.due).ThenBy(x => x.order).ToList();
-        if (due.Count == 0) return;
         timers.RemoveAll(x => x.due <= t + 1e-5f);
         foreach (var (_, _, action) in due)
         {

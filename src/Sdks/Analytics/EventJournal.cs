@@ -156,7 +156,13 @@ public sealed class EventJournal : EngineSystem
         var batch = pending.GetRange(0, n);
         pending.RemoveRange(0, n);
         inFlight = batch;
-        var request = WebRequest.Post(collector, string.Join("\n", batch) + "\n", "application/x-ndjson; charset=utf-8");
+        Post(collector, batch);
+    }
+
+    // Apart from EndFrame, so the callback's captured values are only made when a batch goes out.
+    private void Post(string to, List<string> batch)
+    {
+        var request = WebRequest.Post(to, string.Join("\n", batch) + "\n", "application/x-ndjson; charset=utf-8");
         request.timeout = 15;
         var op = request.SendWebRequest();
         op.completed += _ => Posted(request, batch);

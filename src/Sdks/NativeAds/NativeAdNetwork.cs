@@ -214,8 +214,15 @@ public sealed class NativeAdNetwork : EngineSystem
         DetectNativeClicks();
         if (timers.Count == 0) return;
         float t = now;
+        bool anyDue = false;
+        foreach (var x in timers) if (x.due <= t + 1e-5f) { anyDue = true; break; }
+        if (anyDue) RunDue(t);
+    }
+
+    // Apart from Update, so the filters' captured time is only made when a timer is due.
+    private void RunDue(float t)
+    {
         var due = timers.Where(x => x.due <= t + 1e-5f).OrderBy(x => x.due).ThenBy(x => x.order).ToList();
-        if (due.Count == 0) return;
         timers.RemoveAll(x => x.due <= t + 1e-5f);
         foreach (var (_, _, action) in due)
         {

@@ -193,4 +193,17 @@ public class CrossAdvClientTests
         Assert.False(File.Exists(stale));
         Assert.Equal(4, Directory.GetFiles(CrossAdvFiles.ImageFolder).Length);
     }
+
+    [Fact]
+    public void FilesNotStartedWithinTheMediaTimeBudgetAreLeftOut()
+    {
+        using var f = new PromoFixture();
+        CrossAdvSettings.AllMediaSeconds = 0;
+        f.Serve(PromoFixture.Three());
+        f.Start();
+        f.WaitForFetch();
+        Assert.Equal(new[] { CrossAdvLinks.FetchPath, "/media/11/a.png" }, f.server.Asked.Select(a => a.Split('?')[0]));
+        Assert.True(f.Logged("the media downloads took longer than 0 s"));
+        Assert.Single(CrossAdv.CrossAdvData![0].Textures);
+    }
 }

@@ -33,15 +33,23 @@ public class CrossAdvPresenterTests
         var three = PromoFixture.Three();
         f.Serve(three);
         f.server.Silent("/media/11/a.png");
-        CrossAdvSettings.MediaSeconds = 1;
+        CrossAdvSettings.MediaSeconds = 3;
         f.Start();
         var card = f.ImageCard();
-        f.host.Step();
+        int showings = 0;
+        CrossAdv.OnShowAdsSuccess += p => { if (ReferenceEquals(p, card)) showings++; };
+        // 10 s of play while one of the files hangs: the card asks at start, at its 3 s turns and its repeats.
+        f.host.StepSeconds(10f);
+        Assert.Equal(6, card.requests);
         f.Tap(card);
         Assert.Empty(PromoFixture.Opened);
         Assert.Equal((0f, false, false), (card.can_show!.alpha, card.can_show.blocksRaycasts, card.can_show.interactable));
 
+        // When the fetch ends the card gets one showing and one impression, not one per request.
         f.WaitFor(() => card.ShowSuccess, "the card to show");
+        Assert.Equal(1, showings);
+        Assert.Equal(1, CrossAdv.Instance!.showImageCount);
+        f.WaitFor(() => f.server.Count("/imp/") == 1, "the impression");
         Assert.Equal(1f, card.can_show.alpha);
         // The card shows one campaign's picture, name and button, and a tap opens that campaign's page.
         var shown = CrossAdv.CrossAdvData!.Single(c => c.Sprites.Contains(card.img_Target!.sprite!));

@@ -44,7 +44,7 @@ public sealed class Animation
     public void Apply(Skeleton skeleton, float time, bool loop, float alpha = 1f)
     {
         float t = TimeAt(time, loop);
-        foreach (var tl in Timelines) tl.Apply(skeleton, t, alpha);
+        for (int i = 0; i < Timelines.Count; i++) Timelines[i].Apply(skeleton, t, alpha);
     }
 
     /// <inheritdoc/>

@@ -345,7 +345,8 @@ public sealed class AnimationState
             if (current.MixingFrom is null)
             {
                 float t = current.AnimationTime;
-                foreach (var tl in current.Animation.Timelines) tl.Apply(skeleton, t, current.Alpha);
+                var timelines = current.Animation.Timelines;
+                for (int k = 0; k < timelines.Count; k++) timelines[k].Apply(skeleton, t, current.Alpha);
                 continue;
             }
             ApplyCrossfade(current, skeleton);
@@ -374,8 +375,10 @@ public sealed class AnimationState
             float w = weights[i] * newest.Alpha;
             float t = e.AnimationTime;
             bool isNewest = i == 0;
-            foreach (var tl in e.Animation.Timelines)
+            var timelines = e.Animation.Timelines;
+            for (int k = 0; k < timelines.Count; k++)
             {
+                var tl = timelines[k];
                 if (tl.IsDiscrete)
                 {
                     // Switches follow the newest entry at once and an older one while it still weighs most.

@@ -24,12 +24,16 @@ public class MonsterLerp : Component
     /// <summary>Kept for designers; no behaviour reads it.</summary>
     public float duration;
 
+    // Reused every frame while the monster watches for a walker.
+    private readonly List<Collider2D> near = new();
+
     /// <inheritdoc/>
     protected override void Update()
     {
         if (!activation)
         {
-            foreach (var c in Physics2D.OverlapCircleAll(transform.position, radius, Physics2D.AllLayers))
+            Physics2D.OverlapCircleNonAlloc(transform.position, radius, near, Physics2D.AllLayers);
+            foreach (var c in near)
                 if (c.CompareTag("Player")) Activate(c.gameObject);
         }
         if (activation && target != null)
