@@ -1,6 +1,9 @@
 using DrawToPee;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
+using GottaGo.Engine.Net;
+using GottaGo.Game.Tests.crosspromo;
+using TarvikSDK.CrossAdv;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.UI;
 using GottaGo.Game.Tests.ui;
@@ -32,9 +35,31 @@ public class LayoutTests : IDisposable
     {
         this.log = log;
         game = new GameDriver(log);
+        // The maker's other games are on show (the home card, the lose screen's video card), as with a server.
+        var promo = new PromoServer();
+        PromoFixture.Serve(promo, PromoFixture.Three());
+        host.runtime.GetSystem<WebTransport>().Use(promo);
+        CrossAdvSettings.overrideUrl = PromoServer.Root;
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        CrossAdvSettings.overrideUrl = null;
+        game.Dispose();
+    }
+
+    /// <summary>Steps until a cross-promotion card under <paramref name="root"/> is fully shown (its media load in the background).</summary>
+    private void WaitForPromotion(Component root, string where)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        bool Shown() => root.GetComponentsInChildren<CanvasGroup>().Any(g => g.GetComponent<ICrossAdPresenter>() != null && g.alpha > 0.99f);
+        while (!Shown())
+        {
+            Assert.True(DateTime.UtcNow < until, $"the promotion card on {where} never showed");
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
 
     private HeadlessHost host => game.host;
     private static UIManager UI => UIManager.Instance;
@@ -90,11 +115,11 @@ public class LayoutTests : IDisposable
 
     private static bool Open(Component? menu) => menu != null && menu.gameObject.activeInHierarchy;
 
-    private void OpenFromHome(string name, Action open, Func<Component?> menu)
+    private void OpenFromHome(string name, Action open, Func<Component?> menu, float settle = 1.5f)
     {
         open();
         game.WaitFor(() => Open(menu()), 3f, name);
-        host.StepSeconds(1.5f);
+        host.StepSeconds(settle);
         Audit(name);
         BackKey.Press();
         game.WaitFor(() => !Open(menu()) && Open(UI.mainMenu), 3f, $"home again after the {name}");
@@ -110,6 +135,7 @@ public class LayoutTests : IDisposable
         Audit("daily bonus");
         game.ClaimDailyBonus();
         host.StepSeconds(1f);
+        WaitForPromotion(home, "home");
         Audit("home");
 
         home.PressedSettingBtn();
@@ -117,6 +143,14 @@ public class LayoutTests : IDisposable
         Audit("settings");
         home.PressedSettingBtn();
         host.StepSeconds(1f);
+
+        // The pop-ups that open over home.
+        OpenFromHome("rate pop-up", UI.ShowRateMenu, () => UI.rateMenu);
+        OpenFromHome("notice", () => UI.ShowNoticeMenu("Internet Connection Error", false), () => UI.noticeMenu);
+        // An offer's "no thanks" comes a few seconds after it opens.
+        OpenFromHome("skin offer", UI.ShowTrySkinMenu, () => UI.trySkinMenu, settle: 4.5f);
+        OpenFromHome("toilet offer", UI.ShowTryToiletMenu, () => UI.tryToiletMenu, settle: 4.5f);
+        OpenFromHome("new mode", () => UI.ShowNewModeMenu(eMode.CutToPee), () => UI.newModeMenu);
 
         OpenFromHome("skin shop", home.PressedSkinBtn, () => UI.shopSkinMenu);
         OpenFromHome("toilet shop", home.PressedToiletBtn, () => UI.shopToiletMenu);
@@ -137,6 +171,7 @@ public class LayoutTests : IDisposable
         game.LoseLevelFive();
         game.WaitFor(() => Open(UI.loseMenu), 10f, "the lose screen");
         host.StepSeconds(2f);
+        WaitForPromotion(UI.loseMenu!, "the lose screen");
         Audit("lose");
 
         foreach (var f in faults) log.WriteLine(f);

@@ -132,13 +132,17 @@ internal static class LayoutAudit
     private static bool Covered(UISystem ui, Rect r, RectTransform rt, Rect screen)
     {
         ui.Raycast(r.center, hits);
-        if (hits.Count == 0 || hits[0].gameObject is not { } top) return false;
-        if (top.transform.IsChildOf(rt) || rt.IsChildOf(top.transform) || !DrawnAfter(top.transform, rt)) return false;
-        // A large picture of another menu drawn over it (a pop-up's board or backdrop, the fade) hides it;
-        // a small one (the wallet over a title) is an overlap to report.
-        var topRect = ScreenRect((RectTransform)top.transform);
-        float share = topRect.width * topRect.height / (screen.width * screen.height);
-        return share >= (ReferenceEquals(MenuOf(top.transform), MenuOf(rt)) ? 0.5f : 0.2f);
+        // Everything over its centre down to itself: a large picture of another menu there (a pop-up's
+        // backdrop, the fade) hides it; a small one (the wallet over a title) is an overlap to report.
+        foreach (var hit in hits)
+        {
+            if (hit.gameObject is not { } top) continue;
+            if (top.transform.IsChildOf(rt) || rt.IsChildOf(top.transform) || !DrawnAfter(top.transform, rt)) return false;
+            var topRect = ScreenRect((RectTransform)top.transform);
+            float share = topRect.width * topRect.height / (screen.width * screen.height);
+            if (share >= (ReferenceEquals(MenuOf(top.transform), MenuOf(rt)) ? 0.5f : 0.2f)) return true;
+        }
+        return false;
     }
 
     // Canvases draw by their sorting order, and within one the hierarchy in order (children after parents).
