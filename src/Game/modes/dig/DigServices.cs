@@ -26,7 +26,8 @@ internal static class DigServices
     /// <summary>One-shot effect by clip name, optionally after a real-time delay.</summary>
     public static void PlaySound(string name, float delay = 0f)
     {
-        Note(delay > 0 ? $"sound {name} +{delay:0.##}" : $"sound {name}");
+        // Only a test's trace is written: a frame that digs asks for this sound every frame.
+        if (trace != null) Note(delay > 0 ? $"sound {name} +{delay:0.##}" : $"sound {name}");
         Sound?.PlaySound(name, false, delay, 1f);
     }
 
@@ -38,7 +39,7 @@ internal static class DigServices
 
     public static void Vibrate(long milliseconds)
     {
-        Note($"vibrate {milliseconds}");
+        if (trace != null) Note($"vibrate {milliseconds}");
         Vibration.Vibrate(milliseconds);
     }
 
@@ -67,7 +68,7 @@ internal static class DigServices
     /// <summary>Spawns the effect at the path through the object pool at a world position; null when missing.</summary>
     public static GameObject? SpawnEffect(string path, Vector3 position)
     {
-        Note($"spawn {path}");
+        if (trace != null) Note($"spawn {path}");
         var go = GameManager.Instance.InstantiatePrefab(path);
         if (go != null) go.transform.position = new Vector3(position.x, position.y, 0f);
         return go;
@@ -76,7 +77,7 @@ internal static class DigServices
     /// <summary>Spawns a pooled template (a monster's death effect, for one) at a world position.</summary>
     public static GameObject? SpawnPooled(GameObject template, Vector3 position)
     {
-        Note($"spawn {template.name}");
+        if (trace != null) Note($"spawn {template.name}");
         var go = ObjectPool.Spawn(template);
         go.transform.position = new Vector3(position.x, position.y, 0f);
         return go;
@@ -85,7 +86,7 @@ internal static class DigServices
     /// <summary>Sends a pooled object back to its pool.</summary>
     public static void Recycle(GameObject obj)
     {
-        Note($"recycle {obj.name}");
+        if (trace != null) Note($"recycle {obj.name}");
         ObjectPool.Recycle(obj);
     }
 

@@ -113,9 +113,6 @@ public abstract class GroundWalker : Component
     /// <summary>The object's own sound channel.</summary>
     [NonSerialized] public AudioSource? audioSourcePrison;
 
-    // Scratch list of the ground test, shared by every walker and monster (one thread).
-    private static readonly List<Collider2D> groundHits = new();
-
     /// <summary>The rigid body's velocity.</summary>
     public Vector2 GetVelocity() => rb != null ? rb.velocity : Vector2.zero;
 
@@ -165,17 +162,20 @@ public abstract class GroundWalker : Component
     protected void CheckGround()
     {
         var at = groundCheck != null ? (Vector2)groundCheck.transform.position : (Vector2)transform.position;
-        groundHits.Clear();
-        Physics2D.OverlapCircleNonAlloc(at, groundCheckRadius, groundHits, SliceToPeeManager.Instance.obstacleLayer);
+        int mask = SliceToPeeManager.Instance.obstacleLayer;
+        float r = groundCheckRadius;
         isGrounded = false;
-        foreach (var c in groundHits)
+        // The circle is probed by three rays down through it (its middle and either side): unlike an overlap
+        // test, a ray makes no garbage, and this runs every physics step for every walker.
+        for (int i = -1; i <= 1; i++)
         {
-            if (c == null) continue;
+            float dx = i * r * 0.7f, h = MathF.Sqrt(r * r - dx * dx);
+            var touch = Physics2D.Raycast(new Vector2(at.x + dx, at.y + h), Vector2.down, 2f * h, mask);
+            if (!touch) continue;
             isGrounded = true;
             // A box gives way under the feet: whoever stands on it falls through.
-            if (c.GetComponent<BoxBreak>() is { } box) box.Break();
+            if (touch.collider!.GetComponent<BoxBreak>() is { } box) box.Break();
         }
-        groundHits.Clear();
         if (rb != null && rb.velocity.y <= 0f) isJumping = false;
         if (isGrounded && !isJumping && slopeDownAngle <= maxSlopeAngle) canJump = true;
     }
