@@ -78,10 +78,14 @@ public static class GameModes
         playEvent = "play_dig_mode",
         hud = HudFeatures.Skip,
         winScreenDelay = 0.5f,
-        loseScreenDelay = 1f,
+        // Two seconds, as in Draw mode: long enough to see what lost the level (it is ringed meanwhile).
+        loseScreenDelay = 2f,
+        // Wins are reported as Draw mode reports them.
+        logsLevelWin = true,
         // Counted apart from Draw's: Dig level 3 and Draw level 3 are different levels.
         failCountKey = PrefKeys.DigLevelFailPrefix,
         logLevelStart = n => CoreBridge.LogLevelStart(eMode.SliceToPee, n),
+        startLevel = (level, _) => SliceToPee.SliceToPeeManager.Instance.StartLoadedLevel(level),
     };
 
     /// <summary>Every mode, in the order of their <see cref="eMode"/> values.</summary>
