@@ -288,7 +288,21 @@ public sealed class MenuKit : IDisposable
     {
         var close = IconButton(popup, "Close", "red", 120, new V2(30, 40), TopRight, "close");
         OnClick(close, target, method);
+        KeepRibbonClearOf(popup, close.transform);
         return close;
+    }
+
+    /// <summary>
+    /// Narrows a board's title ribbon (when it has one) so its tails end clear of a button in the board's top
+    /// corner (the close button), keeping it centred.
+    /// </summary>
+    public static void KeepRibbonClearOf(Transform board, Transform cornerButton)
+    {
+        if (board.Find("Ribbon") is not RectTransform ribbon || board is not RectTransform b || cornerButton is not RectTransform c) return;
+        // The button hangs from the board's top-right corner with its pivot there.
+        float buttonLeft = b.sizeDelta.x / 2f + c.anchoredPosition.x - c.sizeDelta.x;
+        float half = MathF.Min(ribbon.sizeDelta.x / 2f, buttonLeft - 8f);
+        ribbon.sizeDelta = new V2(2f * half, ribbon.sizeDelta.y);
     }
 
     /// <summary>The game's animated button (shrinks to 0.9 while held, plays "Button"), in the same look.</summary>

@@ -15,6 +15,7 @@ internal static class Hud
     public static IngameMenu Build(MenuKit kit, RectTransform ui)
     {
         var root = kit.Fill(ui, "IngameMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         var hud = root.gameObject.AddComponent<IngameMenu>();
 
         var home = kit.IconButton(root, "HomeBtn", "blue", 140, new V2(36, -40), MenuKit.TopLeft, "home");

@@ -20,6 +20,8 @@ internal static class HomeMenu
     public static MainMenu Build(MenuKit kit, RectTransform ui)
     {
         var root = kit.Fill(ui, "MainMenu");
+        // The bottom row rises over a banner strip taller than the reference keeps free (wide windows).
+        root.gameObject.AddComponent<BannerClearance>();
         root.gameObject.name = "MainMenu";
         var menu = root.gameObject.AddComponent<MainMenu>();
 
@@ -171,7 +173,7 @@ internal static class HomeMenu
     private static void Settings(MenuKit kit, RectTransform root, MainMenu menu)
     {
         var column = kit.Node(root, "SettingsColumn", new V2(140, 154), new V2(36, -40), MenuKit.TopLeft);
-        var board = kit.Chip(column, "Board", new V2(156, 540), new V2(0, 8), MenuKit.Top);
+        var board = kit.Chip(column, "Board", new V2(156, 590), new V2(0, 8), MenuKit.Top);
         board.gameObject.SetActive(false);
         menu.boardSettingExpand = board.gameObject;
         menu.musicBtn = Toggle(kit, column, menu, "MusicBtn", "music", nameof(MainMenu.PressedMusicBtn), out var onM, out var offM);

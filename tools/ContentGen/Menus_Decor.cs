@@ -76,11 +76,17 @@ public sealed class MenusDecor : IGenerator
         board.pivot = new V2(0.5f, 0.5f);
         menu.board = board;
         var types = kit.Row(board, "Types", new V2(1000, 130), new V2(0, -20), 8, MenuKit.Top);
+        var typeButtons = new List<Image>();
         for (int t = 0; t < 7; t++)
         {
             var b = kit.Button(types, "Type" + t, "blue", new V2(134, 120), V2.zero, label: TypeLabels[t], fontSize: 38);
             kit.OnClick(b, menu, nameof(DecorMenu.PressedDecorItemBtn), t);
+            typeButtons.Add(b.GetComponent<Image>()!);
         }
+        // The open type's button turns orange.
+        menu.typeButtons = typeButtons.ToArray();
+        menu.typeSelected = kit.Sprite("Buttons/btn_orange");
+        menu.typeUnselected = kit.Sprite("Buttons/btn_blue");
 
         var viewport = kit.ScrollViewport(kit.Node(board, "Viewport", new V2(990, 300), new V2(0, 40), MenuKit.Bottom));
         var content = kit.Row(viewport, "Content", new V2(0, 280), V2.zero, 14, MenuKit.Left);

@@ -72,6 +72,7 @@ public sealed class MenusLevel : IGenerator
     private static void Menu(MenuKit kit)
     {
         var root = kit.Root("LevelMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         var menu = root.gameObject.AddComponent<LevelMenu>();
         var bg = kit.Fill(root, "Bg").gameObject.AddComponent<EngineImage>();
         bg.color = MenuKit.Col(UiStyle.Backdrop);

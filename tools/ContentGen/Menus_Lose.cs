@@ -51,6 +51,7 @@ public sealed class MenusLose : IGenerator
     {
         using var kit = new MenuKit(ctx);
         var root = kit.Root("LoseMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         var menu = root.gameObject.AddComponent<LoseMenu>();
         menu.bg = MenusWinParts.Background(kit, root);
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");

@@ -32,6 +32,7 @@ public sealed class MenusNewMode : IGenerator
         kit.OnClick(play, menu, nameof(NewModeMenu.PressedPlayBtn));
         var close = kit.IconButton(board, "CloseBtn", "red", 130, new V2(30, 50), MenuKit.TopRight, "close");
         kit.OnClick(close, menu, nameof(NewModeMenu.PressedBackBtn));
+        MenuKit.KeepRibbonClearOf(board, close.transform);
 
         kit.Write(root, "UI/NewModeMenu");
         ctx.Log("  UI/NewModeMenu");

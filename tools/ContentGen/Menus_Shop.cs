@@ -77,11 +77,13 @@ public sealed class MenusShop : IGenerator
     private static void Shop(MenuKit kit, bool skins)
     {
         var root = kit.Root(skins ? "ShopSkinMenu" : "ShopToiletMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         ShopMenu menu = skins ? root.gameObject.AddComponent<ShopSkinMenu>() : root.gameObject.AddComponent<ShopToiletMenu>();
         ShopParts.Backdrop(kit, root, skins ? "#7EC8F0" : "#9ED99A");
 
-        var title = kit.Image(root, "Ribbon", "Panels/ribbon", new V2(700, 150), new V2(0, -70), MenuKit.Top);
-        kit.Label(title.rectTransform, "Title", skins ? "SKINS" : "TOILETS", MenuKit.TitleSize, new V2(500, 110), new V2(0, 8));
+        // The title sits between the back button and the coin counter at the top right.
+        var title = kit.Image(root, "Ribbon", "Panels/ribbon", new V2(500, 150), new V2(-93, -70), MenuKit.Top);
+        kit.Label(title.rectTransform, "Title", skins ? "SKINS" : "TOILETS", MenuKit.TitleSize, new V2(380, 110), new V2(0, 8));
         var back = kit.IconButton(root, "Back", "red", 140, new V2(40, -70), MenuKit.TopLeft, "back");
         kit.OnClick(back, menu, nameof(ShopMenu.Hide));
 

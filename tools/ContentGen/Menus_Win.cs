@@ -21,6 +21,7 @@ public sealed class MenusWin : IGenerator
     {
         using var kit = new MenuKit(ctx);
         var root = kit.Root("WinMenu");
+        root.gameObject.AddComponent<BannerClearance>();
         var menu = root.gameObject.AddComponent<WinMenu>();
         menu.bg = MenusWinParts.Background(kit, root);
         menu.levelTxt = MenusWinParts.TitleRibbon(kit, root, "Level 1");

@@ -51,7 +51,8 @@ public static class CutPlayer
             if (still >= RestSeconds) break;
         }
         bool won = manager.verdict == true, decided = manager.verdict.HasValue;
-        string summary = won ? $"won in {s.time:0.0} s" : decided ? $"lost ({LoseMarker.Caption(manager.loseCause).TrimEnd('!').ToLowerInvariant()}) at {s.time:0.0} s"
+        float run = Time.time - s.runStartedAt;
+        string summary = won ? $"won in {s.time:0.0} s (run {run:0.0} s of {CutToPeeManager.maxTime})" : decided ? $"lost ({LoseMarker.Caption(manager.loseCause).TrimEnd('!').ToLowerInvariant()}) at {s.time:0.0} s"
             : manager.runStarted ? "not decided" : "nothing happened";
         return new CutPlayResult(won, summary)
         {

@@ -19,12 +19,19 @@ public sealed class CutSessionState
     private float startTime;
     private float countDownEnds = float.PositiveInfinity;
 
+    /// <summary>Game time at which the HUD's count-down started (the run), or infinity before it.</summary>
+    public float runStartedAt { get; private set; } = float.PositiveInfinity;
+
     public CutSessionState(LevelCheckSession session, GameObject template)
     {
         this.session = session;
         this.template = template;
         startTime = Time.time;
-        EventBus.AddListener(GameEvents.CountDown, () => countDownEnds = Time.time + EventBus.GetInt(GameEvents.CountDown));
+        EventBus.AddListener(GameEvents.CountDown, () =>
+        {
+            countDownEnds = Time.time + EventBus.GetInt(GameEvents.CountDown);
+            if (!float.IsFinite(runStartedAt)) runStartedAt = Time.time;
+        });
         EventBus.AddListener(GameEvents.StopCountDown, () => countDownEnds = float.PositiveInfinity);
     }
 
@@ -59,6 +66,7 @@ public sealed class CutSessionState
         var m = manager;
         if (m == null) return;
         countDownEnds = float.PositiveInfinity;
+        runStartedAt = float.PositiveInfinity;
         gm.RecycleLevel();
         gm.coinCollected = 0;
         gm.hasCollectGift = false;

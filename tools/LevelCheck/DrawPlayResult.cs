@@ -15,4 +15,7 @@ public sealed record DrawPlayResult(bool won, string summary, float clearance, s
 
     /// <summary>What was picked up before anyone walked (a pick-up under a standing character), or null.</summary>
     public string? earlyPickup;
+
+    /// <summary>Pick-ups a walker passed over that are still there at the end (see <see cref="PickupReport"/>).</summary>
+    public List<string> missedPickups = new();
 }

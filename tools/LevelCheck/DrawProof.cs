@@ -73,6 +73,8 @@ public sealed class DrawProof : IModeProof
         if (hint.earlyPickup != null) r.errors.Add($"{r.file}: picked up by a character standing on it before anyone walked: {hint.earlyPickup}");
         if (hint.won && hint.giftInLevel && !hint.gift) r.warnings.Add($"{r.file}: the hint does not pick up the gift box");
         if (hint.won && hint.coins < hint.coinsInLevel) r.warnings.Add($"{r.file}: the hint picks up {hint.coins} of {hint.coinsInLevel} coins");
+        if (hint.won) hint.missedPickups = PickupReport.Missed(GameManager.Instance.currentLevel);
+        foreach (var m in hint.missedPickups) r.errors.Add($"{r.file}: the hint's walk passes over a pick-up that stays there: {m}");
     }
 
     /// <inheritdoc/>
@@ -81,7 +83,8 @@ public sealed class DrawProof : IModeProof
         var hint = (DrawPlayResult)r.proof!;
         return hint.summary + Gap(hint)
             + (r.robustTries > 0 ? $", {r.robustWins + (hint.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
-            + (hint.won ? $", coins {hint.coins}/{hint.coinsInLevel}" + (hint.giftInLevel ? (hint.gift ? ", gift" : ", gift missed") : "") : "");
+            + (hint.won ? $", coins {hint.coins}/{hint.coinsInLevel}" + (hint.giftInLevel ? (hint.gift ? ", gift" : ", gift missed") : "") : "")
+            + (hint.missedPickups.Count > 0 ? $", pick-ups missed: {string.Join("; ", hint.missedPickups)}" : "");
     }
 
     private static string Gap(DrawPlayResult p) =>
@@ -104,7 +107,9 @@ public sealed class DrawProof : IModeProof
         var tight = reports.Where(r => r.wonByProof && Clearance(r) < TightGap).ToList();
         if (tight.Count > 0)
             output.WriteLine($"Hints passing within {TightGap} of harm: " + string.Join(", ", tight.Select(r => $"{r.Label} ({Clearance(r):0.00} {((DrawPlayResult)r.proof!).closest})")));
-        return straightWins.Count <= allowed && idle.Count == 0;
+        int missed = reports.Sum(r => (r.proof as DrawPlayResult)?.missedPickups.Count ?? 0);
+        output.WriteLine($"pick-ups missed: {missed}");
+        return straightWins.Count <= allowed && idle.Count == 0 && missed == 0;
     }
 
     // Smallest gap the hint's walkers keep from each other and from hazards.

@@ -187,7 +187,7 @@ public static partial class DrawLevels
         var f = b.Female(-3.6f, 3.8f, paper: true);
         var m = b.Male(3.6f, 3.8f);
         var m2 = b.Male(0f, -6.2f);
-        b.HWall(-1.2f, 1.2f, 3.55f);
+        b.HWall(-0.9f, 0.9f, 3.55f);
         b.VWall(-1.6f, 1.6f, 6.6f);
         b.VWall(1.6f, 1.6f, 6.6f);
         b.Switch(-4.6f, -2.6f, 3.6f, 1.6f, 4.05f, 0.4f, 4.4f, 0f);
@@ -195,7 +195,7 @@ public static partial class DrawLevels
         b.Drifter(0.6f, -2.2f, 1f);
         b.Hint(girl, f, (-4.6f, -3.3f), (-2.6f, -0.5f), (-3.6f, 0.8f), (-3.6f, 2.4f));
         b.Hint(boy, m, (4.6f, -3.6f), (3.6f, 2.4f));
-        b.Hint(boy2, m2, (-1.4f, 4.3f), (-0.9f, -0.1f), (-1.4f, -2.6f), (-0.4f, -5.0f));
+        b.Hint(boy2, m2, (-1.1f, 4.3f), (-1.1f, 2.4f), (-0.9f, -0.1f), (-1.4f, -2.6f), (-0.4f, -5.0f));
         b.PaperAlong(girl, 0.6f);
         b.CoinsAlong(girl, 0.5f);
         b.CoinsAlong(boy2, 0.4f);

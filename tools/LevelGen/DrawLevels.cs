@@ -20,9 +20,6 @@ public static partial class DrawLevels
     /// <summary>The chapters' backgrounds (<c>Sprites/Backgrounds/Draw/</c>), in chapter order.</summary>
     public static readonly string[] Backdrops = { "Bathroom", "Park", "School", "Beach", "Mall", "Station", "Castle" };
 
-    /// <summary>Levels up to this one are laid out in screen heights (the rest are still in design heights).</summary>
-    private const int Redesigned = 40;
-
     /// <summary>The chapter of level <paramref name="n"/>, from 0.</summary>
     public static int ChapterOf(int n) => (n - 1) / ChapterLength;
 
@@ -31,7 +28,7 @@ public static partial class DrawLevels
     {
         b.Backdrop(Backdrops[ChapterOf(b.number)]);
         // The tutorial levels are laid out in design heights; the later ones in screen heights, to use it all.
-        if (b.number > 5 && b.number <= Redesigned) b.squeeze = false;
+        if (b.number > 5) b.squeeze = false;
         var m = typeof(DrawLevels).GetMethod("Level" + b.number, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
             ?? throw new InvalidOperationException($"there is no Level{b.number} yet");
         try

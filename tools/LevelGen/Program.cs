@@ -10,13 +10,15 @@ namespace GottaGo.LevelGen;
 /// from <see cref="DrawLevels"/>. <c>LevelGen</c> writes all of them; <c>LevelGen 5 12</c> only those.
 /// Gift boxes must sit exactly on the gift levels of the reward table; a level that breaks that is not
 /// written. Check the result with <c>LevelCheck DrawToPee</c>. <c>LevelGen CutToPee [n…]</c> writes the
-/// Cut levels instead (<see cref="CutProgram"/>).
+/// Cut levels instead (<see cref="CutProgram"/>), <c>LevelGen SliceToPee [n…]</c> the Dig mode's blocks,
+/// scene and levels (<see cref="DigProgram"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "CutToPee") return CutProgram.Run(args[1..]);
+        if (args.Length > 0 && args[0] == DigProgram.Mode) return DigProgram.Run(args[1..]);
         var wanted = new List<int>();
         foreach (var a in args)
         {

@@ -18,9 +18,25 @@ public sealed class ChainCollider2D : Collider2D
     /// <summary>Closes the chain from the last point back to the first.</summary>
     public bool loop = true;
 
+    /// <summary>
+    /// An open chain whose surface goes on before its first point (into another chain): where to. Bodies
+    /// then slide across the joint without catching on it.
+    /// </summary>
+    public bool useAdjacentStartPoint;
+
+    /// <summary>Where the surface goes before the first point (local space, like <see cref="points"/>).</summary>
+    public Vector2 adjacentStartPoint;
+
+    /// <summary>The same after the last point.</summary>
+    public bool useAdjacentEndPoint;
+
+    /// <summary>Where the surface goes after the last point (local space).</summary>
+    public Vector2 adjacentEndPoint;
+
     private Vector2[]? builtPoints;
     private Vector2 builtOffset;
     private bool builtLoop;
+    private (bool, Vector2, bool, Vector2) builtAdjacent;
 
     /// <summary>Number of points.</summary>
     public int pointCount => points.Length;
@@ -36,24 +52,30 @@ public sealed class ChainCollider2D : Collider2D
         shapeDirty = true;
     }
 
-    internal override void BuildShapes(List<Shape> shapes, in M localToBody, Vector2 absScale) =>
-        BuildChain(shapes, points, offset, loop, localToBody);
+    internal override void BuildShapes(List<Shape> shapes, in M localToBody, Vector2 absScale)
+    {
+        Vector2? before = !loop && useAdjacentStartPoint ? AetherMath.Apply(localToBody, adjacentStartPoint + offset) : null;
+        Vector2? after = !loop && useAdjacentEndPoint ? AetherMath.Apply(localToBody, adjacentEndPoint + offset) : null;
+        BuildChain(shapes, points, offset, loop, localToBody, before, after);
+    }
 
-    internal static void BuildChain(List<Shape> shapes, Vector2[] pts, Vector2 offset, bool loop, in M localToBody)
+    internal static void BuildChain(List<Shape> shapes, Vector2[] pts, Vector2 offset, bool loop, in M localToBody, Vector2? before = null, Vector2? after = null)
     {
         if (pts is null || pts.Length < 2) return;
         Span<Vector2> w = pts.Length <= 256 ? stackalloc Vector2[pts.Length] : new Vector2[pts.Length];
         for (int i = 0; i < pts.Length; i++) w[i] = AetherMath.Apply(localToBody, pts[i] + offset);
-        ShapeBuilder.AddChain(shapes, w, loop);
+        ShapeBuilder.AddChain(shapes, w, loop, before, after);
     }
 
     internal override bool ShapeFieldsChanged() =>
-        !builtOffset.Equals(offset) || !ReferenceEquals(builtPoints, points) || builtLoop != loop;
+        !builtOffset.Equals(offset) || !ReferenceEquals(builtPoints, points) || builtLoop != loop ||
+        builtAdjacent != (useAdjacentStartPoint, adjacentStartPoint, useAdjacentEndPoint, adjacentEndPoint);
 
     internal override void RememberShapeFields()
     {
         builtOffset = offset;
         builtPoints = points;
         builtLoop = loop;
+        builtAdjacent = (useAdjacentStartPoint, adjacentStartPoint, useAdjacentEndPoint, adjacentEndPoint);
     }
 }

@@ -294,24 +294,38 @@ internal sealed class ContactTracker
         if (rb is not null && !rb.IsDestroyed && !ReferenceEquals(rb.gameObject, self.gameObject) && rb.gameObject.activeInHierarchy)
             targets.AddRange(rb.gameObject.ComponentList);
         if (targets.Count == 0) return;
-        var snapshot = targets.ToArray();
-        foreach (var c in snapshot)
+        // A snapshot, since a hook may add or remove components; rented, because bodies resting on each
+        // other send a hook every step and the game should make no garbage while they do.
+        int count = targets.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        targets.CopyTo(snapshot);
+        try
         {
-            if (c.IsDestroyed || !c.awoken || c is Transform || !c.gameObject.activeInHierarchy) continue;
-            try
-            {
-                switch (kind, collision)
-                {
-                    case (Kind.Enter, null): c.OnTriggerEnter2D(other); break;
-                    case (Kind.Stay, null): c.OnTriggerStay2D(other); break;
-                    case (Kind.Exit, null): c.OnTriggerExit2D(other); break;
-                    case (Kind.Enter, _): c.OnCollisionEnter2D(collision); break;
-                    case (Kind.Stay, _): c.OnCollisionStay2D(collision); break;
-                    default: c.OnCollisionExit2D(collision!); break;
-                }
-            }
-            catch (Exception ex) { Debug.LogException(ex); }
+            for (int k = 0; k < count; k++) Call(snapshot[k], other, kind, collision);
         }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    private static void Call(Component c, Collider2D other, Kind kind, Collision2D? collision)
+    {
+        if (c.IsDestroyed || !c.awoken || c is Transform || !c.gameObject.activeInHierarchy) return;
+        try
+        {
+            switch (kind, collision)
+            {
+                case (Kind.Enter, null): c.OnTriggerEnter2D(other); break;
+                case (Kind.Stay, null): c.OnTriggerStay2D(other); break;
+                case (Kind.Exit, null): c.OnTriggerExit2D(other); break;
+                case (Kind.Enter, _): c.OnCollisionEnter2D(collision); break;
+                case (Kind.Stay, _): c.OnCollisionStay2D(collision); break;
+                default: c.OnCollisionExit2D(collision!); break;
+            }
+        }
+        catch (Exception ex) { Debug.LogException(ex); }
     }
 
     /// <summary>Forgets every pair (world reset).</summary>

@@ -53,8 +53,12 @@ internal static class ShapeBuilder
         }
     }
 
-    /// <summary>Adds an open chain or a closed loop of edges.</summary>
-    public static void AddChain(List<Shape> shapes, ReadOnlySpan<Vector2> points, bool loop)
+    /// <summary>
+    /// Adds an open chain or a closed loop of edges. An open chain may be told where the surface goes on
+    /// beyond its ends (<paramref name="before"/>, <paramref name="after"/>): a body sliding across an end
+    /// onto the next chain then does not catch on the end point.
+    /// </summary>
+    public static void AddChain(List<Shape> shapes, ReadOnlySpan<Vector2> points, bool loop, Vector2? before = null, Vector2? after = null)
     {
         var verts = Clean(points, closed: loop);
         if (loop && verts.Count >= 3)
@@ -64,10 +68,19 @@ internal static class ShapeBuilder
         }
         if (verts.Count == 2)
         {
-            shapes.Add(new EdgeShape(verts[0], verts[1]));
+            var edge = new EdgeShape(verts[0], verts[1]);
+            if (before is { } b) { edge.Vertex0 = b.ToA(); edge.HasVertex0 = true; }
+            if (after is { } a) { edge.Vertex3 = a.ToA(); edge.HasVertex3 = true; }
+            shapes.Add(edge);
             return;
         }
-        if (verts.Count > 2) shapes.Add(new ChainShape(verts, false));
+        if (verts.Count > 2)
+        {
+            var chain = new ChainShape(verts, false);
+            if (before is { } b) chain.PrevVertex = b.ToA();
+            if (after is { } a) chain.NextVertex = a.ToA();
+            shapes.Add(chain);
+        }
     }
 
     private static void AddConvex(List<Shape> shapes, Vertices verts)

@@ -174,6 +174,39 @@ public sealed class ChunkedGround
         return (float)removed;
     }
 
+    /// <summary>
+    /// Triangles of the ground within <paramref name="width"/> units of the surface inside one cell: the
+    /// rim band drawn along every dug edge. The surface of the neighbouring cells counts too, so the band
+    /// runs on across the cut lines. Three points per triangle, in the ground's units.
+    /// </summary>
+    public Vector2[] RimTriangles(GroundChunk cell, float width)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        if (cell.isEmpty || !(width > 0)) return Array.Empty<Vector2>();
+        long w = Math.Max(1, GroundShape.ToFixed(width));
+        var r = cell.fixedRect;
+        var clip = new Paths64();
+        for (int dr = -1; dr <= 1; dr++)
+            for (int dc = -1; dc <= 1; dc++)
+            {
+                var n = GetChunk(cell.column + dc, cell.row + dr);
+                if (n is null || n.isEmpty) continue;
+                var band = n.RimBand(w);
+                if (band.Count == 0) continue;
+                // A neighbour's band reaches into this cell only near the shared border.
+                if (n != cell && !GroundShape.BoundsOverlap(Clipper.GetBounds(band), r)) continue;
+                clip.AddRange(band);
+            }
+        if (clip.Count == 0) return Array.Empty<Vector2>();
+        var rim = new Clipper64();
+        rim.AddSubject(cell.shape.paths);
+        rim.AddClip(clip);
+        var solution = new Paths64();
+        rim.Execute(ClipType.Intersection, FillRule.NonZero, solution);
+        if (solution.Count == 0) return Array.Empty<Vector2>();
+        return GroundShape.TriangleVertices(Triangulator.Triangulate(solution));
+    }
+
     /// <summary>All the ground as one shape (the cells joined again).</summary>
     public GroundShape ToShape()
     {

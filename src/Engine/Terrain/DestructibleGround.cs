@@ -8,7 +8,7 @@ namespace GottaGo.Engine.Terrain;
 
 /// <summary>
 /// Ground that can be dug away. Its shape comes from, in this order: <see cref="outline"/> (a polygon in
-/// local units), the opaque pixels of <see cref="sprite"/>, or a <see cref="size"/> rectangle centred on the
+/// local units, with <see cref="moreOutlines"/>), the opaque pixels of <see cref="sprite"/>, or a <see cref="size"/> rectangle centred on the
 /// object. It is kept as a grid of cells (<see cref="chunkSize"/> local units) so an erase only re-clips,
 /// re-triangulates and re-collides the cells it touches. It is drawn filled — with <see cref="texture"/>
 /// tiled in world space, else with the sprite's own image, else flat <see cref="color"/> — and outlined along
@@ -21,6 +21,12 @@ public sealed class DestructibleGround : Renderer
 
     /// <summary>Ground outline in local units (used when it has at least three points).</summary>
     public Vector2[]? outline;
+
+    /// <summary>
+    /// Further outlines in local units, filled together with <see cref="outline"/> by the even-odd rule: a
+    /// loop inside another cuts a hole (a cave), separate loops are separate patches of the same ground.
+    /// </summary>
+    public Vector2[][] moreOutlines = Array.Empty<Vector2[]>();
 
     /// <summary>Ground traced from the sprite's opaque pixels, pivot at the object (used when no outline).</summary>
     public Sprite? sprite;
@@ -52,6 +58,15 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Outline width in world units (0 draws none).</summary>
     public float outlineWidth = 0.08f;
 
+    /// <summary>
+    /// Width of the rim band, world units (0 draws none): the ground within this distance of its surface is
+    /// drawn with <see cref="rimColor"/> over the fill, so every dug edge shows a band of darker soil.
+    /// </summary>
+    public float rimWidth;
+
+    /// <summary>Tint of the rim band (multiplies the fill texture, like <see cref="color"/>).</summary>
+    public Color rimColor = new(0.62f, 0.45f, 0.3f, 1f);
+
     /// <summary>Which colliders the ground is given.</summary>
     public GroundColliderType colliderType = GroundColliderType.Polygons;
 
@@ -68,6 +83,8 @@ public sealed class DestructibleGround : Renderer
     private readonly List<PolygonCollider2D> polygonPool = new();
     private readonly List<ChainCollider2D> chainPool = new();
     private float startArea;
+    private Rect changeBounds;
+    private bool rimsAllDirty = true;
 
     /// <summary>Raised after every erase that removed ground, with the area removed (world square units).</summary>
     public event Action<float>? erased;
@@ -120,7 +137,7 @@ public sealed class DestructibleGround : Renderer
     /// <summary>Builds the ground again from <see cref="outline"/>, <see cref="sprite"/> or <see cref="size"/>.</summary>
     public void Rebuild()
     {
-        SetShape(GroundShape.FromSetup(outline, sprite, alphaThreshold, size));
+        SetShape(GroundShape.FromSetup(outline, moreOutlines, sprite, alphaThreshold, size));
     }
 
     /// <summary>Replaces the whole ground with a shape in local units.</summary>
@@ -139,6 +156,19 @@ public sealed class DestructibleGround : Renderer
         for (int i = 0; i < views.Length; i++) views[i] = new CellView();
         ResetColliders();
         foreach (var c in grid.chunks) RefreshColliders(c);
+        rimsAllDirty = true;
+    }
+
+    // The rim of a cell depends on the surface of its neighbours: a change marks every cell whose rim it
+    // can reach (its box grown by the rim width), and only those are rebuilt when next drawn.
+    private void MarkRimsNear(Rect localBounds)
+    {
+        if (grid is null || rimWidth <= 0) return;
+        float s = MathF.Sqrt(AreaScale());
+        float w = rimWidth / MathF.Max(1e-6f, s) + grid.chunkSize * 0.01f;
+        var grown = Rect.MinMaxRect(localBounds.xMin - w, localBounds.yMin - w, localBounds.xMax + w, localBounds.yMax + w);
+        for (int i = 0; i < views.Length; i++)
+            if (grid.chunks[i].rect.Overlaps(grown)) views[i].rimDirty = true;
     }
 
     // ---- erasing ----------------------------------------------------------------------------------------
@@ -151,7 +181,14 @@ public sealed class DestructibleGround : Renderer
     {
         var g = ground;
         changedScratch.Clear();
-        float removed = g.EraseCapsule(worldFrom, worldTo, radius, transform.worldToLocalMatrix, changedScratch);
+        var toLocal = transform.worldToLocalMatrix;
+        float removed = g.EraseCapsule(worldFrom, worldTo, radius, toLocal, changedScratch);
+        if (changedScratch.Count == 0) return 0f;
+        // Where the surface changed: the stroke's box in the ground's units.
+        var a = System.Numerics.Vector2.Transform(worldFrom, toLocal);
+        var b = System.Numerics.Vector2.Transform(worldTo, toLocal);
+        float r = radius / MathF.Max(1e-6f, MathF.Sqrt(AreaScale()));
+        changeBounds = Rect.MinMaxRect(MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r);
         return AfterErase(removed);
     }
 
@@ -164,7 +201,9 @@ public sealed class DestructibleGround : Renderer
         ArgumentNullException.ThrowIfNull(worldShape);
         var g = ground;
         changedScratch.Clear();
-        float removed = g.Erase(worldShape.Transformed(transform.worldToLocalMatrix), changedScratch);
+        var local = worldShape.Transformed(transform.worldToLocalMatrix);
+        float removed = g.Erase(local, changedScratch);
+        changeBounds = local.bounds;
         return AfterErase(removed);
     }
 
@@ -181,6 +220,7 @@ public sealed class DestructibleGround : Renderer
                     if (grid!.Neighbour(c, side) is { } n) refreshScratch.Add(n);
         }
         foreach (var c in refreshScratch) RefreshColliders(c);
+        MarkRimsNear(changeBounds);
         float world = removedLocal * AreaScale();
         if (world > 0) erased?.Invoke(world);
         return world;
@@ -279,7 +319,18 @@ public sealed class DestructibleGround : Renderer
                 if (i >= view.chains.Count) view.chains.Add(TakeChain());
                 var col = view.chains[i];
                 col.sharedMaterial = material;
-                col.SetPoints(chains[i].points, chains[i].closed);
+                var pts = chains[i].points;
+                col.SetPoints(pts, chains[i].closed);
+                // A run that ends at a cut line goes on into the next cell: the joint is told so, and a
+                // body sliding along the surface crosses it without catching (the surface is taken to go
+                // straight on, which it does at flat floors and walls).
+                bool open = !chains[i].closed;
+                col.useAdjacentStartPoint = col.useAdjacentEndPoint = open;
+                if (open)
+                {
+                    col.adjacentStartPoint = pts[0] + (pts[0] - pts[1]);
+                    col.adjacentEndPoint = pts[^1] + (pts[^1] - pts[^2]);
+                }
                 col.enabled = true;
             }
             // Spare colliders are kept switched off for the next change of this cell.
@@ -312,6 +363,14 @@ public sealed class DestructibleGround : Renderer
         int tv = transform.version;
         var fillTexture = texture ?? sprite?.texture;
         var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null);
+        bool rims = rimWidth > 0 && rimColor.a > 0;
+        var rimStyle = new FillStyle(new Color(color.r * rimColor.r, color.g * rimColor.g, color.b * rimColor.b, color.a * rimColor.a),
+            textureScale, textureOffset, texture is null ? sprite : null);
+        if (rimsAllDirty)
+        {
+            foreach (var v in views) v.rimDirty = true;
+            rimsAllDirty = false;
+        }
         fillBuffer.Clear();
         outlineBuffer.Clear();
         for (int i = 0; i < views.Length; i++)
@@ -327,6 +386,26 @@ public sealed class DestructibleGround : Renderer
                 v.style = style;
             }
             fillBuffer.AddRange(v.fill);
+            if (rims)
+            {
+                if (v.rimDirty || v.rimWidth != rimWidth)
+                {
+                    float sc = MathF.Sqrt(AreaScale());
+                    v.rimTriangles = g.RimTriangles(cell, rimWidth / MathF.Max(1e-6f, sc));
+                    v.rimWidth = rimWidth;
+                    v.rimDirty = false;
+                    v.rimFillRevision = -1;
+                }
+                if (v.rimFillRevision != 0 || v.rimTransform != tv || !v.rimStyle.Equals(rimStyle))
+                {
+                    v.rim = ShapeDrawing.Fill(v.rimTriangles, m, rimStyle);
+                    v.rimFillRevision = 0;
+                    v.rimTransform = tv;
+                    v.rimStyle = rimStyle;
+                }
+                // Drawn right after its own cell's fill, which it lies on; cells never overlap.
+                fillBuffer.AddRange(v.rim);
+            }
             if (outlineWidth > 0 && outlineColor.a > 0)
             {
                 var chains = cell.surface;
@@ -359,6 +438,12 @@ public sealed class DestructibleGround : Renderer
         public float outlineWidth;
         public Color outlineColor;
         public bool outlineBuilt;
+        public Vector2[] rimTriangles = Array.Empty<Vector2>();
+        public Vertex2D[] rim = Array.Empty<Vertex2D>();
+        public bool rimDirty = true;
+        public float rimWidth;
+        public int rimFillRevision = -1, rimTransform;
+        public FillStyle rimStyle;
         public PolygonCollider2D? polygon;
         public readonly List<ChainCollider2D> chains = new();
         public int colliderRevision = -1;

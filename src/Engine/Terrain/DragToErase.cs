@@ -16,6 +16,9 @@ public sealed class DragToErase : Component
     /// <summary>The ground to dig; null digs every ground in the scene.</summary>
     public DestructibleGround? ground;
 
+    /// <summary>Layers of the grounds it digs (a ground on another layer, such as rock, stays whole).</summary>
+    public LayerMask groundLayers = new(-1);
+
     /// <summary>Brush radius in world units.</summary>
     public float brushRadius = 0.5f;
 
@@ -94,13 +97,15 @@ public sealed class DragToErase : Component
         float dug = 0f;
         if (ground is not null)
         {
-            if (ground && ground.isActiveAndEnabled) dug = ground.EraseStroke(worldFrom, worldTo, brushRadius);
+            if (ground && ground.isActiveAndEnabled && Diggable(ground)) dug = ground.EraseStroke(worldFrom, worldTo, brushRadius);
             return dug;
         }
         foreach (var g in GameObject.FindObjectsOfType<DestructibleGround>())
-            if (g.isActiveAndEnabled) dug += g.EraseStroke(worldFrom, worldTo, brushRadius);
+            if (g.isActiveAndEnabled && Diggable(g)) dug += g.EraseStroke(worldFrom, worldTo, brushRadius);
         return dug;
     }
+
+    private bool Diggable(DestructibleGround g) => (groundLayers.value & (1 << g.gameObject.layer)) != 0;
 
     private Vector2? ToWorld(Vector2 screen)
     {

@@ -19,6 +19,9 @@ public sealed class GroundChunk
     private Vector2[][]? partsCache;
     private int partsRevision = -1;
     private IReadOnlyList<SurfaceChain> surfaceCache = Array.Empty<SurfaceChain>();
+    private Paths64? rimBandCache;
+    private int rimBandRevision = -1;
+    private long rimBandWidth = -1;
     private readonly int[] surfaceStamp = { -1, -1, -1, -1, -1 };
 
     internal readonly Rect64 fixedRect;
@@ -70,16 +73,7 @@ public sealed class GroundChunk
         {
             if (triangleRevision != revision || triangleCache is null)
             {
-                var tris = FixedTriangles();
-                var v = new Vector2[tris.Count * 3];
-                int k = 0;
-                foreach (var t in tris)
-                {
-                    v[k++] = GroundShape.ToVector(t[0]);
-                    v[k++] = GroundShape.ToVector(t[1]);
-                    v[k++] = GroundShape.ToVector(t[2]);
-                }
-                triangleCache = v;
+                triangleCache = GroundShape.TriangleVertices(FixedTriangles());
                 triangleRevision = revision;
             }
             return triangleCache;
@@ -136,6 +130,33 @@ public sealed class GroundChunk
             }
             return surfaceCache;
         }
+    }
+
+    /// <summary>
+    /// The strip within <paramref name="width"/> (fixed-point units) of this cell's surface, on both sides
+    /// (rebuilt after the surface changes, then cached). Clipped to ground it is the rim band.
+    /// </summary>
+    internal Paths64 RimBand(long width)
+    {
+        var chains = surface;
+        if (rimBandCache is not null && rimBandRevision == surfaceRevision && rimBandWidth == width) return rimBandCache;
+        var band = new Paths64();
+        if (chains.Count > 0 && width > 0)
+        {
+            // Round joins and ends: the band follows the dug arcs without corners of its own.
+            var offset = new ClipperOffset(2.0, GroundShape.RimArcTolerance);
+            foreach (var ch in chains)
+            {
+                var path = new Path64(ch.points.Length);
+                foreach (var pt in ch.points) path.Add(GroundShape.ToFixed(pt.x, pt.y));
+                offset.AddPath(path, JoinType.Round, ch.closed ? EndType.Joined : EndType.Round);
+            }
+            offset.Execute(width, band);
+        }
+        rimBandCache = band;
+        rimBandRevision = surfaceRevision;
+        rimBandWidth = width;
+        return band;
     }
 
     private bool StampMatches()

@@ -19,6 +19,9 @@ public sealed class GroundShape
     /// <summary>Segments used for a full circle of radius 1; smaller and larger circles scale with their circumference.</summary>
     private const double CircleSegmentLength = 0.08;
 
+    /// <summary>Largest gap (fixed-point units) between a rim band's rounded edge and the true arc.</summary>
+    internal const double RimArcTolerance = 4;
+
     internal readonly Paths64 paths;
     private Rect? boundsCache;
     private double areaCache = double.NaN;
@@ -209,6 +212,20 @@ public sealed class GroundShape
         if (sprite is not null) return FromSprite(sprite, alphaThreshold);
         if (size.x > 0 && size.y > 0) return FromRect(new Rect(-size.x / 2, -size.y / 2, size.x, size.y));
         return Empty;
+    }
+
+    /// <summary>
+    /// As <see cref="FromSetup(Vector2[], Sprite, float, Vector2)"/>, with further outlines: together with
+    /// <paramref name="outline"/> they are filled by the even-odd rule (a loop inside another cuts a hole,
+    /// separate loops are separate patches), so a shape's own loops give that shape back.
+    /// </summary>
+    internal static GroundShape FromSetup(Vector2[]? outline, Vector2[][]? moreOutlines, Sprite? sprite, float alphaThreshold, Vector2 size)
+    {
+        if (moreOutlines is not { Length: > 0 } || outline is not { Length: >= 3 }) return FromSetup(outline, sprite, alphaThreshold, size);
+        var loops = new List<IReadOnlyList<Vector2>> { outline };
+        foreach (var loop in moreOutlines)
+            if (loop is { Length: >= 3 }) loops.Add(loop);
+        return FromOutlines(loops);
     }
 
     /// <summary>World square units one local square unit of a transform covers (1 when it is not finite).</summary>
@@ -494,6 +511,20 @@ public sealed class GroundShape
     internal static Point64 ToFixed(double x, double y) => new(ToFixed(x), ToFixed(y));
 
     internal static Vector2 ToVector(Point64 p) => new((float)(p.X / FixedScale), (float)(p.Y / FixedScale));
+
+    /// <summary>Fixed-point triangles as a flat list of points in units, three per triangle.</summary>
+    internal static Vector2[] TriangleVertices(Paths64 triangles)
+    {
+        var v = new Vector2[triangles.Count * 3];
+        int k = 0;
+        foreach (var t in triangles)
+        {
+            v[k++] = ToVector(t[0]);
+            v[k++] = ToVector(t[1]);
+            v[k++] = ToVector(t[2]);
+        }
+        return v;
+    }
 
     internal static Vector2[] ToVectors(Path64 p)
     {

@@ -44,6 +44,12 @@ public sealed class SliceablePiece : Renderer
     /// </summary>
     public Vector2[] anchors = Array.Empty<Vector2>();
 
+    /// <summary>
+    /// When above 0, a part that falls free fades out over this many seconds and is removed, touching
+    /// nothing on the way (a snapped rope's loose end); 0 keeps falling parts as bodies.
+    /// </summary>
+    public float fadeWhenLoose;
+
     /// <summary>Tag given to the pieces a cut leaves (empty keeps the tag they had).</summary>
     public string slicedTag = "Spliter";
 
@@ -88,6 +94,8 @@ public sealed class SliceablePiece : Renderer
     private int outlineRevision = -1, outlineTransform;
     private float builtOutlineWidth;
     private Color builtOutlineColor;
+    private float fadeLeft = -1f;
+    private Color fadeColor, fadeOutline;
 
     /// <summary>Increases each time the shape changes.</summary>
     public int revision { get; private set; }
@@ -220,7 +228,11 @@ public sealed class SliceablePiece : Renderer
             var rb = piece.GetComponent<Rigidbody2D>();
             if (rb is null && falls) rb = piece.gameObject.AddComponent<Rigidbody2D>();
             if (rb is null) continue;
-            if (falls) rb.bodyType = RigidbodyType2D.Dynamic;
+            if (falls)
+            {
+                rb.bodyType = RigidbodyType2D.Dynamic;
+                piece.StartFading();
+            }
             float share = areaBefore > 0 ? islands[i].area / areaBefore : 1f;
             rb.mass = massBefore > 0 ? MathF.Max(1e-3f, massBefore * share) : MathF.Max(1e-3f, density * islands[i].area * scale);
             if (rb.bodyType == RigidbodyType2D.Dynamic)
@@ -282,6 +294,31 @@ public sealed class SliceablePiece : Renderer
         }
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.WakeUp();
+        StartFading();
+    }
+
+    /// <summary>The piece is fading out after falling free.</summary>
+    public bool fading => fadeLeft >= 0f;
+
+    private void StartFading()
+    {
+        if (fadeWhenLoose <= 0f || fading) return;
+        fadeLeft = fadeWhenLoose;
+        fadeColor = color;
+        fadeOutline = outlineColor;
+        // A loose end touches nothing while it goes.
+        if (colliderHost is not null && colliderHost) colliderHost.SetActive(false);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Update()
+    {
+        if (!fading) return;
+        fadeLeft -= Time.deltaTime;
+        float a = Math.Clamp(fadeLeft / fadeWhenLoose, 0f, 1f);
+        color = new Color(fadeColor.r, fadeColor.g, fadeColor.b, fadeColor.a * a);
+        outlineColor = new Color(fadeOutline.r, fadeOutline.g, fadeOutline.b, fadeOutline.a * a);
+        if (fadeLeft <= 0f) Destroy(gameObject);
     }
 
     /// <summary>A new object beside this one, with the same pose, look and body settings, holding one part.</summary>
@@ -334,6 +371,7 @@ public sealed class SliceablePiece : Renderer
         size = o.size;
         breakFree = o.breakFree;
         anchors = o.anchors;
+        fadeWhenLoose = o.fadeWhenLoose;
         slicedTag = o.slicedTag;
         minPieceArea = o.minPieceArea;
         density = o.density;

@@ -27,6 +27,12 @@ public class DecorMenu : UIMenu
     /// <summary>Card background of every other item.</summary>
     public Sprite? boardUnselected;
 
+    /// <summary>Designer-set: the pictures of the seven type buttons, in type order.</summary>
+    public Image[] typeButtons = Array.Empty<Image>();
+
+    /// <summary>Designer-set: the type button of the open type, and of the others.</summary>
+    public Sprite? typeSelected, typeUnselected;
+
     /// <summary>The cards of the open type.</summary>
     [NonSerialized] public List<DecorItemUI> itemUIs = new();
 
@@ -62,7 +68,22 @@ public class DecorMenu : UIMenu
         }
         if (type == ui.currentTypeDecortItem) return;
         ui.currentTypeDecortItem = type;
+        ShowOpenType(type);
         ReloadItemUI();
+    }
+
+    /// <summary>The open type's button stands out (its own colour, a little larger); the others look alike.</summary>
+    public void ShowOpenType(int type)
+    {
+        for (int i = 0; i < typeButtons.Length; i++)
+        {
+            var b = typeButtons[i];
+            if (b == null) continue;
+            bool open = i == type;
+            var look = open ? typeSelected : typeUnselected;
+            if (look != null) b.sprite = look;
+            b.transform.localScale = open ? new Vector3(1.08f, 1.08f, 1f) : Vector3.one;
+        }
     }
 
     /// <summary>Returns every card to the pool and makes one per item of the open type.</summary>

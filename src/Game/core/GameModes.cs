@@ -54,7 +54,12 @@ public static class GameModes
         winScreenDelay = 2f,
         loseScreenDelay = 2f,
         logLevelStart = n => CoreBridge.LogLevelStart(eMode.CutToPee, n),
-        startLevel = (level, isNew) => CutToPee.CutToPeeManager.Instance.StartLevel(level, isNew),
+        // Only the Cut scene's own manager starts Cut levels (a manager made here would load one of its own).
+        startLevel = (level, isNew) =>
+        {
+            if (CutToPee.CutToPeeManager.HasInstance) CutToPee.CutToPeeManager.Instance.StartLevel(level, isNew);
+            else Debug.LogWarning("A Cut level was handed over outside the Cut scene");
+        },
         showHint = () =>
         {
             var level = CutToPee.CutToPeeManager.HasInstance ? CutToPee.CutToPeeManager.Instance.currentLevel : null;
@@ -78,10 +83,14 @@ public static class GameModes
         playEvent = "play_dig_mode",
         hud = HudFeatures.Skip,
         winScreenDelay = 0.5f,
-        loseScreenDelay = 1f,
+        // Two seconds, as in Draw mode: long enough to see what lost the level (it is ringed meanwhile).
+        loseScreenDelay = 2f,
+        // Wins are reported as Draw mode reports them.
+        logsLevelWin = true,
         // Counted apart from Draw's: Dig level 3 and Draw level 3 are different levels.
         failCountKey = PrefKeys.DigLevelFailPrefix,
         logLevelStart = n => CoreBridge.LogLevelStart(eMode.SliceToPee, n),
+        startLevel = (level, _) => SliceToPee.SliceToPeeManager.Instance.StartLoadedLevel(level),
     };
 
     /// <summary>Every mode, in the order of their <see cref="eMode"/> values.</summary>

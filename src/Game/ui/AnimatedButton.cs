@@ -5,6 +5,8 @@ namespace GottaGo;
 /// <summary>
 /// A button that shrinks to 0.9 of its size while held and plays the "Button" sound when clicked. The
 /// shrinking transform is <see cref="tf"/> (often the button's own picture, so the hit area stays put).
+/// While it is not interactable (a reward already taken) its pictures and labels are greyed, so it
+/// looks used.
 /// </summary>
 public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -24,6 +26,39 @@ public class AnimatedButton : UIBehaviour, IPointerDownHandler, IPointerUpHandle
 
     /// <summary>Runs on each click (after the sound).</summary>
     public UIEvent onClick => m_OnClick;
+
+    /// <summary>How much of its colour a used button keeps.</summary>
+    public const float UsedShade = 0.55f;
+
+    private bool shownUsed;
+    private readonly List<(Graphic graphic, Color colour)> normalColours = new();
+
+    /// <summary>Whether the button shows its used look now.</summary>
+    public bool looksUsed => shownUsed;
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        if (interactable == !shownUsed) return;
+        shownUsed = !interactable;
+        if (shownUsed)
+        {
+            normalColours.Clear();
+            foreach (var g in GetComponentsInChildren<Graphic>(true))
+            {
+                normalColours.Add((g, g.color));
+                var c = g.color;
+                float grey = (c.r + c.g + c.b) / 3f;
+                g.color = new Color(Mathf.Lerp(c.r, grey, 0.8f) * UsedShade, Mathf.Lerp(c.g, grey, 0.8f) * UsedShade, Mathf.Lerp(c.b, grey, 0.8f) * UsedShade, c.a);
+            }
+        }
+        else
+        {
+            foreach (var (g, c) in normalColours)
+                if (g != null) g.color = c;
+            normalColours.Clear();
+        }
+    }
 
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)

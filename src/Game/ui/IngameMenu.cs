@@ -155,8 +155,10 @@ public class IngameMenu : UIMenu
 
         var mode = GameModes.Current;
         SetLevelText(mode.Level);
-        SetActive(hintBtn, mode.hud.HasFlag(HudFeatures.Hint));
-        SetActive(skipBtn, mode.hud.HasFlag(HudFeatures.Skip));
+        hintWanted = mode.hud.HasFlag(HudFeatures.Hint);
+        skipWanted = mode.hud.HasFlag(HudFeatures.Skip);
+        SetActive(hintBtn, hintWanted);
+        SetActive(skipBtn, skipWanted);
         bool strip = mode.hud.HasFlag(HudFeatures.LevelStrip);
         SetActive(levelInfo, strip);
         if (strip)
@@ -178,6 +180,62 @@ public class IngameMenu : UIMenu
             var type = entry >= 0 && entry < rewards.Length && rewards[entry] is { } r ? r.eTypeLevel : eTypeLevel.None;
             levelInfoUIs[i].Init(entry + 1, type);
         }
+    }
+
+    private bool hintWanted, skipWanted;
+    private readonly List<Rect> keepClearAreas = new();
+    private readonly Vector3[] corners = new Vector3[4];
+    private GameObject? keepClearLevel;
+    private IHudKeepClear[] keepClear = Array.Empty<IHudKeepClear>();
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // The bottom buttons step aside while the tutorial hand shows the way under them.
+        keepClearAreas.Clear();
+        var level = GameManager.HasInstance ? GameManager.Instance.currentLevel : null;
+        if (!ReferenceEquals(level, keepClearLevel))
+        {
+            keepClearLevel = level;
+            keepClear = level != null ? level.GetComponentsInChildren<IHudKeepClear>(true) : Array.Empty<IHudKeepClear>();
+        }
+        if (level != null && (hintWanted || skipWanted))
+            foreach (var k in keepClear)
+                if (k is Component c && c != null && k.keepClear) k.AddScreenAreas(keepClearAreas);
+        SetActive(hintBtn, hintWanted && !Covers(hintBtn));
+        SetActive(skipBtn, skipWanted && !Covers(skipBtn));
+    }
+
+    private Rect ScreenRect(RectTransform rt)
+    {
+        rt.GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(rt, corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(rt, corners[2]);
+        return Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+    }
+
+    private bool Covers(GameObject? button)
+    {
+        if (button == null || keepClearAreas.Count == 0 || button.transform is not RectTransform rt) return false;
+        var r = ScreenRect(rt);
+        foreach (var area in keepClearAreas)
+            if (area.Overlaps(r)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// How far down from the screen's top edge the HUD's top bar reaches, in screen pixels: the lowest edge of
+    /// the shown controls hung from the top (home, replay, the level chip, the level strip or the count-down).
+    /// </summary>
+    public float TopBarPixels()
+    {
+        float reach = 0f;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            if (transform.GetChild(i) is not RectTransform rt || !rt.gameObject.activeInHierarchy || rt.anchorMin.y < 1f) continue;
+            reach = MathF.Max(reach, Screen.height - ScreenRect(rt).yMin);
+        }
+        return reach;
     }
 
     /// <inheritdoc/>

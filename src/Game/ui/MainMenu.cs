@@ -351,7 +351,7 @@ public class MainMenu : UIMenu
     private void ExpandSetting()
     {
         if (boardSettingExpand != null) boardSettingExpand.SetActive(true);
-        foreach (var (b, y, d) in new[] { (musicBtn, -136f, 0.2f), (soundBtn, -254f, 0.3f), (vibrateBtn, -372f, 0.4f) })
+        foreach (var (b, y, d) in new[] { (musicBtn, -166f, 0.2f), (soundBtn, -300f, 0.3f), (vibrateBtn, -434f, 0.4f) })
         {
             if (b == null) continue;
             b.DOKill();

@@ -279,6 +279,25 @@ public class SlicerTests : IDisposable
     }
 
     [Fact]
+    public void ALooseEndSetToFadeGoesWithoutTouchingAnything()
+    {
+        Beam();
+        var rope = Rope(0);
+        rope.fadeWhenLoose = 0.3f;
+        var pieces = Slicer.SliceAll(new Vector2(-1, 8), new Vector2(1, 8), 0.1f);
+        var top = pieces.Single(p => p.Contains(new Vector2(0, 9)));
+        var end = pieces.Single(p => p.Contains(new Vector2(0, 7)));
+        Assert.False(top.fading);
+        Assert.True(end.fading);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 7)));
+        host.StepSeconds(0.15f);
+        Assert.InRange(end.color.a, 0.3f, 0.7f);
+        host.StepSeconds(0.25f);
+        Assert.True(end == null, "the loose end is gone");
+        Assert.True(top != null);
+    }
+
+    [Fact]
     public void APlankHangingFromRopesFallsOnlyWhenNothingHoldsItAnyMore()
     {
         Beam();

@@ -11,6 +11,15 @@ public class DecorTests : CollectionFixture
         return (DecorMenu)ui.decorMenu!;
     }
 
+    /// <summary>Only the open type's button wears the selected look.</summary>
+    private static void AssertOpenTypeShows(DecorMenu menu, int type)
+    {
+        Assert.Equal(7, menu.typeButtons.Length);
+        for (int i = 0; i < menu.typeButtons.Length; i++)
+            Assert.True(ReferenceEquals(menu.typeButtons[i].sprite, i == type ? menu.typeSelected : menu.typeUnselected),
+                $"type button {i} with type {type} open");
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(99, 1)]
@@ -21,6 +30,9 @@ public class DecorTests : CollectionFixture
         var menu = Open();
         Assert.Equal(type, ui.currentTypeDecortItem);
         Assert.Equal(DecorPrices.Length, menu.itemUIs.Count);
+        AssertOpenTypeShows(menu, type);
+        menu.PressedDecorItemBtn(4);
+        AssertOpenTypeShows(menu, 4);
         menu.Hide();
         Assert.Equal(-1, ui.currentTypeDecortItem);
         Assert.Contains("banner show", trace);

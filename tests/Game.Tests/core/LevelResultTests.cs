@@ -51,7 +51,7 @@ public class LevelResultTests : IDisposable
     [InlineData(eMode.DrawToPee, true, 2.0f, null)]
     [InlineData(eMode.DrawToPee, false, 2.0f, "level_fail_4")]
     [InlineData(eMode.SliceToPee, true, 0.5f, null)]
-    [InlineData(eMode.SliceToPee, false, 1.0f, "level_fail_SliceToPee_4")]
+    [InlineData(eMode.SliceToPee, false, 2.0f, "level_fail_SliceToPee_4")]
     [InlineData(eMode.CutToPee, true, 2.0f, null)]
     [InlineData(eMode.CutToPee, false, 2.0f, null)]
     public void Each_mode_opens_its_result_screen_after_its_own_pause(eMode mode, bool won, float pause, string? failKey)
@@ -61,7 +61,8 @@ public class LevelResultTests : IDisposable
 
         Assert.Equal(new[] { "StopCountDown", "EndGame " + won }, events);
         Assert.Equal(won ? 5 : 4, def.Level);
-        Assert.Equal(won && mode == eMode.DrawToPee ? 1 : 0, Count("analytics complete 4"));
+        // Draw and Dig report their wins.
+        Assert.Equal(won && mode != eMode.CutToPee ? 1 : 0, Count("analytics complete 4"));
         Assert.Same(outcome, LevelResult.Last);
         string screen = won ? "menu win" : "menu lose";
 
@@ -82,7 +83,7 @@ public class LevelResultTests : IDisposable
         Play(eMode.SliceToPee, 3);
         LevelResult.Report(level, false, "time ran out", announce: false);
         Assert.Empty(events);
-        host.StepSeconds(1.1f);
+        host.StepSeconds(GameModes.Dig.loseScreenDelay + 0.1f);
         Assert.Equal(1, Prefs.GetInt("level_fail_SliceToPee_3"));
         Assert.Equal(5, Prefs.GetInt("level_fail_3"));
         Assert.Equal(new[] { "analytics fail 3 1" }, trace.Where(l => l.StartsWith("analytics")));

@@ -68,7 +68,10 @@ internal sealed class PromoFixture : IDisposable
     }
 
     /// <summary>Serves the campaigns as the answer, and each named media file (PNG for images, GIF for videos).</summary>
-    public void Serve(params Campaign[] campaigns)
+    public void Serve(params Campaign[] campaigns) => Serve(server, campaigns);
+
+    /// <summary>Makes <paramref name="server"/> answer with the campaigns and serve their media files.</summary>
+    public static void Serve(PromoServer server, params Campaign[] campaigns)
     {
         server.Json(CrossAdvLinks.FetchPath, Answer(campaigns));
         byte shade = 40;

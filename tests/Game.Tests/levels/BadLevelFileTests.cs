@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using GottaGo.LevelCheck;
+using static GottaGo.Game.Tests.levels.LevelJson;
 
 namespace GottaGo.Game.Tests.levels;
 
@@ -21,25 +22,7 @@ public class BadLevelFileTests : IDisposable
     private static readonly DrawProof Draw = new();
     private static readonly LevelCheckOptions Quick = new() { robustDelays = Array.Empty<float>(), tryOthers = false };
 
-    private static JsonObject Load(int n) =>
-        JsonNode.Parse(File.ReadAllText(LevelChecker.LevelFile(GameModes.Draw, n)))!.AsObject();
-
-    private static int ChildIndex(JsonObject level, string name)
-    {
-        var children = level["children"]!.AsArray();
-        for (int i = 0; i < children.Count; i++)
-            if ((string?)children[i]!["name"] == name) return i;
-        throw new InvalidOperationException($"no child {name}");
-    }
-
-    private static JsonObject Child(JsonObject level, string name) => level["children"]![ChildIndex(level, name)]!.AsObject();
-
-    // The writer names component types in full ("GottaGo.Engine.Rendering.LineRenderer").
-    private static bool IsType(JsonNode? c, string type) =>
-        (string?)c!["type"] is { } t && (t == type || t.EndsWith("." + type, StringComparison.Ordinal));
-
-    private static JsonObject Component(JsonObject obj, string type) =>
-        obj["components"]!.AsArray().First(c => IsType(c, type))!.AsObject();
+    private static JsonObject Load(int n) => LevelJson.Load(LevelChecker.LevelFile(GameModes.Draw, n));
 
     public static TheoryData<string> Cases() => new() { "missing toilet", "character without collider", "hint for nobody", "negative spike time", "spike time not a number", "hint line with one point", "coin under a character", "character under the hint button" };
 
@@ -77,7 +60,7 @@ public class BadLevelFileTests : IDisposable
                 level = Load(6);
                 var thorn = Child(level, "Thorn3");
                 Component(thorn, "DrawToPee.Thorn")["timeRepeat"] = "soon";
-                int k = thorn["components"]!.AsArray().ToList().FindIndex(c => IsType(c, "DrawToPee.Thorn"));
+                int k = ComponentIndex(thorn, "DrawToPee.Thorn");
                 (expectPath, expectText) = ($"$.children[{ChildIndex(level, "Thorn3")}].components[{k}].timeRepeat", "soon");
                 break;
             case "coin under a character":

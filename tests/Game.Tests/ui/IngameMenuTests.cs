@@ -239,6 +239,38 @@ public class IngameMenuTests : UiShellFixture
         Assert.False(hud.winObj.activeSelf);
     }
 
+    /// <summary>A tutorial hand of the test's own: it shows over a fixed screen area while switched on.</summary>
+    private sealed class Hand : Component, IHudKeepClear
+    {
+        public bool shown = true;
+        public Rect area;
+        public bool keepClear => shown;
+        public void AddScreenAreas(List<Rect> areas) => areas.Add(area);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheHintButtonStepsAsideWhileTheTutorialHandPassesUnderIt(bool underIt, bool hintShown)
+    {
+        var hint = (RectTransform)hud.hintBtn!.transform;
+        hint.sizeDelta = new Vector2(250, 170);
+        var corner = RectTransformUtility.WorldToScreenPoint(hint, hint.GetWorldCorners()[2]);
+        var level = new GameObject("Level");
+        var hand = level.AddComponent<Hand>();
+        // Over the button's top-right corner, or well clear of it.
+        hand.area = new Rect(corner.x - 40f + (underIt ? 0f : 200f), corner.y - 40f, 120f, 120f);
+        GameManager.Instance.currentLevel = level;
+        ShowHud();
+        host.Step();
+        Assert.Equal(hintShown, hud.hintBtn.activeSelf);
+
+        // The player starts drawing: the hand goes and the button is back.
+        hand.shown = false;
+        host.Step();
+        Assert.True(hud.hintBtn.activeSelf);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

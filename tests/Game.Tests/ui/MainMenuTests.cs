@@ -103,7 +103,7 @@ public class MainMenuTests : UiShellFixture
         host.StepSeconds(0.5f);
         Assert.True(menu.expandSetting);
         Assert.True(menu.boardSettingExpand!.activeSelf);
-        Assert.Equal(-372f, menu.vibrateBtn!.anchoredPosition.y, 1);
+        Assert.Equal(-434f, menu.vibrateBtn!.anchoredPosition.y, 1);
         Assert.True(menu.musicBtn!.gameObject.activeSelf);
 
         menu.PressedSettingBtn();

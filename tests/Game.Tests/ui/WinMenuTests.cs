@@ -213,6 +213,10 @@ public class WinMenuTests : IDisposable
         Assert.Equal(12 + 60, user.Coin);
         Assert.Equal(1, w.Count("event reward_coin"));
         Assert.False(win.adsBtn!.interactable);
+        // The taken bonus looks used: greyed, darker than before.
+        Assert.True(win.adsBtn.looksUsed);
+        var picture = win.adsBtn.GetComponentInChildren<GottaGo.Engine.UI.Image>()!;
+        Assert.True(picture.color.r < 0.7f && picture.color.g < 0.7f, $"the used button is still bright ({picture.color})");
     }
 
     [Fact]
@@ -243,6 +247,7 @@ public class WinMenuTests : IDisposable
         Assert.Equal(10, user.Coin);
         Assert.Equal(0, w.Count("event reward_coin"));
         Assert.True(win.adsBtn!.interactable);
+        Assert.False(win.adsBtn.looksUsed);
     }
 
     public static TheoryData<eMode, int, string[], string> FollowUps => new()

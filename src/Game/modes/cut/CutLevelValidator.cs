@@ -59,6 +59,9 @@ public static class CutLevelValidator
             foreach (var p in players)
                 if (box != null && Overlaps(RunnerBounds(p), ColliderBounds(box)))
                     Error(c.gameObject, $"{p.name} stands in this start trigger: the run would start by itself");
+            foreach (var t in targets)
+                if (box != null && t.GetComponent<Collider2D>() is { } tc && Overlaps(ColliderBounds(tc), ColliderBounds(box)))
+                    Error(c.gameObject, $"{t.name} stands in this start trigger: the run would start by itself");
         }
 
         foreach (var piece in level.GetComponentsInChildren<SliceablePiece>(true))

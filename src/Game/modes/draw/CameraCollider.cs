@@ -1,6 +1,9 @@
 namespace DrawToPee;
 
-/// <summary>Places four walls just outside the visible area (for levels whose camera is centred on the origin).</summary>
+/// <summary>
+/// Places four walls just outside the visible area (for levels whose camera is centred on the origin), and
+/// again whenever the view changes (the window was resized).
+/// </summary>
 public class CameraCollider : Component
 {
     /// <summary>The wall left of the screen.</summary>
@@ -15,11 +18,22 @@ public class CameraCollider : Component
     /// <inheritdoc/>
     protected override void Start() => Invoke(Place, 0.1f);
 
+    private Vector3 placedFor = new(-1f, -1f, -1f);
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        var cam = Camera.main;
+        if (cam == null || placedFor.x < 0f) return;
+        if (placedFor != new Vector3(cam.orthographicSize, Screen.width, Screen.height)) Place();
+    }
+
     /// <summary>Moves and sizes the walls to the screen's edges now.</summary>
     public void Place()
     {
         var cam = Camera.main;
         if (cam == null) return;
+        placedFor = new Vector3(cam.orthographicSize, Screen.width, Screen.height);
         var c = cam.ScreenToWorldPoint(Vector3.zero);
         float a = Math.Abs(c.x), b = Math.Abs(c.y);
         // Depth scale 1 rather than 0: nothing here is 3D, and a flat scale would make the walls' matrices singular.

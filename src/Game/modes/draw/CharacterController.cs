@@ -77,6 +77,9 @@ public class CharacterController : Component
     private Vector3 sweptTo;
     private readonly List<Collider2D> pickUps = new();
 
+    /// <summary>The path of the last walk, from where the character stood (empty before it walked).</summary>
+    public IReadOnlyList<Vector3> walkedPath => walkPath;
+
     /// <summary>
     /// The body as pick-ups meet it: a rounded column on the feet as wide as the character's collider, up to
     /// the top of the skeleton's drawing (or of the collider, without a skeleton).

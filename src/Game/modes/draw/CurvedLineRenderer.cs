@@ -8,7 +8,7 @@ namespace DrawToPee;
 /// drawn on the line renderer of its object, and a hand (the first child) that travels along it until the
 /// player starts drawing.
 /// </summary>
-public class CurvedLineRenderer : Component
+public class CurvedLineRenderer : Component, IHudKeepClear
 {
     /// <summary>Sampling step of the smooth curve, in units of length.</summary>
     public float lineSegmentSize = 0.01f;
@@ -29,6 +29,7 @@ public class CurvedLineRenderer : Component
     public bool runTutAnim;
 
     private Vector3[]? handPath;
+    private SpriteRenderer[]? handPictures;
 
     private Transform? Hand => transform.childCount > 0 ? transform.GetChild(0) : null;
 
@@ -67,6 +68,39 @@ public class CurvedLineRenderer : Component
     }
 
     private CurvedLinePoint[] CollectPoints() => GetComponentsInChildren<CurvedLinePoint>(true);
+
+    /// <summary>The tutorial hand is out, travelling along the guide.</summary>
+    public bool keepClear => Hand is { } hand && hand.gameObject.activeInHierarchy && hand.GetComponent<CurvedLinePoint>() == null && handPath is { Length: > 0 };
+
+    /// <summary>Where the hand's picture goes on the screen over its whole round along the guide.</summary>
+    public void AddScreenAreas(List<Rect> areas)
+    {
+        var cam = Camera.main;
+        var hand = Hand;
+        if (cam == null || hand == null || handPath is not { Length: > 0 }) return;
+        handPictures ??= hand.GetComponentsInChildren<SpriteRenderer>(true);
+        foreach (var sr in handPictures)
+        {
+            if (sr == null) continue;
+            if (sr.sprite is null) continue;
+            // The picture's box relative to the hand, carried to points along the path (every quarter unit).
+            var b = sr.bounds;
+            var offset = new Vector3(b.xMin, b.yMin, 0f) - hand.position;
+            for (int i = 0; i < handPath.Length; i++)
+            {
+                var a = handPath[i];
+                var z = i + 1 < handPath.Length ? handPath[i + 1] : a;
+                int n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, z) / 0.25f));
+                for (int k = 0; k <= n; k++)
+                {
+                    var p = Vector3.Lerp(a, z, k / (float)n) + offset;
+                    var lo = cam.WorldToScreenPoint(p);
+                    var hi = cam.WorldToScreenPoint(p + new Vector3(b.width, b.height, 0f));
+                    areas.Add(Rect.MinMaxRect(lo.x, lo.y, hi.x, hi.y));
+                }
+            }
+        }
+    }
 
     /// <inheritdoc/>
     protected override void Update()

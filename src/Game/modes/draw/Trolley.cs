@@ -31,6 +31,8 @@ public class Trolley : Component
         EventBus.AddListener(GameEvents.EndGame, Stop, this);
         EventBus.AddListener(GameEvents.RecycleLevel, Stop, this);
         if (track.Length > 0) transform.position = track[0];
+        // Standing, it already faces the way it will roll.
+        Face(0);
     }
 
     /// <summary>Listener: a line was finished; the walk starts when every character has one.</summary>

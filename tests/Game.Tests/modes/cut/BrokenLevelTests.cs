@@ -47,6 +47,20 @@ public class BrokenLevelTests : IDisposable
         w.host.runtime.errors.Clear();
     }
 
+    [Theory]
+    [InlineData(-3.6f, "Boy stands in this start trigger")]
+    [InlineData(4f, "Toilet stands in this start trigger")]
+    public void A_start_pad_that_something_stands_in_would_start_the_run_by_itself_and_is_refused(float x, string reason)
+    {
+        var b = w.Flat();
+        b.Pad(x, -3f, 0f);
+        w.Play(b);
+        Assert.Equal(1, w.Count(BackHome));
+        Assert.False(CutWorld.Manager.runStarted);
+        Assert.Contains(w.host.runtime.errors, e => e.Contains(reason));
+        w.host.runtime.errors.Clear();
+    }
+
     [Fact]
     public void A_broken_level_handed_over_by_the_menus_takes_the_player_home_too()
     {
@@ -58,6 +72,20 @@ public class BrokenLevelTests : IDisposable
         var broken = bad.Root;
         w.HandOver(broken, isNewLevel: true);
         Assert.Equal(1, w.Count(BackHome));
+        w.host.runtime.errors.Clear();
+    }
+
+    [Fact]
+    public void A_level_the_menus_cannot_load_takes_the_player_home_once_it_fails_to_come()
+    {
+        w.Play(w.Flat().Finish());
+        // Next from the win screen, to a level whose file is not there: the game manager gives nothing.
+        UserConfig.Instance.CurLevelCutMode = 99;
+        Assert.Null(LevelHandOver.Run(true));
+        w.host.Step(2);
+        Assert.Equal(1, w.Count(BackHome));
+        Assert.Null(CutWorld.Manager.currentLevel);
+        Assert.Contains(w.host.runtime.errors, e => e.Contains("Level99"));
         w.host.runtime.errors.Clear();
     }
 

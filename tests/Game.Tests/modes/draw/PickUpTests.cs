@@ -74,4 +74,26 @@ public class PickUpTests : IDisposable
         Assert.Equal(1, w.gm.coinCollected);
         Assert.False(coin.activeSelf);
     }
+
+    [Fact]
+    public void TheCheckerReportsAPickUpTheWalkPassedOverThatStillLiesThere()
+    {
+        var level = w.NewLevel();
+        var boy = w.Character("Boy", 0, -8, 0, level);
+        w.Toilet(eTypeSex.Male, 0, 8, level);
+        var taken = w.Spawn("Coin", 0, -2, level);
+        w.host.Step();
+        w.DrawSmooth(0.5f, (0, -8), (0, 8));
+        Assert.True(w.host.StepUntil(() => boy.arrived, 600));
+        Assert.Empty(GottaGo.LevelCheck.PickupReport.Missed(level.gameObject));
+
+        // Coins put down after the walk: one on its way is reported, one off it is not.
+        var onTheWay = w.Spawn("Coin", 0.5f, 2, level);
+        onTheWay.name = "OnTheWay";
+        w.Spawn("Coin", 3, 2, level).name = "OffTheWay";
+        w.host.Step();
+        var missed = GottaGo.LevelCheck.PickupReport.Missed(level.gameObject);
+        Assert.Equal(new[] { "OnTheWay at (0.5, 2.0), passed by Boy" }, missed);
+        Assert.False(taken.activeSelf);
+    }
 }

@@ -1,0 +1,144 @@
+using GottaGo;
+
+namespace SliceToPee;
+
+/// <summary>
+/// The Dig-mode camera: a follow rig that keeps the character it follows in view (through a follow point
+/// kept inside the level's camera bounds), fitted once to screens taller than 16:9. When a level is lost
+/// it holds on what lost it; with no level in the scene it rests on the home screen's view.
+/// </summary>
+public class CameraManager : Singleton<CameraManager>
+{
+    /// <summary>The camera manager belongs to the Dig scene and goes with it.</summary>
+    public CameraManager() => canDestroyOnLoad = true;
+
+    /// <summary>Width over height of the screen the levels are laid out for, as height over width.</summary>
+    public const float ReferenceTallness = 1.7777778f;
+
+    /// <summary>The character the camera follows.</summary>
+    [NonSerialized] public GameObject? targetFollow;
+
+    /// <summary>Designer-set: the follow rig.</summary>
+    public VirtualCamera? virtualCam;
+
+    /// <summary>Designer-set: half the visible height the rig starts from (before the fit).</summary>
+    public float baseSize = 10f;
+
+    private Transform? followPointValue;
+
+    /// <summary>The point the rig follows: the target, moved into the level's bounds (made on first use).</summary>
+    public Transform followPoint
+    {
+        get
+        {
+            if (followPointValue == null)
+            {
+                var point = new GameObject("Camera Follow Point");
+                point.transform.SetParent(transform, false);
+                followPointValue = point.transform;
+            }
+            return followPointValue;
+        }
+    }
+
+    /// <summary>Something the camera holds on until the next level starts (what lost the level).</summary>
+    [NonSerialized] public Transform? focus;
+
+    private LevelController? level;
+    private float fit = 1f;
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        // Screens taller than 16:9 show more of the level above and below.
+        float r = Screen.width > 0 ? (float)Screen.height / Screen.width / ReferenceTallness : 1f;
+        fit = r > 1f ? r : 1f;
+        if (virtualCam != null)
+        {
+            virtualCam.orthographicSize = baseSize * fit;
+            virtualCam.Follow = followPoint;
+        }
+    }
+
+    /// <summary>Follows the level's first walker.</summary>
+    public void OnStartLevel(LevelController? levelController)
+    {
+        level = levelController;
+        focus = null;
+        if (virtualCam != null) virtualCam.orthographicSize = baseSize * fit;
+        var first = levelController != null && levelController.characterStarts.Length > 0 ? levelController.characterStarts[0] : null;
+        SetTargetFollow(first);
+        MoveFollowPoint();
+        if (virtualCam != null) virtualCam.SnapToTarget();
+    }
+
+    /// <summary>Follows a character, or stops following (the camera stays where it is).</summary>
+    public void SetTargetFollow(GameObject? target)
+    {
+        targetFollow = target;
+    }
+
+    /// <summary>Holds the camera on a point of interest until the next level starts.</summary>
+    public void Focus(Transform? what)
+    {
+        focus = what;
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        if (virtualCam == null) return;
+        if (level == null)
+        {
+            // No level (home screen, result screens after it was destroyed): the view the menus expect.
+            if (followPoint.position != Vector3.zero || virtualCam.transform.position.x != 0f || virtualCam.transform.position.y != 0f)
+            {
+                followPoint.position = Vector3.zero;
+                virtualCam.SnapToTarget();
+            }
+            return;
+        }
+        MoveFollowPoint();
+        WidenForLossCause();
+    }
+
+    // The rig drives the camera's size every frame, so what lost a level is kept in view through the rig:
+    // its view grows (about where the camera is) until it takes in the whole cause.
+    private void WidenForLossCause()
+    {
+        if (virtualCam == null || GottaGo.LossCause.current is not { } cause || cause.area.width <= 0f) return;
+        var c = virtualCam.transform.position;
+        var area = cause.area;
+        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
+        float needY = MathF.Max(MathF.Abs(area.yMax - c.y), MathF.Abs(area.yMin - c.y));
+        float needX = MathF.Max(MathF.Abs(area.xMax - c.x), MathF.Abs(area.xMin - c.x)) / aspect;
+        float need = MathF.Max(needY, needX);
+        if (need > virtualCam.orthographicSize) virtualCam.orthographicSize = MathF.Min(need, virtualCam.orthographicSize + 8f * Time.deltaTime);
+    }
+
+    private void MoveFollowPoint()
+    {
+        Transform? t = focus != null ? focus : targetFollow != null ? targetFollow.transform : null;
+        // Without a target the camera stays where it is.
+        if (t == null) return;
+        var offset = level != null ? level.cameraOffset : Vector2.zero;
+        var p = (Vector2)t.position + offset;
+        followPoint.position = new Vector3(p.x, p.y, 0f);
+        ClampFollowPoint();
+    }
+
+    private void ClampFollowPoint()
+    {
+        if (level == null) return;
+        var b = level.cameraBounds;
+        if (b.width <= 0 && b.height <= 0) return;
+        var p = followPoint.position;
+        float halfH = baseSize * fit, halfW = halfH * (Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f);
+        float x = Clamp(p.x, b.xMin + halfW, b.xMax - halfW, b.center.x);
+        float y = Clamp(p.y, b.yMin + halfH, b.yMax - halfH, b.center.y);
+        followPoint.position = new Vector3(x, y, 0f);
+    }
+
+    // Bounds narrower than the view keep the camera on their middle.
+    private static float Clamp(float v, float min, float max, float middle) => min > max ? middle : Math.Clamp(v, min, max);
+}

@@ -1,0 +1,207 @@
+using System.Globalization;
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Rendering;
+using SliceToPee;
+
+namespace GottaGo.LevelCheck;
+
+/// <summary>
+/// Dig mode's proof: every level's solution strokes, played through the pointer in the real Dig scene at
+/// their stored times, must win — also when the player begins 0.5 s and 2 s later; doing nothing must not,
+/// and from level <see cref="NaiveRuleFrom"/> on a naive dig (one straight stroke from each walker to the
+/// nearest goal that takes it) may win at most <see cref="NaiveWinsAllowed"/> level. Before playing, the
+/// level must pass the Dig validator with its solution, and keep its walkers, goals and strokes out of the
+/// HUD bands.
+/// </summary>
+public sealed class DigProof : IModeProof
+{
+    /// <summary>From this level on the naive dig should lose.</summary>
+    public const int NaiveRuleFrom = 3;
+
+    /// <summary>How many levels from <see cref="NaiveRuleFrom"/> on the naive dig may win.</summary>
+    public const int NaiveWinsAllowed = 1;
+
+    /// <summary>Attempt names.</summary>
+    public const string Solution = "Solution", Nothing = "Nothing", Naive = "Naive";
+
+    /// <summary>
+    /// When set, every play of the solution prints where the walkers are four times a second; the
+    /// environment variable <c>LEVELCHECK_TRACE=1</c> sets it (for tuning a level).
+    /// </summary>
+    public static TextWriter? trace = Environment.GetEnvironmentVariable("LEVELCHECK_TRACE") == "1" ? Console.Out : null;
+
+    /// <inheritdoc/>
+    public ModeDefinition mode => GameModes.Dig;
+
+    /// <inheritdoc/>
+    public string proofAttempt => Solution;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<string> otherAttempts { get; } = new[] { Nothing, Naive };
+
+    /// <inheritdoc/>
+    public LevelCheckOptions DefaultOptions() => new() { delay = 0f, robustDelays = new[] { 0.5f, 2f }, idleSeconds = 15f };
+
+    /// <inheritdoc/>
+    public GameObject? EnterLevel(LevelCheckSession s)
+    {
+        // The Dig scene's manager loads the level at its start, the game's own way.
+        SceneManager.LoadScene(GameModes.Dig.scene);
+        s.host.StepUntil(() => SliceToPeeManager.HasInstance && SliceToPeeManager.Instance.levelController != null, 30);
+        s.host.Step();
+        return GameManager.Instance.currentLevel;
+    }
+
+    /// <inheritdoc/>
+    public void Prepare(LevelCheckSession s)
+    {
+        if (SliceToPeeManager.HasInstance || s.root == null) return;
+        // A level file: the session placed it; the scene load must not take it away, and the scene's
+        // manager starts it as the menus start a level.
+        var root = s.root;
+        EngineObject.DontDestroyOnLoad(root);
+        SliceToPeeManager.autoLoadLevel = false;
+        try
+        {
+            SceneManager.LoadScene(GameModes.Dig.scene);
+            s.host.StepUntil(() => SliceToPeeManager.HasInstance, 30);
+        }
+        finally
+        {
+            SliceToPeeManager.autoLoadLevel = true;
+        }
+        SliceToPeeManager.Instance.StartLoadedLevel(root);
+        s.host.Step();
+    }
+
+    /// <inheritdoc/>
+    public void Validate(LevelReport r, GameObject template, string text)
+    {
+        foreach (var issue in DigLevelValidator.Validate(template, requireSolution: true))
+        {
+            string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
+            (issue.isError ? r.errors : r.warnings).Add(line);
+        }
+        foreach (var (go, what) in UnderTheHud(template))
+            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(go, template))}: {what}");
+    }
+
+    /// <inheritdoc/>
+    public PlayResult Play(LevelCheckSession s, string attempt, float delay, LevelCheckOptions options)
+    {
+        var level = SliceToPeeManager.HasInstance ? SliceToPeeManager.Instance.levelController : null;
+        if (level == null) return new DigPlayResult(false, "not in play", 0f);
+        return attempt switch
+        {
+            Solution => DigPlayer.Play(s, level.GetComponentInChildren<DigSolution>(true)?.strokes ?? Array.Empty<DigStroke>(), false, delay, options.idleSeconds, trace),
+            Nothing => DigPlayer.Play(s, Array.Empty<DigStroke>(), true, delay, options.idleSeconds),
+            Naive => DigPlayer.Play(s, DigPlayer.NaiveStrokes(level), false, delay, options.idleSeconds),
+            _ => throw new ArgumentException($"Dig mode has no attempt '{attempt}'"),
+        };
+    }
+
+    /// <inheritdoc/>
+    public void Review(LevelReport r)
+    {
+        if (r.proof is not DigPlayResult p) return;
+        foreach (var note in p.notes) r.errors.Add($"{r.file}: the solution's {note}");
+        if (p.won && p.coins < p.coinsInLevel) r.warnings.Add($"{r.file}: the solution picks up {p.coins} of {p.coinsInLevel} coins");
+    }
+
+    /// <inheritdoc/>
+    public string Describe(LevelReport r)
+    {
+        var p = (DigPlayResult)r.proof!;
+        return p.summary
+            + (r.robustTries > 0 ? $", {r.robustWins + (p.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
+            + (p.won && p.coinsInLevel > 0 ? $", coins {p.coins}/{p.coinsInLevel}" : "");
+    }
+
+    /// <inheritdoc/>
+    public bool Summarize(IReadOnlyList<LevelReport> reports, TextWriter output)
+    {
+        var ruled = reports.Where(r => r.number >= NaiveRuleFrom && r.Attempt(Naive) != null).ToList();
+        var naiveWins = ruled.Where(r => r.Attempt(Naive) is { won: true }).ToList();
+        output.WriteLine($"A naive dig wins {naiveWins.Count} of {ruled.Count} levels from level {NaiveRuleFrom} on (at most {NaiveWinsAllowed} allowed)"
+            + (naiveWins.Count > 0 ? ": " + string.Join(", ", naiveWins.Select(r => r.Label)) : ""));
+        var idle = reports.Where(r => r.Attempt(Nothing) is { won: true }).ToList();
+        output.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
+        var fragile = reports.Where(r => r.wonByProof && !r.robust).ToList();
+        if (fragile.Count > 0)
+            output.WriteLine("Solutions that depend on when the player begins: " + string.Join(", ",
+                fragile.Select(r => $"{r.Label} (lost when started {string.Join("/", r.robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))} s later)")));
+        // A Dig level counts as proved only when its solution wins at every start time tried.
+        return naiveWins.Count <= NaiveWinsAllowed && idle.Count == 0 && fragile.Count == 0;
+    }
+
+    /// <inheritdoc/>
+    public void ShowProof(GameObject level)
+    {
+        var solution = level.GetComponentInChildren<DigSolution>(true);
+        if (solution == null) return;
+        for (int i = 0; i < solution.strokes.Length; i++)
+        {
+            var go = new GameObject("Stroke" + i);
+            go.transform.SetParent(level.transform, false);
+            var line = go.AddComponent<LineRenderer>();
+            line.useWorldSpace = true;
+            line.startWidth = line.endWidth = 0.14f;
+            line.startColor = line.endColor = i % 2 == 0 ? new Color(1f, 0.95f, 0.2f, 0.9f) : new Color(0.3f, 1f, 0.9f, 0.9f);
+            line.sortingOrder = 99;
+            line.SetPositions(solution.strokes[i].points.Select(p => new Vector3(p.x, p.y, 0f)).ToArray());
+        }
+    }
+
+    // Walkers (feet to head), goals and every point of the solution's strokes must stay clear of the HUD
+    // as the camera shows the level at its start.
+    private static IEnumerable<(GameObject go, string what)> UnderTheHud(GameObject level)
+    {
+        foreach (var w in level.GetComponentsInChildren<PrisonMovement>(true))
+        {
+            var p = (Vector2)w.transform.position;
+            foreach (var q in new[] { p + new Vector2(0f, -0.75f), p + new Vector2(0f, 1f) })
+                if (HudBands.Covers(q))
+                {
+                    yield return (w.gameObject, $"{w.name} stands under {HudBands.Name(q)}");
+                    break;
+                }
+        }
+        foreach (var g in level.GetComponentsInChildren<GoalFlag>(true))
+        {
+            var p = (Vector2)g.transform.position;
+            foreach (var q in new[] { p + new Vector2(0f, -0.6f), p + new Vector2(0f, 1.3f) })
+                if (HudBands.Covers(q))
+                {
+                    yield return (g.gameObject, $"{g.name} sits under {HudBands.Name(q)}");
+                    break;
+                }
+        }
+        var solution = level.GetComponentInChildren<DigSolution>(true);
+        if (solution == null) yield break;
+        for (int i = 0; i < solution.strokes.Length; i++)
+        {
+            var s = solution.strokes[i];
+            if (s == null) continue;
+            float length = s.Length();
+            for (float d = 0f; d <= length; d += 0.25f)
+            {
+                var q = s.PointAt(s.speed > 0 ? d / s.speed : 0f);
+                if (!HudBands.Covers(q)) continue;
+                yield return (solution.gameObject, $"stroke {i} passes under {HudBands.Name(q)} at ({q.x:0.0}, {q.y:0.0}), where a finger presses the HUD instead of digging");
+                break;
+            }
+        }
+    }
+
+    private static string PathOf(GameObject go, GameObject root)
+    {
+        var parts = new List<string>();
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            parts.Add(t.gameObject.name);
+            if (ReferenceEquals(t.gameObject, root)) break;
+        }
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+}
