@@ -51,8 +51,8 @@ public sealed class WindowBench : IBenchmark
             if (!host.Start(_ =>
                 {
                     // A player well into the game, with coins to spend, and no interstitials in the way.
-                    Prefs.SetInt("LevelShowAds", 100000);
-                    Prefs.SetFloat("TimeShowAds", 100000f);
+                    Prefs.SetInt("LevelShowAds", 10000);
+                    Prefs.SetFloat("TimeShowAds", 86400f);
                     Prefs.SetInt("aoa_show", 100000);
                     Prefs.SetInt("coin", 5000);
                     GameBoot.Boot();
@@ -238,42 +238,25 @@ public sealed class WindowBench : IBenchmark
 
     private void MeasureMemoryAndCpu()
     {
-        var ui = UIManager.Instance;
-        var gm = GameManager.Instance;
-        // Ten Draw levels in a row, from home back to home.
+        // Ten Draw levels in a row, from home back to home. The count starts after one level was played
+        // and left (the HUD, the result screens and the characters' rigs are made once and kept, as they
+        // should be), so what it shows is what each level leaves behind.
+        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
+        var ten = levels.Skip(Math.Max(0, levels.Count - 10)).ToList();
+        GoHome();
+        PlayDrawLevels(ten.Take(1));
         GoHome();
         Seconds(2);
         double before = SettledResidentMegabytes();
-        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
-        var ten = levels.Skip(Math.Max(0, levels.Count - 10)).ToList();
-        UserConfig.Instance.CurLevel = ten[0];
-        ui.mainMenu!.PressedPlayBtn();
-        Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
-        Time.timeScale = 3f;
-        foreach (int n in ten)
-        {
-            var level = LoadDraw(n);
-            Seconds(0.3);
-            CloseOverlays(null);
-            var cam = Camera.main!;
-            foreach (var p in level.GetHintPaths())
-            {
-                var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
-                foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
-                pointerDown = false;
-                Frames(1);
-            }
-            Until(() => level.verdict is not null, 30, "the end of level " + n);
-            Until(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10, "the result screen");
-            Seconds(1.2);
-            CloseOverlays(null);
-            if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
-            if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
-        }
-        Time.timeScale = 1f;
+        PlayDrawLevels(ten);
         GoHome();
         Seconds(2);
         double after = SettledResidentMegabytes();
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HEAP") == "1")
+        {
+            var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
+            Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB");
+        }
 
         // CPU resting on home at the game's own frame rate, in turns with the bare program.
         host.uncapped = false;
@@ -297,6 +280,43 @@ public sealed class WindowBench : IBenchmark
         host.uncapped = true;
         Console.WriteLine($"cpu: home idle {gameCpu:F2} cores, bare {bareCpu:F2} cores, ratio {gameCpu / bareCpu:F2}");
         Console.WriteLine($"memory: home idle {homeRss:F0} MB, bare {bareRss:F0} MB, ratio {homeRss / bareRss:F2}; after 10 levels {after - before:+0;-0} MB");
+    }
+
+    // Plays Draw levels from home, each by its hint (faster than real time), and leaves the result screen.
+    private void PlayDrawLevels(IEnumerable<int> which)
+    {
+        var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        var list = which.ToList();
+        UserConfig.Instance.CurLevel = list[0];
+        ui.mainMenu!.PressedPlayBtn();
+        Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
+        Time.timeScale = 3f;
+        try
+        {
+            foreach (int n in list)
+            {
+                var level = LoadDraw(n);
+                Seconds(0.3);
+                CloseOverlays(null);
+                var cam = Camera.main!;
+                foreach (var p in level.GetHintPaths())
+                {
+                    var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
+                    foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
+                    pointerDown = false;
+                    Frames(1);
+                }
+                // A level whose hint needs its moment (a cannon's gap) may not end: the next one replaces it.
+                if (WaitFor(() => level.verdict is not null, 12))
+                    WaitFor(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10);
+                Seconds(1.2);
+                CloseOverlays(null);
+                if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
+                if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
+            }
+        }
+        finally { Time.timeScale = 1f; }
     }
 
     private void GoHome()
@@ -432,6 +452,17 @@ public sealed class WindowBench : IBenchmark
         var w = Stopwatch.StartNew();
         double game = Time.time + s;
         while (Time.time < game && w.Elapsed.TotalSeconds < s * 4 + 1) Frames(1);
+    }
+
+    private bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var w = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (w.Elapsed.TotalSeconds > seconds) return false;
+            Frames(1);
+        }
+        return true;
     }
 
     private void Until(Func<bool> condition, double seconds, string what)

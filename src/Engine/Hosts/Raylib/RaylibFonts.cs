@@ -61,6 +61,13 @@ internal sealed unsafe class RaylibFonts : IDisposable
             return null;
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        // Each glyph's own bitmap stays behind in memory once the atlas is made; drawing needs only the
+        // atlas and the glyph boxes.
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            RL.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
         var atlas = new GlyphAtlas(f, ++made);
         atlases[(asset, size)] = (atlas, clock);
         if (atlases.Count > MaxAtlases) Evict();
