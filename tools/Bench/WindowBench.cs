@@ -127,12 +127,17 @@ public sealed class WindowBench : IBenchmark
             Seconds(1.2);
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
             Measure("popup." + name);
+            if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == name)
+            {
+                var w = Stopwatch.StartNew();
+                while (w.Elapsed.TotalSeconds < 8) Frames(1);
+            }
             Close(m);
         }
 
         if (Part("draw")) MeasureDrawLevels();
-        if (Part("modes")) foreach (var mode in GameModes.All) if (mode != GameModes.Draw) MeasureMode(mode);
         if (Part("memory")) MeasureMemoryAndCpu();
+        if (Part("modes")) foreach (var mode in GameModes.All) if (mode != GameModes.Draw) MeasureMode(mode);
 
         var worst = results.OrderByDescending(r => r.p95 / r.bare).First();
         Console.WriteLine($"window: worst p95 ratio {worst.p95 / worst.bare:F2} ({worst.phase})");
@@ -390,15 +395,18 @@ public sealed class WindowBench : IBenchmark
     {
         var ui = UIManager.Instance;
         if (ui.mainMenu!.gameObject.activeInHierarchy) return;
-        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy) hud.PressedHomeBtn();
-        else
+        bool AtHome() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false);
+        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy)
         {
-            foreach (var m in new[] { ui.winMenu, ui.loseMenu }) if (m != null) m.gameObject.SetActive(false);
-            GameManager.Instance.RecycleLevel();
-            GameManager.Instance.LoadScene(1);
-            UIManager.Instance.ShowMainMenu();
+            hud.PressedHomeBtn();
+            if (WaitFor(AtHome, 5)) { Seconds(1.5); CloseOverlays(null); return; }
         }
-        Until(() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false), 10, "home");
+        // Straight home, as the result screens' home button goes.
+        foreach (var m in new[] { ui.winMenu, ui.loseMenu, ui.ingameMenu }) if (m != null) m.gameObject.SetActive(false);
+        CloseOverlays(null);
+        GameManager.Instance.RecycleLevel();
+        GameManager.Instance.LoadScene(1, () => UIManager.Instance.ShowMainMenu());
+        Until(AtHome, 10, "home");
         Seconds(1.5);
         CloseOverlays(null);
     }
