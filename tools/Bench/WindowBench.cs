@@ -127,11 +127,17 @@ public sealed class WindowBench : IBenchmark
             Seconds(1.2);
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
             Measure("popup." + name);
+            if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == name)
+            {
+                var w = Stopwatch.StartNew();
+                while (w.Elapsed.TotalSeconds < 8) Frames(1);
+            }
             Close(m);
         }
 
         if (Part("draw")) MeasureDrawLevels();
         if (Part("memory")) MeasureMemoryAndCpu();
+        if (Part("modes")) foreach (var mode in GameModes.All) if (mode != GameModes.Draw) MeasureMode(mode);
 
         var worst = results.OrderByDescending(r => r.p95 / r.bare).First();
         Console.WriteLine($"window: worst p95 ratio {worst.p95 / worst.bare:F2} ({worst.phase})");
@@ -224,6 +230,72 @@ public sealed class WindowBench : IBenchmark
             each?.Invoke(open);
             Close(open);
         }
+    }
+
+    // ---- the other modes ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// A mode's heaviest level (found as for Draw) at rest and while a finger works on it: strokes across
+    /// the screen, one after another (they dig in Dig mode and cut in Cut mode).
+    /// </summary>
+    private void MeasureMode(ModeDefinition mode)
+    {
+        var levels = Enumerable.Range(1, mode.levelCount).Where(n => Resources.Exists(mode.LevelPath(mode.levelObject(n)))).ToList();
+        if (levels.Count == 0) return;
+        var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        GoHome();
+        mode.SetLevel(levels[0]);
+        // As the home screen's mode buttons start a mode.
+        gm.eMode = mode.mode;
+        gm.LoadScene(mode.scene, () =>
+        {
+            ui.mainMenu!.Hide();
+            if (ui.roomObj != null) ui.roomObj.SetActive(false);
+            ui.ShowIngameMenu();
+        });
+        Until(() => SceneManager.GetActiveScene().buildIndex == mode.scene && gm.currentLevel != null, 10, "a level of " + mode);
+        Seconds(1);
+        int heaviest = levels[0];
+        double worst = -1;
+        foreach (int n in levels)
+        {
+            LoadLevel(mode, n, true);
+            Frames(10);
+            CloseOverlays(null);
+            var t = new List<double>();
+            for (int i = 0; i < 40; i++) t.Add(TimedFrame());
+            if (t.Min() > worst) { worst = t.Min(); heaviest = n; }
+        }
+        string name = mode.name.ToLowerInvariant() + heaviest;
+        LoadLevel(mode, heaviest, false);
+        Seconds(1);
+        CloseOverlays(null);
+        Measure(name + ".idle");
+        LoadLevel(mode, heaviest, false);
+        Seconds(1);
+        CloseOverlays(null);
+        int frame = 0;
+        float w = host.runtime.screen.width, h = host.runtime.screen.height;
+        void Stroke()
+        {
+            // 40 frames a stroke, from left to right at a height that moves down the screen, then a lift.
+            int k = frame++ % 44, stroke = frame / 44;
+            float y = h * (0.75f - 0.1f * (stroke % 6));
+            pointerDown = k < 40;
+            pointerPos = new Vector2(w * (0.1f + 0.8f * Math.Min(k, 39) / 39f), y + (k % 2) * 6f);
+        }
+        Measure(name + ".playing", Stroke);
+        pointerDown = false;
+        Frames(2);
+    }
+
+    private GameObject LoadLevel(ModeDefinition mode, int n, bool isNew)
+    {
+        mode.SetLevel(n);
+        var go = LevelHandOver.Run(isNew) ?? throw new InvalidOperationException(mode + " level " + n + " did not load");
+        Frames(2);
+        return go;
     }
 
     private LevelController LoadDraw(int n, bool isNew = true)
@@ -323,15 +395,18 @@ public sealed class WindowBench : IBenchmark
     {
         var ui = UIManager.Instance;
         if (ui.mainMenu!.gameObject.activeInHierarchy) return;
-        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy) hud.PressedHomeBtn();
-        else
+        bool AtHome() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false);
+        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy)
         {
-            foreach (var m in new[] { ui.winMenu, ui.loseMenu }) if (m != null) m.gameObject.SetActive(false);
-            GameManager.Instance.RecycleLevel();
-            GameManager.Instance.LoadScene(1);
-            UIManager.Instance.ShowMainMenu();
+            hud.PressedHomeBtn();
+            if (WaitFor(AtHome, 5)) { Seconds(1.5); CloseOverlays(null); return; }
         }
-        Until(() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false), 10, "home");
+        // Straight home, as the result screens' home button goes.
+        foreach (var m in new[] { ui.winMenu, ui.loseMenu, ui.ingameMenu }) if (m != null) m.gameObject.SetActive(false);
+        CloseOverlays(null);
+        GameManager.Instance.RecycleLevel();
+        GameManager.Instance.LoadScene(1, () => UIManager.Instance.ShowMainMenu());
+        Until(AtHome, 10, "home");
         Seconds(1.5);
         CloseOverlays(null);
     }

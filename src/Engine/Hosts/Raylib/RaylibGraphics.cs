@@ -181,21 +181,33 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         redrawnPixelsLastFrame = redrawn;
 
-        // The picture replaces the viewport's pixels outright.
+        // The picture replaces the viewport's pixels outright: a framebuffer copy, no blending or sampling.
+        Rlgl.DrawRenderBatchActive();
         ScissorToViewport();
-        Rlgl.DrawRenderBatchActive();
-        const int One = 1, Zero = 0, Add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        Span<Vertex2D> quad = stackalloc Vertex2D[6];
-        var white = EColor.white;
-        var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, 1), white);
-        var b = new Vertex2D(new Vector2(0, h), new Vector2(0, 0), white);
-        var c = new Vertex2D(new Vector2(w, h), new Vector2(1, 0), white);
-        var e = new Vertex2D(new Vector2(w, 0), new Vector2(1, 1), white);
-        quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = e;
-        SendTriangles(picture.Texture.Id, true, quad, ox, oy);
-        Rlgl.DrawRenderBatchActive();
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+        const int ColorBit = 0x4000;
+        int windowHeight = RL.GetRenderHeight();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // Both are bottom-up; the call takes the far corners (x1, y1), not sizes.
+        bool copied = RlglVertexCalls.BlitFramebuffer(0, 0, w, h, ox, windowHeight - oy - h, ox + w, windowHeight - oy, ColorBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        if (!copied)
+        {
+            // Without the copy, a quad of the picture drawn over the viewport, replacing what is there.
+            const int One = 1, Zero = 0, Add = 0x8006;
+            Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+            Span<Vertex2D> quad = stackalloc Vertex2D[6];
+            var white = EColor.white;
+            var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, 1), white);
+            var b = new Vertex2D(new Vector2(0, h), new Vector2(0, 0), white);
+            var c = new Vertex2D(new Vector2(w, h), new Vector2(1, 0), white);
+            var e = new Vertex2D(new Vector2(w, 0), new Vector2(1, 1), white);
+            quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = e;
+            SendTriangles(picture.Texture.Id, true, quad, ox, oy);
+            Rlgl.DrawRenderBatchActive();
+        }
         ApplyBlend(EBlend.Alpha, force: true);
 
         (record, last) = (last, record);
