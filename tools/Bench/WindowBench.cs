@@ -328,6 +328,8 @@ public sealed class WindowBench : IBenchmark
         {
             var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
             Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB");
+            var fa = g.fontAtlases;
+            Console.WriteLine($"fonts: {fa.count} atlases, {fa.bytes / 1048576.0:F1} MB: {fa.sizes}");
         }
 
         // CPU resting on home at the game's own frame rate, in turns with the bare program.
