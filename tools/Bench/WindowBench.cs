@@ -101,7 +101,8 @@ public sealed class WindowBench : IBenchmark
         {
             using var spy = new AllocSpy();
             var w = Stopwatch.StartNew();
-            while (w.Elapsed.TotalSeconds < 10) Frames(1);
+            double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 10;
+            while (w.Elapsed.TotalSeconds < holdFor) Frames(1);
             spy.Print();
         }
 
@@ -483,8 +484,9 @@ public sealed class WindowBench : IBenchmark
             {
                 step?.Invoke();
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
-                game.Add(TimedFrame());
+                double ms = TimedFrame();
                 bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+                game.Add(ms);
                 counted++;
             }
         }
