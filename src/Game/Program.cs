@@ -12,7 +12,8 @@ namespace GottaGo;
 /// <item><c>--level N</c> starts the game straight in Draw level N, as if it had been picked in the level
 /// select (for level designers and level icons; with <c>--smoke-test</c> the capture is of the game).</item>
 /// <item><c>--data DIR</c> keeps the player's data in DIR instead of the per-user data folder.</item>
-/// <item><c>--press KEY@FRAME</c> strikes a key at a frame number (repeatable), as if from the keyboard.</item>
+/// <item><c>--press KEY@FRAME</c> strikes a key at a frame number (repeatable), as if from the keyboard; with
+/// <c>--level</c> the frames (and a smoke run's <c>--frames</c>) count from the moment the level is loaded.</item>
 /// </list>
 /// The game plugs in by implementing <see cref="BootGame"/> in another file of this assembly
 /// (<c>static partial void BootGame(WindowHost host, ref bool booted)</c>): it builds the first scene, sets
@@ -67,7 +68,12 @@ public static partial class Program
             options.dataFolder ??= Path.Combine(Path.GetTempPath(), "gottago-smoke-" + Environment.ProcessId);
             showcase |= level == 0;
         }
-        if (level > 0) GameBoot.startLevel = level;
+        if (level > 0)
+        {
+            GameBoot.startLevel = level;
+            // Key presses and the capture are meant for the level: their frames count from its start.
+            options.scriptWaitsForStart = true;
+        }
         // The player's window opens where it was left; smoke runs keep their known size.
         options.rememberPlacement = options.smokeTestOutput is null;
         using var host = new WindowHost(options);

@@ -56,6 +56,14 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int frames { get; private set; }
 
+    /// <summary>
+    /// Frames drawn since the key script and the smoke capture started counting, or -1 while they wait for
+    /// <see cref="StartScript"/> (see <see cref="WindowHostOptions.scriptWaitsForStart"/>).
+    /// </summary>
+    public int scriptFrames => scriptOrigin < 0 ? -1 : frames - scriptOrigin;
+
+    private int scriptOrigin;
+
     /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
     public double firstFrameMilliseconds { get; private set; } = -1;
 
@@ -78,6 +86,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowHostOptions? options = null)
     {
         this.options = options ?? new WindowHostOptions();
+        scriptOrigin = this.options.scriptWaitsForStart ? -1 : 0;
         runtime = new Runtime();
         runtime.screen.width = this.options.width;
         runtime.screen.height = this.options.height;
@@ -107,6 +116,15 @@ public sealed class WindowHost : IDisposable
         return new Rect(x, y, w, h);
     }
 
+    /// <summary>
+    /// Starts the key script and the smoke capture's frame count now, for a run whose options make them
+    /// wait (the game calls it when what the run was started for is on screen). Later calls do nothing.
+    /// </summary>
+    public void StartScript()
+    {
+        if (scriptOrigin < 0) scriptOrigin = frames;
+    }
+
     /// <summary>Asks the window to close at the end of the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
 
@@ -120,7 +138,7 @@ public sealed class WindowHost : IDisposable
         int code = 0;
         while (StepFrame())
         {
-            if (options.smokeTestOutput is { } path && frames >= Math.Max(1, options.smokeFrames))
+            if (options.smokeTestOutput is { } path && scriptFrames >= Math.Max(1, options.smokeFrames))
             {
                 code = WriteSmokeCapture(path) ? 0 : 2;
                 break;
@@ -271,8 +289,9 @@ public sealed class WindowHost : IDisposable
             var k = RaylibKeys.ToEngine(rk);
             if (k != KeyCode.None) struck.Add(k);
         }
-        foreach (var (frame, key) in options.keyScript)
-            if (frame == frames + 1) struck.Add(key);
+        if (scriptOrigin >= 0)
+            foreach (var (frame, key) in options.keyScript)
+                if (frame == frames - scriptOrigin + 1) struck.Add(key);
         if (!options.fullscreenKeys) return;
         bool alt = keys.Contains(KeyCode.LeftAlt) || keys.Contains(KeyCode.RightAlt);
         if (struck.Contains(KeyCode.F11) || (alt && struck.Contains(KeyCode.Return)))

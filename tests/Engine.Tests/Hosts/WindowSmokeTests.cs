@@ -45,8 +45,9 @@ public class WindowSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            // The level is up well before frame 600 at 60 frames per second or fewer (start-up takes about 9 s).
-            RunGame("--data", data, "--level", "12", "--press", "T@600", "--smoke-test", png, "--frames", "660");
+            // With --level the scripted frames count from the level's load, however long start-up takes on
+            // this machine: T a second into the level, the capture a second after that.
+            RunGame("--data", data, "--level", "12", "--press", "T@60", "--smoke-test", png, "--frames", "120");
             var icons = Directory.GetFiles(Path.Combine(data, "IconLevel"));
             Assert.Equal(new[] { "12.png" }, icons.Select(Path.GetFileName));
             var (w, h, icon) = ReadPng(File.ReadAllBytes(icons[0]));
