@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
     private readonly HashSet<KeyCode> struck = new();
     private X11RawButtons? rawButtons;
     private WindowPlacement? windowed;
+    private readonly CrashWatch crashWatch;
 
     /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
@@ -96,6 +97,8 @@ public sealed class WindowHost : IDisposable
         Content.ContentStore.AttachTo(runtime);
         // The real data folder, preferences file, network check and URL opener of this desktop.
         Platform.DesktopPlatform.Attach(runtime, RequestQuit, this.options.dataFolder);
+        // From here a run that ends badly leaves its trace in the log (see CrashWatch).
+        crashWatch = CrashWatch.Begin(runtime.GetSystem<Platform.PlatformState>().persistentDataPath);
     }
 
     /// <summary>
@@ -136,16 +139,29 @@ public sealed class WindowHost : IDisposable
     {
         if (!Start(boot)) return 1;
         int code = 0;
-        while (StepFrame())
+        try
         {
-            if (options.smokeTestOutput is { } path && scriptFrames >= Math.Max(1, options.smokeFrames))
+            while (StepFrame())
             {
-                code = WriteSmokeCapture(path) ? 0 : 2;
-                break;
+                if (options.smokeTestOutput is { } path && scriptFrames >= Math.Max(1, options.smokeFrames))
+                {
+                    code = WriteSmokeCapture(path) ? 0 : 2;
+                    break;
+                }
+                if (options.maxFrames > 0 && frames >= options.maxFrames) break;
             }
-            if (options.maxFrames > 0 && frames >= options.maxFrames) break;
         }
-        Close();
+        catch (Exception e)
+        {
+            // The game's own code is guarded hook by hook; what gets here is a fault of the frame loop itself.
+            // It is logged and the window closes as it would for the player (the game saves on the way out).
+            Debug.LogError($"The game stops: the frame loop failed outside the game's code after {frames} frames: {e}");
+            code = 70;
+        }
+        finally
+        {
+            Close();
+        }
         return code;
     }
 
@@ -202,6 +218,7 @@ public sealed class WindowHost : IDisposable
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -389,6 +406,7 @@ public sealed class WindowHost : IDisposable
         graphics = null;
         RL.CloseWindow();
         windowOpen = false;
+        crashWatch.Dispose();
     }
 
     /// <summary>Closes the window and shuts the game down.</summary>
