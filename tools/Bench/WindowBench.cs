@@ -101,7 +101,8 @@ public sealed class WindowBench : IBenchmark
         {
             using var spy = new AllocSpy();
             var w = Stopwatch.StartNew();
-            while (w.Elapsed.TotalSeconds < 10) Frames(1);
+            double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 10;
+            while (w.Elapsed.TotalSeconds < holdFor) Frames(1);
             spy.Print();
         }
 
@@ -328,6 +329,8 @@ public sealed class WindowBench : IBenchmark
         {
             var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
             Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB");
+            var fa = g.fontAtlases;
+            Console.WriteLine($"fonts: {fa.count} atlases, {fa.bytes / 1048576.0:F1} MB: {fa.sizes}");
         }
 
         // CPU resting on home at the game's own frame rate, in turns with the bare program.
@@ -481,8 +484,9 @@ public sealed class WindowBench : IBenchmark
             {
                 step?.Invoke();
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
-                game.Add(TimedFrame());
+                double ms = TimedFrame();
                 bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+                game.Add(ms);
                 counted++;
             }
         }

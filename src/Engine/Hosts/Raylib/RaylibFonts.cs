@@ -34,6 +34,19 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The atlases held now: how many, and their texture bytes (two per pixel).</summary>
+    public (int count, long bytes, string sizes) Held()
+    {
+        long n = 0;
+        var sizes = new System.Text.StringBuilder();
+        foreach (var (key, e) in atlases)
+        {
+            n += (long)e.atlas.font.Texture.Width * e.atlas.font.Texture.Height * 2;
+            sizes.Append(key.size).Append(':').Append(e.atlas.font.Texture.Width).Append('x').Append(e.atlas.font.Texture.Height).Append(' ');
+        }
+        return (atlases.Count, n, sizes.ToString());
+    }
+
     public GlyphAtlas? Get(FontAsset asset, float pixelSize)
     {
         if (broken.Contains(asset)) return null;

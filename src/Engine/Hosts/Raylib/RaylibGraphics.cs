@@ -62,6 +62,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <summary>Font atlases held now, their bytes and sizes (for benchmarks).</summary>
+    public (int count, long bytes, string sizes) fontAtlases => fonts.Held();
+
     /// <summary>Textures held on the GPU now (for benchmarks).</summary>
     public int textureCount => textures.Count(t => !t.gpu.freed);
 
