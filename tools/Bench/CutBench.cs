@@ -6,9 +6,6 @@ using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Storage;
 using GottaGo.Engine.Terrain;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 
 namespace GottaGo.Bench;
 
@@ -97,73 +94,20 @@ public sealed class CutBench : IBenchmark
 
     // ---- the window ------------------------------------------------------------------------------------
 
-    private const int Repeats = 5, Block = 40;
-
     private static void Window(int n)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        using var window = ModeWindow.Open("cut", () =>
         {
-            Console.WriteLine("cut.window: skipped (no DISPLAY; run under Xvfb)");
-            return;
-        }
-        string data = Path.Combine(Path.GetTempPath(), "gottago-bench-cut-" + Environment.ProcessId);
-        var host = new WindowHost(new WindowHostOptions { seed = 1, vsync = false, dataFolder = data, width = 540, height = 960 });
-        host.uncapped = true;
-        try
-        {
-            if (!host.Start(_ =>
-                {
-                    Prefs.Use(PreferencesStore.InMemory());
-                    GameManager.Instance.eMode = eMode.CutToPee;
-                    UserConfig.Instance.CurLevelCutMode = n;
-                    SceneManager.LoadScene(GameModes.Cut.scene);
-                }))
-            {
-                Console.WriteLine("cut.window: the window did not open");
-                return;
-            }
-            for (int i = 0; i < 600 && !(CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null); i++) host.StepFrame();
-            var manager = CutToPeeManager.Instance;
-            for (int i = 0; i < 60; i++) host.StepFrame();
-            Measure(host, $"level{n}.idle");
-            foreach (var s in manager.currentLevel!.GetSolution()) manager.cutter!.Slide(s.worldStart, s.worldEnd);
-            host.StepFrame();
-            Measure(host, $"level{n}.falling");
-        }
-        finally
-        {
-            host.Dispose();
-            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
-    private static readonly Color BareInk = new(40, 40, 60, 255), BarePaper = new(250, 244, 230, 255);
-
-    // Blocks of bare frames and of game frames in turn, so both meet the same machine.
-    private static void Measure(WindowHost host, string phase)
-    {
-        var game = new FrameTimer();
-        var bare = new FrameTimer();
-        for (int r = 0; r < Repeats; r++)
-        {
-            for (int i = 0; i < Block; i++)
-            {
-                bare.Begin();
-                RL.BeginDrawing();
-                RL.ClearBackground(BarePaper);
-                RL.DrawText("Gotta Go!", 40, 40, 40, BareInk);
-                RL.EndDrawing();
-                bare.End();
-            }
-            // The first game frame after a bare block carries the block's time as its delta: not counted.
-            host.StepFrame();
-            for (int i = 0; i < Block; i++)
-            {
-                game.Begin();
-                host.StepFrame();
-                game.End();
-            }
-        }
-        Console.WriteLine($"cut.window.{phase}: p95 {game.P95:F2} ms, bare p95 {bare.P95:F2} ms, ratio {game.P95 / bare.P95:F2}");
+            Prefs.Use(PreferencesStore.InMemory());
+            GameManager.Instance.eMode = eMode.CutToPee;
+            UserConfig.Instance.CurLevelCutMode = n;
+            SceneManager.LoadScene(GameModes.Cut.scene);
+        }, () => CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null);
+        if (window is null) return;
+        var manager = CutToPeeManager.Instance;
+        window.Measure($"level{n}.idle");
+        foreach (var s in manager.currentLevel!.GetSolution()) manager.cutter!.Slide(s.worldStart, s.worldEnd);
+        window.host.StepFrame();
+        window.Measure($"level{n}.falling");
     }
 }

@@ -60,24 +60,4 @@ public sealed class SkeletonBench : IBenchmark
         var draw = FrameTimer.Measure(() => { foreach (var b in bodies) b.Draw(ctx); });
         draw.Print("skeleton.20chars.triangles");
     }
-
-    private sealed class CountingGraphics : IGraphics
-    {
-        public long batches, vertices;
-        public int TargetWidth => 540;
-        public int TargetHeight => 960;
-        public void Clear(Color color) { }
-        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> v)
-        {
-            batches++;
-            vertices += v.Length;
-        }
-        public void SetClip(Rect? pixelRect) { }
-        public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, float spacing, Color color) { }
-        public Vector2 MeasureText(FontAsset font, string text, float pixelSize, float spacing) => Vector2.zero;
-        public void BeginTarget(RenderTexture target) { }
-        public void EndTarget() { }
-        public byte[] ReadPixels(RenderTexture target) => new byte[target.width * target.height * 4];
-        public void Release(Texture2D texture) { }
-    }
 }

@@ -51,8 +51,8 @@ public sealed class WindowBench : IBenchmark
             if (!host.Start(_ =>
                 {
                     // A player well into the game, with coins to spend, and no interstitials in the way.
-                    Prefs.SetInt("LevelShowAds", 100000);
-                    Prefs.SetFloat("TimeShowAds", 100000f);
+                    Prefs.SetInt("LevelShowAds", 10000);
+                    Prefs.SetFloat("TimeShowAds", 86400f);
                     Prefs.SetInt("aoa_show", 100000);
                     Prefs.SetInt("coin", 5000);
                     GameBoot.Boot();
@@ -101,7 +101,8 @@ public sealed class WindowBench : IBenchmark
         {
             using var spy = new AllocSpy();
             var w = Stopwatch.StartNew();
-            while (w.Elapsed.TotalSeconds < 10) Frames(1);
+            double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 10;
+            while (w.Elapsed.TotalSeconds < holdFor) Frames(1);
             spy.Print();
         }
 
@@ -127,11 +128,17 @@ public sealed class WindowBench : IBenchmark
             Seconds(1.2);
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
             Measure("popup." + name);
+            if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == name)
+            {
+                var w = Stopwatch.StartNew();
+                while (w.Elapsed.TotalSeconds < 8) Frames(1);
+            }
             Close(m);
         }
 
         if (Part("draw")) MeasureDrawLevels();
         if (Part("memory")) MeasureMemoryAndCpu();
+        if (Part("modes")) foreach (var mode in GameModes.All) if (mode != GameModes.Draw) MeasureMode(mode);
 
         var worst = results.OrderByDescending(r => r.p95 / r.bare).First();
         Console.WriteLine($"window: worst p95 ratio {worst.p95 / worst.bare:F2} ({worst.phase})");
@@ -226,6 +233,72 @@ public sealed class WindowBench : IBenchmark
         }
     }
 
+    // ---- the other modes ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// A mode's heaviest level (found as for Draw) at rest and while a finger works on it: strokes across
+    /// the screen, one after another (they dig in Dig mode and cut in Cut mode).
+    /// </summary>
+    private void MeasureMode(ModeDefinition mode)
+    {
+        var levels = Enumerable.Range(1, mode.levelCount).Where(n => Resources.Exists(mode.LevelPath(mode.levelObject(n)))).ToList();
+        if (levels.Count == 0) return;
+        var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        GoHome();
+        mode.SetLevel(levels[0]);
+        // As the home screen's mode buttons start a mode.
+        gm.eMode = mode.mode;
+        gm.LoadScene(mode.scene, () =>
+        {
+            ui.mainMenu!.Hide();
+            if (ui.roomObj != null) ui.roomObj.SetActive(false);
+            ui.ShowIngameMenu();
+        });
+        Until(() => SceneManager.GetActiveScene().buildIndex == mode.scene && gm.currentLevel != null, 10, "a level of " + mode);
+        Seconds(1);
+        int heaviest = levels[0];
+        double worst = -1;
+        foreach (int n in levels)
+        {
+            LoadLevel(mode, n, true);
+            Frames(10);
+            CloseOverlays(null);
+            var t = new List<double>();
+            for (int i = 0; i < 40; i++) t.Add(TimedFrame());
+            if (t.Min() > worst) { worst = t.Min(); heaviest = n; }
+        }
+        string name = mode.name.ToLowerInvariant() + heaviest;
+        LoadLevel(mode, heaviest, false);
+        Seconds(1);
+        CloseOverlays(null);
+        Measure(name + ".idle");
+        LoadLevel(mode, heaviest, false);
+        Seconds(1);
+        CloseOverlays(null);
+        int frame = 0;
+        float w = host.runtime.screen.width, h = host.runtime.screen.height;
+        void Stroke()
+        {
+            // 40 frames a stroke, from left to right at a height that moves down the screen, then a lift.
+            int k = frame++ % 44, stroke = frame / 44;
+            float y = h * (0.75f - 0.1f * (stroke % 6));
+            pointerDown = k < 40;
+            pointerPos = new Vector2(w * (0.1f + 0.8f * Math.Min(k, 39) / 39f), y + (k % 2) * 6f);
+        }
+        Measure(name + ".playing", Stroke);
+        pointerDown = false;
+        Frames(2);
+    }
+
+    private GameObject LoadLevel(ModeDefinition mode, int n, bool isNew)
+    {
+        mode.SetLevel(n);
+        var go = LevelHandOver.Run(isNew) ?? throw new InvalidOperationException(mode + " level " + n + " did not load");
+        Frames(2);
+        return go;
+    }
+
     private LevelController LoadDraw(int n, bool isNew = true)
     {
         UserConfig.Instance.CurLevel = n;
@@ -238,42 +311,27 @@ public sealed class WindowBench : IBenchmark
 
     private void MeasureMemoryAndCpu()
     {
-        var ui = UIManager.Instance;
-        var gm = GameManager.Instance;
-        // Ten Draw levels in a row, from home back to home.
+        // Ten Draw levels in a row, from home back to home. The count starts after one level was played
+        // and left (the HUD, the result screens and the characters' rigs are made once and kept, as they
+        // should be), so what it shows is what each level leaves behind.
+        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
+        var ten = levels.Skip(Math.Max(0, levels.Count - 10)).ToList();
+        GoHome();
+        PlayDrawLevels(ten.Take(1));
         GoHome();
         Seconds(2);
         double before = SettledResidentMegabytes();
-        var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
-        var ten = levels.Skip(Math.Max(0, levels.Count - 10)).ToList();
-        UserConfig.Instance.CurLevel = ten[0];
-        ui.mainMenu!.PressedPlayBtn();
-        Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
-        Time.timeScale = 3f;
-        foreach (int n in ten)
-        {
-            var level = LoadDraw(n);
-            Seconds(0.3);
-            CloseOverlays(null);
-            var cam = Camera.main!;
-            foreach (var p in level.GetHintPaths())
-            {
-                var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
-                foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
-                pointerDown = false;
-                Frames(1);
-            }
-            Until(() => level.verdict is not null, 30, "the end of level " + n);
-            Until(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10, "the result screen");
-            Seconds(1.2);
-            CloseOverlays(null);
-            if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
-            if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
-        }
-        Time.timeScale = 1f;
+        PlayDrawLevels(ten);
         GoHome();
         Seconds(2);
         double after = SettledResidentMegabytes();
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HEAP") == "1")
+        {
+            var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
+            Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB");
+            var fa = g.fontAtlases;
+            Console.WriteLine($"fonts: {fa.count} atlases, {fa.bytes / 1048576.0:F1} MB: {fa.sizes}");
+        }
 
         // CPU resting on home at the game's own frame rate, in turns with the bare program.
         host.uncapped = false;
@@ -299,19 +357,59 @@ public sealed class WindowBench : IBenchmark
         Console.WriteLine($"memory: home idle {homeRss:F0} MB, bare {bareRss:F0} MB, ratio {homeRss / bareRss:F2}; after 10 levels {after - before:+0;-0} MB");
     }
 
+    // Plays Draw levels from home, each by its hint (faster than real time), and leaves the result screen.
+    private void PlayDrawLevels(IEnumerable<int> which)
+    {
+        var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        var list = which.ToList();
+        UserConfig.Instance.CurLevel = list[0];
+        ui.mainMenu!.PressedPlayBtn();
+        Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
+        Time.timeScale = 3f;
+        try
+        {
+            foreach (int n in list)
+            {
+                var level = LoadDraw(n);
+                Seconds(0.3);
+                CloseOverlays(null);
+                var cam = Camera.main!;
+                foreach (var p in level.GetHintPaths())
+                {
+                    var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
+                    foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
+                    pointerDown = false;
+                    Frames(1);
+                }
+                // A level whose hint needs its moment (a cannon's gap) may not end: the next one replaces it.
+                if (WaitFor(() => level.verdict is not null, 12))
+                    WaitFor(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10);
+                Seconds(1.2);
+                CloseOverlays(null);
+                if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
+                if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
+            }
+        }
+        finally { Time.timeScale = 1f; }
+    }
+
     private void GoHome()
     {
         var ui = UIManager.Instance;
         if (ui.mainMenu!.gameObject.activeInHierarchy) return;
-        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy) hud.PressedHomeBtn();
-        else
+        bool AtHome() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false);
+        if (ui.ingameMenu is { } hud && hud.gameObject.activeInHierarchy)
         {
-            foreach (var m in new[] { ui.winMenu, ui.loseMenu }) if (m != null) m.gameObject.SetActive(false);
-            GameManager.Instance.RecycleLevel();
-            GameManager.Instance.LoadScene(1);
-            UIManager.Instance.ShowMainMenu();
+            hud.PressedHomeBtn();
+            if (WaitFor(AtHome, 5)) { Seconds(1.5); CloseOverlays(null); return; }
         }
-        Until(() => ui.mainMenu!.gameObject.activeInHierarchy && !(ui.ingameMenu?.gameObject.activeInHierarchy ?? false), 10, "home");
+        // Straight home, as the result screens' home button goes.
+        foreach (var m in new[] { ui.winMenu, ui.loseMenu, ui.ingameMenu }) if (m != null) m.gameObject.SetActive(false);
+        CloseOverlays(null);
+        GameManager.Instance.RecycleLevel();
+        GameManager.Instance.LoadScene(1, () => UIManager.Instance.ShowMainMenu());
+        Until(AtHome, 10, "home");
         Seconds(1.5);
         CloseOverlays(null);
     }
@@ -386,8 +484,9 @@ public sealed class WindowBench : IBenchmark
             {
                 step?.Invoke();
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
-                game.Add(TimedFrame());
+                double ms = TimedFrame();
                 bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+                game.Add(ms);
                 counted++;
             }
         }
@@ -432,6 +531,17 @@ public sealed class WindowBench : IBenchmark
         var w = Stopwatch.StartNew();
         double game = Time.time + s;
         while (Time.time < game && w.Elapsed.TotalSeconds < s * 4 + 1) Frames(1);
+    }
+
+    private bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var w = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (w.Elapsed.TotalSeconds > seconds) return false;
+            Frames(1);
+        }
+        return true;
     }
 
     private void Until(Func<bool> condition, double seconds, string what)

@@ -21,8 +21,26 @@ public sealed class GenContext
         PreviewRoot = previewRoot;
     }
 
-    /// <summary>Writes a PNG at a resource path without extension ("Icons/Win/Male/boy_1").</summary>
-    public void WritePng(string resourcePath, Bitmap image) => WriteBytes(Path.Combine(ResourcesRoot, resourcePath + ".png"), image.EncodePng());
+    /// <summary>
+    /// Writes a PNG at a resource path without extension ("Icons/Win/Male/boy_1"). An image larger than two
+    /// reference screens' worth of pixels is scaled down first (<see cref="ImageSizePolicy"/>); a generator
+    /// that knows how large the image is shown passes that size instead.
+    /// </summary>
+    public void WritePng(string resourcePath, Bitmap image) => WriteSized(resourcePath, image, ImageSizePolicy.FitUnknown(image));
+
+    /// <summary>
+    /// Writes a PNG shown at most <paramref name="shownWidth"/> × <paramref name="shownHeight"/> pixels of the
+    /// 540 × 960 reference screen: a larger image is stored at twice that size, no more.
+    /// </summary>
+    public void WritePng(string resourcePath, Bitmap image, float shownWidth, float shownHeight) =>
+        WriteSized(resourcePath, image, ImageSizePolicy.Fit(image, shownWidth, shownHeight));
+
+    private void WriteSized(string resourcePath, Bitmap drawn, Bitmap stored)
+    {
+        if (!ReferenceEquals(drawn, stored))
+            Log($"  {resourcePath}: drawn {drawn.Width} x {drawn.Height}, stored {stored.Width} x {stored.Height} (shown no larger)");
+        WriteBytes(Path.Combine(ResourcesRoot, resourcePath + ".png"), stored.EncodePng());
+    }
 
     /// <summary>Writes a text file at a resource path including its extension ("Rigs/Male.json").</summary>
     public void WriteText(string resourceFile, string text) => WriteBytes(Path.Combine(ResourcesRoot, resourceFile), Encoding.UTF8.GetBytes(text));

@@ -7,7 +7,8 @@ namespace GottaGo.LevelCheck;
 
 /// <summary>
 /// Dig mode's proof: every level's solution strokes, played through the pointer in the real Dig scene at
-/// their stored times, must win — also when the player begins 0.5 s and 2 s later; doing nothing must not,
+/// their stored times, must win — also when the player begins 0.5 s and 2 s later, and when dug by a less
+/// steady hand (<see cref="DigPlayer.HandStrokes"/>: wobbling a little, on whole pixels); doing nothing must not,
 /// and from level <see cref="NaiveRuleFrom"/> on a naive dig (one straight stroke from each walker to the
 /// nearest goal that takes it) may win at most <see cref="NaiveWinsAllowed"/> level. Before playing, the
 /// level must pass the Dig validator with its solution, and keep its walkers, goals and strokes out of the
@@ -22,7 +23,7 @@ public sealed class DigProof : IModeProof
     public const int NaiveWinsAllowed = 1;
 
     /// <summary>Attempt names.</summary>
-    public const string Solution = "Solution", Nothing = "Nothing", Naive = "Naive";
+    public const string Solution = "Solution", Nothing = "Nothing", Naive = "Naive", Hand = "Hand";
 
     /// <summary>
     /// When set, every play of the solution prints where the walkers are four times a second; the
@@ -37,7 +38,7 @@ public sealed class DigProof : IModeProof
     public string proofAttempt => Solution;
 
     /// <inheritdoc/>
-    public IReadOnlyList<string> otherAttempts { get; } = new[] { Nothing, Naive };
+    public IReadOnlyList<string> otherAttempts { get; } = new[] { Hand, Nothing, Naive };
 
     /// <inheritdoc/>
     public LevelCheckOptions DefaultOptions() => new() { delay = 0f, robustDelays = new[] { 0.5f, 2f }, idleSeconds = 15f };
@@ -60,16 +61,22 @@ public sealed class DigProof : IModeProof
         // manager starts it as the menus start a level.
         var root = s.root;
         EngineObject.DontDestroyOnLoad(root);
+        // Asleep until the scene's manager is up: the level's parts look the manager up as they start, and
+        // one looked up too early would be a stand-in outside the scene.
+        root.SetActive(false);
         SliceToPeeManager.autoLoadLevel = false;
         try
         {
             SceneManager.LoadScene(GameModes.Dig.scene);
             s.host.StepUntil(() => SliceToPeeManager.HasInstance, 30);
+            // The manager's start runs in the next frame: it must still find the switch off.
+            s.host.Step();
         }
         finally
         {
             SliceToPeeManager.autoLoadLevel = true;
         }
+        root.SetActive(true);
         SliceToPeeManager.Instance.StartLoadedLevel(root);
         s.host.Step();
     }
@@ -94,10 +101,26 @@ public sealed class DigProof : IModeProof
         return attempt switch
         {
             Solution => DigPlayer.Play(s, level.GetComponentInChildren<DigSolution>(true)?.strokes ?? Array.Empty<DigStroke>(), false, delay, options.idleSeconds, trace),
+            Hand => DigPlayer.Play(s, DigPlayer.HandStrokes(level.GetComponentInChildren<DigSolution>(true)?.strokes ?? Array.Empty<DigStroke>(), ToScreen, ToWorld), false, delay, options.idleSeconds),
             Nothing => DigPlayer.Play(s, Array.Empty<DigStroke>(), true, delay, options.idleSeconds),
             Naive => DigPlayer.Play(s, DigPlayer.NaiveStrokes(level), false, delay, options.idleSeconds),
             _ => throw new ArgumentException($"Dig mode has no attempt '{attempt}'"),
         };
+    }
+
+    // The camera as the level starts: where a finger's pixels fall in the world.
+    private static Vector2 ToScreen(Vector2 w)
+    {
+        var cam = Camera.main;
+        if (cam == null) return w;
+        var p = cam.WorldToScreenPoint(new Vector3(w.x, w.y, 0f));
+        return new Vector2(p.x, p.y);
+    }
+
+    private static Vector2 ToWorld(Vector2 screen)
+    {
+        var cam = Camera.main;
+        return cam == null ? screen : (Vector2)cam.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0f));
     }
 
     /// <inheritdoc/>
@@ -126,12 +149,16 @@ public sealed class DigProof : IModeProof
             + (naiveWins.Count > 0 ? ": " + string.Join(", ", naiveWins.Select(r => r.Label)) : ""));
         var idle = reports.Where(r => r.Attempt(Nothing) is { won: true }).ToList();
         output.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
+        var shaky = reports.Where(r => r.wonByProof && r.Attempt(Hand) is { won: false }).ToList();
+        if (shaky.Count > 0)
+            output.WriteLine("Solutions that lose when dug by a less steady hand: " + string.Join(", ", shaky.Select(r => $"{r.Label} ({r.Attempt(Hand)!.summary})")));
         var fragile = reports.Where(r => r.wonByProof && !r.robust).ToList();
         if (fragile.Count > 0)
             output.WriteLine("Solutions that depend on when the player begins: " + string.Join(", ",
                 fragile.Select(r => $"{r.Label} (lost when started {string.Join("/", r.robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))} s later)")));
-        // A Dig level counts as proved only when its solution wins at every start time tried.
-        return naiveWins.Count <= NaiveWinsAllowed && idle.Count == 0 && fragile.Count == 0;
+        // A Dig level counts as proved only when its solution wins at every start time tried, and dug by
+        // a hand as well as by the book.
+        return naiveWins.Count <= NaiveWinsAllowed && idle.Count == 0 && fragile.Count == 0 && shaky.Count == 0;
     }
 
     /// <inheritdoc/>

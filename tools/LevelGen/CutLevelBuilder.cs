@@ -38,6 +38,12 @@ public sealed class CutLevelBuilder
     /// <summary>The solution's swipes in the order they were added.</summary>
     public readonly List<HintSwipe> swipes = new();
 
+    /// <summary>Texture of the earth <see cref="Land"/> makes.</summary>
+    public string earth = "Sprites/Props/Textures/Dirt";
+
+    /// <summary>Texture of the strip along the top of the land (grass), or null for none.</summary>
+    public string? topping = "Sprites/Props/Textures/Grass";
+
     public CutLevelBuilder(int number, Transform holder)
     {
         this.number = number;
@@ -127,9 +133,11 @@ public sealed class CutLevelBuilder
         var land = go.GetComponent<SliceablePiece>()!;
         // Counter-clockwise from the bottom left, so the outline runs the usual way round.
         land.outline = pts.Select(q => new Vector2(R(q.x), R(q.y))).Reverse().ToArray();
+        land.texture = Resources.LoadStrict<Texture2D>(earth);
         var grassTemplate = go.transform.Find("Grass")!;
         float depth = grassTemplate.GetComponent<SliceablePiece>()!.size.y;
-        for (int i = 1; i < profile.Length; i++)
+        if (topping != null) grassTemplate.GetComponent<SliceablePiece>()!.texture = Resources.LoadStrict<Texture2D>(topping);
+        for (int i = 1; i < profile.Length && topping != null; i++)
         {
             var (ax, ay) = profile[i - 1];
             var (bx, by) = profile[i];

@@ -18,6 +18,14 @@ public static partial class CutLevels
     {
         var m = typeof(CutLevels).GetMethod("Level" + b.number, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
             ?? throw new InvalidOperationException($"there is no Level{b.number} yet");
+        // Each chapter has its own ground: a meadow, a beach, a quarry and a dark forest floor.
+        (b.earth, b.topping) = b.number switch
+        {
+            <= 5 => ("Sprites/Props/Textures/Dirt", "Sprites/Props/Textures/Grass"),
+            <= 10 => ("Sprites/Props/Textures/Sand", (string?)null),
+            <= 13 => ("Sprites/Props/Textures/Rock", "Sprites/Props/Textures/Grass"),
+            _ => ("Sprites/Props/Textures/DirtDark", "Sprites/Props/Textures/Grass"),
+        };
         try
         {
             m.Invoke(null, new object[] { b });

@@ -232,6 +232,9 @@ public static class DigBlocks
         g.rimColor = new Color(0.66f, 0.5f, 0.36f, 1f);
         // Chains: walkers slide along the dug surface and across the joints between cells without catching.
         g.colliderType = GroundColliderType.Chains;
+        // Small cells: a stroke of the finger re-cuts, re-triangulates and re-rims only the little ground it
+        // touches, which keeps digging frames short.
+        g.chunkSize = 1f;
         g.sortingOrder = 0;
         // What the digging uncovers: darker soil behind, the same shape, never dug.
         var back = Obj("Backdrop", go.transform);

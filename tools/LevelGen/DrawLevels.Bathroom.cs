@@ -109,6 +109,7 @@ public static partial class DrawLevels
     // run through the gap, so the boy walks a loop first and goes through after her.
     private static void Level8(LevelBuilder b)
     {
+        b.mirrorY = true;
         b.ScreenWalls();
         var boy = b.Boy(-3.2f, -3.8f);
         var girl = b.Girl(3.2f, -3.8f);

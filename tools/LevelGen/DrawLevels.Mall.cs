@@ -34,10 +34,11 @@ public static partial class DrawLevels
         if (from < y2 - 0.05f) b.VWall(x, from, y2);
     }
 
-    // A shop front across the mall with two turnstiles: the near one only lets people out, so the girl
-    // walks to the far one.
+    // A shop front across the mall with two turnstiles, the girl above it and her toilet below: the near
+    // one only lets people up, so she walks to the far one.
     private static void Level41(LevelBuilder b)
     {
+        b.mirrorY = true;
         b.ScreenWalls();
         var girl = b.Girl(-3.4f, -5.4f);
         var wc = b.Female(-3.4f, 3.8f);
@@ -64,10 +65,11 @@ public static partial class DrawLevels
         b.CoinsAlong(boy, 0.2f, 0.7f);
     }
 
-    // Both toilets are upstairs, and the only way up is the right gate, by the girl; the left one only lets
-    // people down. The toilet for both is hers: she goes up first and along to it, the boy after her.
+    // Both toilets are downstairs, and the only way down is the right gate, by the girl; the left one only
+    // lets people up. The toilet for both is hers: she goes down first and along to it, the boy after her.
     private static void Level43(LevelBuilder b)
     {
+        b.mirrorY = true;
         b.ScreenWalls();
         var boy = b.Boy(-3.8f, -5.4f);
         var girl = b.Girl(3.8f, -5.4f);

@@ -20,10 +20,11 @@ public static partial class DrawLevels
         b.CoinsAlong(boy, 0.3f, 0.55f, 0.8f);
     }
 
-    // Two trolleys, two tracks, rolling opposite ways. The girl crosses the lower one near its far end,
-    // before it gets there, and the upper one near its start, after it has gone.
+    // Two trolleys, two tracks, rolling opposite ways. The girl crosses the near one close to its far end,
+    // before it gets there, and the far one close to its start, after it has gone.
     private static void Level52(LevelBuilder b)
     {
+        b.mirrorY = true;
         b.ScreenWalls();
         var girl = b.Girl(-3.6f, -5.4f);
         var wc = b.Female(3.6f, 3.8f);
@@ -37,6 +38,7 @@ public static partial class DrawLevels
     // step out of the gap just as the trolley comes by: he walks a loop first and crosses behind it.
     private static void Level53(LevelBuilder b)
     {
+        b.mirrorY = true;
         b.ScreenWalls();
         var boy = b.Boy(-3.6f, -5.4f);
         var wc = b.Male(3.6f, 3.8f);
@@ -143,6 +145,7 @@ public static partial class DrawLevels
     // different heights.
     private static void Level59(LevelBuilder b)
     {
+        b.mirrorY = true;
         b.goal = eTypeGoal.Door;
         b.ScreenWalls();
         var boy = b.Boy(-3.6f, -5.4f);

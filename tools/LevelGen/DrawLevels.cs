@@ -4,11 +4,11 @@ using DrawToPee;
 namespace GottaGo.LevelGen;
 
 /// <summary>
-/// The seventy Draw levels, one method each (<c>Level1</c> … <c>Level70</c>, spread over several files by
-/// chapter). Coordinates are world units on the portrait screen: x from −5.6 to 5.6, y from −10 to 10,
-/// characters' feet from y −7.5 up, goals up to y 6, so the interface bands at the top and bottom stay
-/// clear. Every level gives each character a hint line that wins; from level 6 on, straight lines from
-/// each character to its nearest goal should lose.
+/// The seventy Draw levels, one method each (<c>Level1</c> … <c>Level70</c>), in seven chapters of ten, one file
+/// per chapter, each chapter with its background and a new idea at its start. From level 6 on coordinates
+/// are world units on the portrait screen (x from −5.6 to 5.6; characters and goals between the HUD bands);
+/// levels 1-5 are laid out in design heights. Every level gives each character a hint line that wins at any
+/// start time; from level 6 on the naive player of the level checker should lose.
 /// </summary>
 public static partial class DrawLevels
 {

@@ -39,10 +39,30 @@ public sealed class LevelBuilder
     /// <summary>Whether design heights are squeezed (a level laid out in screen heights turns it off).</summary>
     public bool squeeze = true;
 
-    private float YScaleNow => squeeze ? YScale : 1f;
+    /// <summary>
+    /// Builds the level mirrored top to bottom: heights become <see cref="MirrorAxis"/> − y, and shots, gates,
+    /// sliding doors and turned walls go the other way. A stage with the toilets below the characters can so
+    /// be drawn the usual way up. Walkers still carry their bodies above their lines, so a mirrored level is
+    /// checked like any other.
+    /// </summary>
+    public bool mirrorY;
+
+    /// <summary>The height mirrored levels turn about: the middle of the part of the screen the HUD leaves.</summary>
+    public const float MirrorAxis = -1f;
+
+    // Signed scale of vertical offsets (door slides, lengths along y).
+    private float YScaleNow => (squeeze ? YScale : 1f) * (mirrorY ? -1f : 1f);
 
     /// <summary>Screen height of a design height.</summary>
-    public float Y(float y) => squeeze ? y * YScale + YOffset : y;
+    public float Y(float y)
+    {
+        float v = squeeze ? y * YScale + YOffset : y;
+        return mirrorY ? MirrorAxis - v : v;
+    }
+
+    // Up and down swap in a mirrored level.
+    private eDirection Way(eDirection d) =>
+        !mirrorY ? d : d == eDirection.Up ? eDirection.Down : d == eDirection.Down ? eDirection.Up : d;
 
     /// <summary>Goal kind of the level: set to <see cref="eTypeGoal.Door"/> before adding goals to use doors.</summary>
     public eTypeGoal goal = eTypeGoal.Toilet;
@@ -119,7 +139,7 @@ public sealed class LevelBuilder
     }
 
     /// <summary>A wall (lines cannot cross it) centred at (x, y), w × h units, turned by rot degrees.</summary>
-    public GameObject Wall(float x, float y, float w, float h, float rot = 0f) => PlaceWall(x, Y(y), w, h, rot);
+    public GameObject Wall(float x, float y, float w, float h, float rot = 0f) => PlaceWall(x, Y(y), w, h, mirrorY ? -rot : rot);
 
     private GameObject PlaceWall(float x, float y, float w, float h, float rot = 0f)
     {
@@ -194,8 +214,9 @@ public sealed class LevelBuilder
     public Cannon Cannon(float x, float y, eDirection dir, float length)
     {
         var c = Block("Cannon", x, Y(y)).GetComponent<Cannon>()!;
+        dir = Way(dir);
         c.eDirection = dir;
-        c.lengthPath = dir is eDirection.Up or eDirection.Down ? length * YScaleNow : length;
+        c.lengthPath = dir is eDirection.Up or eDirection.Down ? length * Math.Abs(YScaleNow) : length;
         var barrel = c.transform.Find("Barrel");
         if (barrel != null)
             barrel.localEulerAngles = new Vector3(0f, 0f, dir switch { eDirection.Up => 90f, eDirection.Left => 180f, eDirection.Down => 270f, _ => 0f });
@@ -292,7 +313,7 @@ public sealed class LevelBuilder
     public OneWayGate Gate(float x, float y, float width, eDirection dir)
     {
         var g = Block("OneWayGate", x, Y(y)).GetComponent<OneWayGate>()!;
-        g.direction = dir;
+        g.direction = Way(dir);
         g.width = width;
         g.Layout();
         return g;

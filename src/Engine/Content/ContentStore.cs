@@ -21,6 +21,8 @@ public sealed class ContentStore : EngineSystem
     // Loads already resolved to a file, so a cached asset is found without touching the disk.
     private readonly Dictionary<(string path, Type requested), CacheEntry> resolved = new();
     private readonly HashSet<ContentException> reported = new(ReferenceEqualityComparer.Instance);
+    // Art and sound let go by ReleaseUnused: found again while something still holds them, read again after.
+    private readonly Dictionary<(string path, Type type), (WeakReference asset, List<(string name, WeakReference asset)>? subs)> released = new();
 
     private sealed class CacheEntry
     {
@@ -235,6 +237,7 @@ public sealed class ContentStore : EngineSystem
             if (hit.error is not null) throw hit.error;
             return hit;
         }
+        if (Revive(key) is { } alive) return alive;
         string label = LabelOf(norm + Path.GetExtension(file));
         if (loading.TryGetValue(key, out var partial))
         {
@@ -384,6 +387,65 @@ public sealed class ContentStore : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Lets go of every loaded texture, sprite, sound and text (templates stay): what the game still holds
+    /// stays itself and is handed out again by the next load, what nothing holds any more is collected and
+    /// read from its file when asked for again. The game calls it when a level is replaced, so a level's
+    /// art and sounds leave memory with it.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        List<(string path, Type type)>? keys = null;
+        foreach (var (key, e) in cache)
+        {
+            if (e.error is not null || e.asset is null or GameObject) continue;
+            (keys ??= new()).Add(key);
+        }
+        if (keys is null) return;
+        var gone = new HashSet<CacheEntry>(ReferenceEqualityComparer.Instance);
+        foreach (var key in keys)
+        {
+            var e = cache[key];
+            gone.Add(e);
+            cache.Remove(key);
+            origins.Remove(e.asset!);
+            List<(string, WeakReference)>? subs = null;
+            if (e.subs is not null)
+            {
+                subs = new List<(string, WeakReference)>(e.subs.Count);
+                foreach (var (name, s) in e.subs)
+                {
+                    origins.Remove(s);
+                    subs.Add((name, new WeakReference(s)));
+                }
+            }
+            released[key] = (new WeakReference(e.asset), subs);
+        }
+        foreach (var k in resolved.Where(r => gone.Contains(r.Value)).Select(r => r.Key).ToList()) resolved.Remove(k);
+        // Entries whose assets are gone for good.
+        foreach (var k in released.Where(r => !r.Value.asset.IsAlive).Select(r => r.Key).ToList()) released.Remove(k);
+    }
+
+    // A released asset still alive (with all its parts) goes back in the cache as it was.
+    private CacheEntry? Revive((string path, Type type) key)
+    {
+        if (!released.Remove(key, out var r) || r.asset.Target is not { } asset) return null;
+        var entry = new CacheEntry { asset = asset };
+        if (r.subs is not null)
+        {
+            entry.subs = new List<(string, object)>(r.subs.Count);
+            foreach (var (name, weak) in r.subs)
+            {
+                if (weak.Target is not { } s) return null;
+                entry.subs.Add((name, s));
+            }
+        }
+        origins[asset] = (key.path, null);
+        if (entry.subs is not null) foreach (var (name, s) in entry.subs) origins.TryAdd(s, (key.path, name));
+        cache[key] = entry;
+        return entry;
+    }
+
     /// <summary>Forgets every loaded resource; loaded templates are destroyed (their clones live on).</summary>
     public void ClearCache()
     {
@@ -393,6 +455,7 @@ public sealed class ContentStore : EngineSystem
         resolved.Clear();
         origins.Clear();
         reported.Clear();
+        released.Clear();
         sceneFiles.Forget();
     }
 

@@ -35,4 +35,10 @@ public static class Resources
 
     /// <summary>Loads or throws a <see cref="ContentException"/> naming the file and the JSON path of the fault.</summary>
     public static T LoadStrict<T>(string path) where T : class => ContentStore.Current.LoadStrict<T>(path);
+
+    /// <summary>Lets go of loaded art and sounds that nothing holds any more (see <see cref="ContentStore.ReleaseUnused"/>).</summary>
+    public static void ReleaseUnused() => ContentStore.Current.ReleaseUnused();
+
+    /// <summary>Forgets what was loaded from one path; a template loaded from it is destroyed (its clones live on).</summary>
+    public static void Forget(string path) => ContentStore.Current.Forget(path);
 }

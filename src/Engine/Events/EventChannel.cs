@@ -23,6 +23,18 @@ public sealed class EventChannel
     {
         if (!listeners.TryGetValue(name, out var list)) listeners[name] = list = new List<Listener>();
         list.Add(new Listener(callback, owner ?? callback.Target as EngineObject));
+        // A silent listener still holds its owner and all it refers to (a whole level): now and then every
+        // event lets go of the listeners of destroyed owners, not only the events that are emitted.
+        if (++added % PruneEvery == 0) PruneDead();
+    }
+
+    private const int PruneEvery = 64;
+    private int added;
+
+    /// <summary>Drops the listeners of destroyed owners from every event.</summary>
+    public void PruneDead()
+    {
+        foreach (var list in listeners.Values) list.RemoveAll(static l => l.owner is not null && l.owner.IsDestroyed);
     }
 
     /// <summary>Removes the first registration of the callback for the name.</summary>

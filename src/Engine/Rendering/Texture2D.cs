@@ -5,6 +5,12 @@ namespace GottaGo.Engine.Rendering;
 /// <summary>
 /// An RGBA8 image with an optional GPU copy. Pixels are rows from the top of the image down. The graphics
 /// backend uploads the pixels on first draw and again after <see cref="Apply"/>.
+/// <para>
+/// A texture that can read its pixels again from where they came from (a content file) and is not
+/// <see cref="isReadable"/> lets the graphics backend drop the CPU copy once it is uploaded: drawn art is
+/// then held once, on the GPU. Reading <see cref="pixels"/> (or any pixel call) brings the copy back, read
+/// from the file again; code that changes pixels keeps them from then on.
+/// </para>
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
@@ -15,8 +21,36 @@ public sealed class Texture2D : EngineObject
     /// <summary>Height in pixels.</summary>
     public int height { get; }
 
+    private byte[]? data;
+
     /// <summary>RGBA bytes, top row first; null for textures that live only on the GPU (render targets).</summary>
-    public byte[]? pixels { get; private set; }
+    public byte[]? pixels
+    {
+        get
+        {
+            if (data is null && reload is not null) data = reload();
+            return data;
+        }
+        private set => data = value;
+    }
+
+    /// <summary>The pixels if they are in memory now, without reading them back.</summary>
+    internal byte[]? loadedPixels => data;
+
+    /// <summary>Where the pixels can be read again after they were dropped (the content file), or null.</summary>
+    internal Func<byte[]?>? reload;
+
+    /// <summary>
+    /// Keeps the CPU copy of the pixels after upload. True unless the texture came from a content file
+    /// (which can be read again); code that reads a texture's pixels often may set it.
+    /// </summary>
+    public bool isReadable = true;
+
+    /// <summary>Drops the CPU copy once the GPU has it, when the pixels can be read again and nobody asked to keep them.</summary>
+    internal void DropPixelsAfterUpload()
+    {
+        if (!isReadable && reload is not null) data = null;
+    }
 
     /// <summary>Bilinear when true, nearest otherwise.</summary>
     public bool smooth = true;
@@ -68,13 +102,19 @@ public sealed class Texture2D : EngineObject
     public void SetPixel(int x, int y, Color c)
     {
         if (pixels is null || x < 0 || y < 0 || x >= width || y >= height) return;
+        isReadable = true;
         int i = ((height - 1 - y) * width + x) * 4;
         var (r, g, b, a) = c.ToBytes();
         pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
     }
 
-    /// <summary>Marks the pixels as changed so the GPU copy is refreshed.</summary>
-    public void Apply() => revision++;
+    /// <summary>Marks the pixels as changed so the GPU copy is refreshed (the changed pixels are kept from then on).</summary>
+    public void Apply()
+    {
+        // The file no longer holds what the texture shows.
+        isReadable = true;
+        revision++;
+    }
 
     /// <summary>
     /// Copies a rectangle of <see cref="RenderTexture.active"/> (pixels, origin bottom-left) into this texture
@@ -85,6 +125,7 @@ public sealed class Texture2D : EngineObject
         var rt = RenderTexture.active ?? throw new InvalidOperationException("ReadPixels needs RenderTexture.active to be set.");
         var g = Runtime.TryCurrent?.graphics ?? throw new InvalidOperationException("ReadPixels needs a graphics device (the window host).");
         if (pixels is null) throw new InvalidOperationException("This texture has no CPU pixels.");
+        isReadable = true;
         var src = g.ReadPixels(rt);
         int sx0 = (int)source.x, sy0 = (int)source.y, w = (int)source.width, h = (int)source.height;
         for (int row = 0; row < h; row++)
@@ -113,6 +154,7 @@ public sealed class Texture2D : EngineObject
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Wrong pixel data size");
         pixels = rgba;
+        isReadable = true;
         revision++;
     }
 }

@@ -185,6 +185,8 @@ public sealed class ChunkedGround
         if (cell.isEmpty || !(width > 0)) return Array.Empty<Vector2>();
         long w = Math.Max(1, GroundShape.ToFixed(width));
         var r = cell.fixedRect;
+        // Just past the cell, so a neighbour's band cut to it still covers the cell up to its border.
+        var near = new Rect64(r.left - 2, r.top - 2, r.right + 2, r.bottom + 2);
         var clip = new Paths64();
         for (int dr = -1; dr <= 1; dr++)
             for (int dc = -1; dc <= 1; dc++)
@@ -193,9 +195,15 @@ public sealed class ChunkedGround
                 if (n is null || n.isEmpty) continue;
                 var band = n.RimBand(w);
                 if (band.Count == 0) continue;
-                // A neighbour's band reaches into this cell only near the shared border.
-                if (n != cell && !GroundShape.BoundsOverlap(Clipper.GetBounds(band), r)) continue;
-                clip.AddRange(band);
+                if (n == cell)
+                {
+                    clip.AddRange(band);
+                    continue;
+                }
+                // A neighbour's band reaches into this cell only near the shared border: only that much of
+                // it takes part.
+                if (!GroundShape.BoundsOverlap(Clipper.GetBounds(band), r)) continue;
+                clip.AddRange(Clipper.RectClip(near, band));
             }
         if (clip.Count == 0) return Array.Empty<Vector2>();
         var rim = new Clipper64();
@@ -205,6 +213,44 @@ public sealed class ChunkedGround
         rim.Execute(ClipType.Intersection, FillRule.NonZero, solution);
         if (solution.Count == 0) return Array.Empty<Vector2>();
         return GroundShape.TriangleVertices(Triangulator.Triangulate(solution));
+    }
+
+    /// <summary>A record of what a cell's rim band was built from, that matches no cell yet.</summary>
+    internal static int[] NewRimStamp()
+    {
+        var stamp = new int[10];
+        Array.Fill(stamp, -1);
+        return stamp;
+    }
+
+    /// <summary>
+    /// Brings a record of what a cell's rim band depends on (its ground, and its own and its eight
+    /// neighbours' surface) up to date; returns whether anything in it changed.
+    /// </summary>
+    internal bool RefreshRimStamp(GroundChunk cell, int[] stamp)
+    {
+        bool changed = false;
+        void Set(int k, int value)
+        {
+            if (stamp[k] == value) return;
+            stamp[k] = value;
+            changed = true;
+        }
+        Set(0, cell.revision);
+        int k = 1;
+        for (int dr = -1; dr <= 1; dr++)
+            for (int dc = -1; dc <= 1; dc++)
+            {
+                var n = GetChunk(cell.column + dc, cell.row + dr);
+                if (n is null)
+                {
+                    Set(k++, -1);
+                    continue;
+                }
+                _ = n.surface; // reading the surface brings its revision up to date
+                Set(k++, n.surfaceRevision);
+            }
+        return changed;
     }
 
     /// <summary>All the ground as one shape (the cells joined again).</summary>
@@ -242,10 +288,11 @@ public sealed class ChunkedGround
     internal IReadOnlyList<SurfaceChain> BuildSurface(GroundChunk cell)
     {
         var result = new List<SurfaceChain>();
-        foreach (var path in cell.shape.paths)
+        foreach (var outline in cell.shape.paths)
         {
+            if (outline.Count < 3) continue;
+            var path = SplitAtNeighbours(cell, outline);
             int n = path.Count;
-            if (n < 3) continue;
             var seam = new bool[n];
             int firstSeam = -1;
             for (int i = 0; i < n; i++)
@@ -276,16 +323,75 @@ public sealed class ChunkedGround
         return result;
     }
 
+    /// <summary>
+    /// The outline with its edges along the cell's border cut where the neighbour's ground begins or ends
+    /// along that border, so each piece is wholly a cut line (ground on both sides) or wholly surface.
+    /// </summary>
+    private Path64 SplitAtNeighbours(GroundChunk cell, Path64 outline)
+    {
+        int n = outline.Count;
+        Path64? result = null;
+        List<(long along, Point64 at)>? cuts = null;
+        for (int i = 0; i < n; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % n];
+            int side = BorderSide(cell, p, q);
+            var nb = side < 0 ? null : Neighbour(cell, side);
+            if (nb is not null && !nb.isEmpty)
+            {
+                bool vertical = side is 0 or 2;
+                long lo = Math.Min(vertical ? p.Y : p.X, vertical ? q.Y : q.X), hi = Math.Max(vertical ? p.Y : p.X, vertical ? q.Y : q.X);
+                long line = vertical ? p.X : p.Y;
+                cuts ??= new List<(long, Point64)>();
+                cuts.Clear();
+                foreach (var np in nb.shape.paths)
+                    foreach (var v in np)
+                    {
+                        long across = vertical ? v.X : v.Y, along = vertical ? v.Y : v.X;
+                        if (Near(across, line) && along > lo + SeamTolerance && along < hi - SeamTolerance)
+                            cuts.Add((along, vertical ? new Point64(line, along) : new Point64(along, line)));
+                    }
+                if (cuts.Count > 0)
+                {
+                    result ??= new Path64(outline.GetRange(0, i));
+                    result.Add(p);
+                    long from = vertical ? p.Y : p.X;
+                    cuts.Sort((a, b) => Math.Abs(a.along - from).CompareTo(Math.Abs(b.along - from)));
+                    foreach (var c in cuts)
+                        if (!result[^1].Equals(c.at)) result.Add(c.at);
+                    continue;
+                }
+            }
+            result?.Add(p);
+        }
+        return result ?? outline;
+    }
+
+    /// <summary>The side of the cell (0 right, 1 top, 2 left, 3 bottom) an edge lies along, or -1.</summary>
+    private static int BorderSide(GroundChunk cell, Point64 p, Point64 q)
+    {
+        var r = cell.fixedRect;
+        if (Near(p.X, r.right) && Near(q.X, r.right)) return 0;
+        if (Near(p.Y, r.bottom) && Near(q.Y, r.bottom)) return 1;
+        if (Near(p.X, r.left) && Near(q.X, r.left)) return 2;
+        if (Near(p.Y, r.top) && Near(q.Y, r.top)) return 3;
+        return -1;
+    }
+
     private bool IsSeam(GroundChunk cell, Point64 p, Point64 q)
     {
         var r = cell.fixedRect;
-        int side;
+        int side = BorderSide(cell, p, q);
         long px, py;
-        if (Near(p.X, r.right) && Near(q.X, r.right)) { side = 0; px = r.right + 3 * SeamTolerance; py = (p.Y + q.Y) / 2; }
-        else if (Near(p.Y, r.bottom) && Near(q.Y, r.bottom)) { side = 1; px = (p.X + q.X) / 2; py = r.bottom + 3 * SeamTolerance; }
-        else if (Near(p.X, r.left) && Near(q.X, r.left)) { side = 2; px = r.left - 3 * SeamTolerance; py = (p.Y + q.Y) / 2; }
-        else if (Near(p.Y, r.top) && Near(q.Y, r.top)) { side = 3; px = (p.X + q.X) / 2; py = r.top - 3 * SeamTolerance; }
-        else return false;
+        switch (side)
+        {
+            case 0: px = r.right + 3 * SeamTolerance; py = (p.Y + q.Y) / 2; break;
+            case 1: px = (p.X + q.X) / 2; py = r.bottom + 3 * SeamTolerance; break;
+            case 2: px = r.left - 3 * SeamTolerance; py = (p.Y + q.Y) / 2; break;
+            case 3: px = (p.X + q.X) / 2; py = r.top - 3 * SeamTolerance; break;
+            default: return false;
+        }
         var n = Neighbour(cell, side);
         if (n is null || n.isEmpty) return false;
         return n.shape.WindingAt(new Point64(px, py)) != 0;

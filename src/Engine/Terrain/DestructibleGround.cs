@@ -80,6 +80,12 @@ public sealed class DestructibleGround : Renderer
     private readonly HashSet<GroundChunk> refreshScratch = new();
     private readonly List<Vertex2D> fillBuffer = new();
     private readonly List<Vertex2D> outlineBuffer = new();
+    // What the buffers were last built from.
+    private ChunkedGround? drawnGrid;
+    private int drawnRevision, drawnTransform;
+    private FillStyle drawnStyle, drawnRimStyle;
+    private float drawnRimWidth, drawnOutlineWidth;
+    private Color drawnOutlineColor;
     private readonly List<PolygonCollider2D> polygonPool = new();
     private readonly List<ChainCollider2D> chainPool = new();
     private float startArea;
@@ -366,6 +372,24 @@ public sealed class DestructibleGround : Renderer
         bool rims = rimWidth > 0 && rimColor.a > 0;
         var rimStyle = new FillStyle(new Color(color.r * rimColor.r, color.g * rimColor.g, color.b * rimColor.b, color.a * rimColor.a),
             textureScale, textureOffset, texture is null ? sprite : null);
+        // Nothing dug, moved or restyled since the last frame: last frame's vertices are drawn again as
+        // they are.
+        bool same = ReferenceEquals(drawnGrid, g) && drawnRevision == g.revision && drawnTransform == tv && !rimsAllDirty
+            && drawnStyle.Equals(style) && drawnRimStyle.Equals(rimStyle) && drawnRimWidth == (rims ? rimWidth : 0f)
+            && drawnOutlineWidth == outlineWidth && drawnOutlineColor.Equals(outlineColor);
+        if (same)
+        {
+            Submit(ctx, fillTexture);
+            return;
+        }
+        drawnGrid = g;
+        drawnRevision = g.revision;
+        drawnTransform = tv;
+        drawnStyle = style;
+        drawnRimStyle = rimStyle;
+        drawnRimWidth = rims ? rimWidth : 0f;
+        drawnOutlineWidth = outlineWidth;
+        drawnOutlineColor = outlineColor;
         if (rimsAllDirty)
         {
             foreach (var v in views) v.rimDirty = true;
@@ -388,14 +412,16 @@ public sealed class DestructibleGround : Renderer
             fillBuffer.AddRange(v.fill);
             if (rims)
             {
-                if (v.rimDirty || v.rimWidth != rimWidth)
+                float localRim = rimWidth / MathF.Max(1e-6f, MathF.Sqrt(AreaScale()));
+                // A change nearby marks the cell, but its rim is only rebuilt when the surface it is made of
+                // (its own and its neighbours') really changed: a finger in an empty tunnel costs nothing.
+                if ((v.rimDirty && g.RefreshRimStamp(cell, v.rimStamp)) || v.rimWidth != localRim)
                 {
-                    float sc = MathF.Sqrt(AreaScale());
-                    v.rimTriangles = g.RimTriangles(cell, rimWidth / MathF.Max(1e-6f, sc));
-                    v.rimWidth = rimWidth;
-                    v.rimDirty = false;
+                    v.rimTriangles = g.RimTriangles(cell, localRim);
+                    v.rimWidth = localRim;
                     v.rimFillRevision = -1;
                 }
+                v.rimDirty = false;
                 if (v.rimFillRevision != 0 || v.rimTransform != tv || !v.rimStyle.Equals(rimStyle))
                 {
                     v.rim = ShapeDrawing.Fill(v.rimTriangles, m, rimStyle);
@@ -423,6 +449,11 @@ public sealed class DestructibleGround : Renderer
                 outlineBuffer.AddRange(v.outline);
             }
         }
+        Submit(ctx, fillTexture);
+    }
+
+    private void Submit(DrawContext ctx, Texture2D? fillTexture)
+    {
         if (fillBuffer.Count > 0) ctx.DrawTriangles(fillTexture, CollectionsMarshal.AsSpan(fillBuffer));
         if (outlineBuffer.Count > 0) ctx.DrawTriangles(null, CollectionsMarshal.AsSpan(outlineBuffer));
     }
@@ -442,6 +473,7 @@ public sealed class DestructibleGround : Renderer
         public Vertex2D[] rim = Array.Empty<Vertex2D>();
         public bool rimDirty = true;
         public float rimWidth;
+        public readonly int[] rimStamp = ChunkedGround.NewRimStamp();
         public int rimFillRevision = -1, rimTransform;
         public FillStyle rimStyle;
         public PolygonCollider2D? polygon;

@@ -100,6 +100,7 @@ public partial class GameManager : Singleton<GameManager>
 
         RecycleLevel();
         string path = mode.LevelPath(n);
+        ReleaseLevel(path);
         currentLevel = InstantiatePrefab(path);
         if (currentLevel == null)
         {
@@ -109,6 +110,23 @@ public partial class GameManager : Singleton<GameManager>
         if (LevelSexOf(currentLevel) is { } sex) eTypeSex = sex;
         GameBoot.LevelLoaded();
         return currentLevel;
+    }
+
+    // The level object last spawned, so a different next level can let go of it.
+    private string? loadedLevelPath;
+
+    /// <summary>
+    /// When another level replaces the last one, the last one's template is forgotten and the art and sounds
+    /// nothing holds any more leave memory with it (a replay keeps them).
+    /// </summary>
+    private void ReleaseLevel(string next)
+    {
+        if (loadedLevelPath is { } last && last != next)
+        {
+            Resources.Forget(last);
+            Resources.ReleaseUnused();
+        }
+        loadedLevelPath = next;
     }
 
     /// <summary>The sex set of the level controller on the level object or under it, if any.</summary>

@@ -54,7 +54,12 @@ public static class GameModes
         winScreenDelay = 2f,
         loseScreenDelay = 2f,
         logLevelStart = n => CoreBridge.LogLevelStart(eMode.CutToPee, n),
-        startLevel = (level, isNew) => CutToPee.CutToPeeManager.Instance.StartLevel(level, isNew),
+        // Only the Cut scene's own manager starts Cut levels (a manager made here would load one of its own).
+        startLevel = (level, isNew) =>
+        {
+            if (CutToPee.CutToPeeManager.HasInstance) CutToPee.CutToPeeManager.Instance.StartLevel(level, isNew);
+            else Debug.LogWarning("A Cut level was handed over outside the Cut scene");
+        },
         showHint = () =>
         {
             var level = CutToPee.CutToPeeManager.HasInstance ? CutToPee.CutToPeeManager.Instance.currentLevel : null;

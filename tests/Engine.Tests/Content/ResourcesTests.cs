@@ -61,6 +61,54 @@ public class ResourcesTests : ContentFixture
     }
 
     [Fact]
+    public void ReleasedArtStaysItselfWhileHeldAndIsReadAgainOnceLetGo()
+    {
+        WriteBytes("Sprites/Held.png", SolidPng(8, 8, 1, 2, 3));
+        WriteBytes("Sprites/Dropped.png", SolidPng(8, 8, 4, 5, 6));
+        var held = Resources.Load<Sprite>("Sprites/Held")!;
+        var dropped = LoadWeakly("Sprites/Dropped");
+
+        Resources.ReleaseUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        // Still held: the same sprite and texture come back (and keep their path).
+        Assert.Same(held, Resources.Load<Sprite>("Sprites/Held"));
+        Assert.Same(held.texture, Resources.Load<Texture2D>("Sprites/Held"));
+        Assert.True(store.TryGetOrigin(held, out var path, out _) && path == "Sprites/Held");
+        // Let go: collected, and read from its file when asked for again.
+        Assert.False(dropped.IsAlive);
+        Assert.Equal(Color.FromBytes(4, 5, 6), Resources.Load<Texture2D>("Sprites/Dropped")!.GetPixel(1, 1));
+    }
+
+    // Apart, so no local of the test keeps the texture alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadWeakly(string path) => new(Resources.Load<Texture2D>(path));
+
+    [Fact]
+    public void ArtDropsItsPixelsOnceUploadedAndReadsThemAgainWhenAsked()
+    {
+        WriteBytes("Decor/Room1/0.png", SolidPng(40, 20, 200, 100, 50));
+        var tex = Resources.Load<Texture2D>("Decor/Room1/0")!;
+        Assert.False(tex.isReadable);
+        tex.DropPixelsAfterUpload();
+        Assert.Null(tex.loadedPixels);
+        // A reader (ground shapes from a sprite's alpha) gets the file's pixels back.
+        Assert.Equal(Color.FromBytes(200, 100, 50), tex.GetPixel(3, 3));
+
+        // Pixels the game changed are not in the file: they stay.
+        tex.SetPixel(0, 0, Color.red);
+        tex.Apply();
+        tex.DropPixelsAfterUpload();
+        Assert.Equal(Color.red, tex.GetPixel(0, 0));
+
+        // A texture made in code has nowhere to read its pixels from: it keeps them.
+        var made = new Texture2D(4, 4) { isReadable = false };
+        made.DropPixelsAfterUpload();
+        Assert.NotNull(made.loadedPixels);
+    }
+
+    [Fact]
     public void ASettingsFileGivesPivotScaleBorderFilterAndNamedParts()
     {
         WriteBytes("UI/Buttons.png", SolidPng(64, 32, 255, 255, 255));

@@ -171,6 +171,39 @@ public class ChunkedGroundTests
         Assert.Equal(outline, TotalSurface(g), outline * 0.01f);
     }
 
+    // A floor along a cut line with ground above part of it: the uncovered part is surface, the covered
+    // part a cut line. Ground origin at (0, 0), cells of 1, the floor at y = 1.
+    [Theory]
+    [InlineData(1.4f, 2f)]    // covered beyond the middle of the cell's floor edge
+    [InlineData(1.7f, 2f)]    // covered short of its middle
+    [InlineData(1.3f, 1.6f)]  // covered in the middle only, open at both ends
+    [InlineData(0.6f, 1.5f)]  // across the cell corner
+    public void AFloorAlongACutLineIsSurfaceExactlyWhereNothingStandsOnIt(float from, float to)
+    {
+        var shape = GroundShape.FromRect(new Rect(0, 0, 2, 1)).Union(GroundShape.FromRect(new Rect(from, 1, to - from, 1)));
+        var g = new ChunkedGround(shape, 1f);
+        float outline = shape.GetLoops().Sum(l => Perimeter(l));
+        Assert.Equal(outline, TotalSurface(g), 3);
+        // A walker's feet on the open floor stand on a surface edge.
+        float open = from > 1.2f ? 1.1f : 1.8f;
+        Assert.Contains(g.chunks.SelectMany(c => c.surface), ch => OnEdgeOf(ch, new Vector2(open, 1f)));
+    }
+
+    private static bool OnEdgeOf(SurfaceChain ch, Vector2 p)
+    {
+        var pts = ch.points;
+        int edges = ch.closed ? pts.Length : pts.Length - 1;
+        for (int k = 0; k < edges; k++)
+        {
+            var a = pts[k];
+            var b = pts[(k + 1) % pts.Length];
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.sqrMagnitude, 0f, 1f);
+            if (Vector2.Distance(a + ab * t, p) < 1e-3f) return true;
+        }
+        return false;
+    }
+
     [Fact]
     public void SurfaceRevisionMovesOnlyWhenTheChainsChange()
     {

@@ -60,6 +60,48 @@ public class DigGroundTests : IDisposable
         Assert.False(RimAt(new Vector2(1.5f, 0f)), "ground far from any surface is not rim");
     }
 
+    [Fact]
+    public void The_drawn_rim_keeps_up_with_every_stroke()
+    {
+        // Drawn after each stroke, as the game does, the ground reuses what did not change; in the end it
+        // must show the same rim as a ground drawn once from the final shape.
+        var rimColour = new Color(0.5f, 0.25f, 0.125f, 1f);
+        DestructibleGround Make()
+        {
+            var g = new GameObject("Dirt").AddComponent<DestructibleGround>();
+            g.size = new Vector2(6, 4);
+            g.chunkSize = 1f;
+            g.rimWidth = 0.2f;
+            g.rimColor = rimColour;
+            g.outlineWidth = 0f;
+            g.Rebuild();
+            return g;
+        }
+        float RimArea(DestructibleGround g)
+        {
+            var device = new Rendering.RecordingGraphics();
+            g.Draw(new GottaGo.Engine.Rendering.DrawContext(device, System.Numerics.Matrix3x2.Identity));
+            var v = device.vertices;
+            float a = 0f;
+            for (int i = 0; i + 2 < v.Count; i += 3)
+                if (v[i].color.Equals(rimColour)) a += Area(new Vector2[] { v[i].position, v[i + 1].position, v[i + 2].position });
+            return a;
+        }
+        var dug = Make();
+        RimArea(dug);
+        var rnd = new System.Random(7);
+        for (int i = 0; i < 25; i++)
+        {
+            var a = new Vector2((float)rnd.NextDouble() * 5 - 2.5f, (float)rnd.NextDouble() * 3 - 1.5f);
+            // Short strokes, some into tunnels already dug, some grazing a cell's neighbours only.
+            dug.EraseStroke(a, a + new Vector2((float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.5f), 0.3f);
+            RimArea(dug);
+        }
+        var fresh = Make();
+        fresh.SetShape(dug.ground.ToShape());
+        Assert.Equal(RimArea(fresh), RimArea(dug), 3);
+    }
+
     private static bool RimContains(Vector2[] tris, Vector2 p)
     {
         for (int i = 0; i < tris.Length; i += 3)

@@ -76,6 +76,17 @@ public class BadDigLevelFileTests : IDisposable
     }
 
     [Fact]
+    public void An_unbroken_copy_checked_as_a_file_is_won()
+    {
+        // So the cases above fail for their faults, not because a level from a file cannot be played.
+        string file = Path.Combine(dir, "Copy.json");
+        File.WriteAllText(file, Load(4).ToJsonString());
+        var r = LevelChecker.CheckFile(Dig, file, Quick);
+        Assert.True(r.errors.Count == 0, string.Join("\n", r.errors));
+        Assert.True(r.wonByProof, r.proof?.summary);
+    }
+
+    [Fact]
     public void A_missing_file_is_an_error_not_a_pass()
     {
         var r = LevelChecker.CheckFile(Dig, Path.Combine(dir, "Nowhere.json"), Quick);

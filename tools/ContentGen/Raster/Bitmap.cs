@@ -136,4 +136,40 @@ public sealed class Bitmap
     private static int Q(float v) => Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public byte[] EncodePng() => Png.Encode(ToRgba8(), Width, Height);
+
+    /// <summary>
+    /// A smaller copy: each new pixel is the average of the source area it covers (partly covered source
+    /// pixels count by their share), in premultiplied colour so edges keep their colour.
+    /// </summary>
+    public Bitmap Downscaled(int width, int height)
+    {
+        var result = new Bitmap(width, height);
+        float sx = Width / (float)result.Width, sy = Height / (float)result.Height;
+        for (int y = 0; y < result.Height; y++)
+        {
+            float y0 = y * sy, y1 = y0 + sy;
+            for (int x = 0; x < result.Width; x++)
+            {
+                float x0 = x * sx, x1 = x0 + sx;
+                Vector4 sum = Vector4.Zero;
+                float weight = 0f;
+                for (int py = (int)y0; py < Math.Min(Height, (int)MathF.Ceiling(y1)); py++)
+                {
+                    float wy = MathF.Min(py + 1, y1) - MathF.Max(py, y0);
+                    for (int px = (int)x0; px < Math.Min(Width, (int)MathF.Ceiling(x1)); px++)
+                    {
+                        float w = (MathF.Min(px + 1, x1) - MathF.Max(px, x0)) * wy;
+                        int i = (py * Width + px) * 4;
+                        sum += new Vector4(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) * w;
+                        weight += w;
+                    }
+                }
+                if (weight <= 0f) continue;
+                sum /= weight;
+                int o = (y * result.Width + x) * 4;
+                result.Pixels[o] = sum.X; result.Pixels[o + 1] = sum.Y; result.Pixels[o + 2] = sum.Z; result.Pixels[o + 3] = sum.W;
+            }
+        }
+        return result;
+    }
 }

@@ -34,6 +34,19 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The atlases held now: how many, and their texture bytes (two per pixel).</summary>
+    public (int count, long bytes, string sizes) Held()
+    {
+        long n = 0;
+        var sizes = new System.Text.StringBuilder();
+        foreach (var (key, e) in atlases)
+        {
+            n += (long)e.atlas.font.Texture.Width * e.atlas.font.Texture.Height * 2;
+            sizes.Append(key.size).Append(':').Append(e.atlas.font.Texture.Width).Append('x').Append(e.atlas.font.Texture.Height).Append(' ');
+        }
+        return (atlases.Count, n, sizes.ToString());
+    }
+
     public GlyphAtlas? Get(FontAsset asset, float pixelSize)
     {
         if (broken.Contains(asset)) return null;
@@ -61,6 +74,13 @@ internal sealed unsafe class RaylibFonts : IDisposable
             return null;
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        // Each glyph's own bitmap stays behind in memory once the atlas is made; drawing needs only the
+        // atlas and the glyph boxes.
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            RL.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
         var atlas = new GlyphAtlas(f, ++made);
         atlases[(asset, size)] = (atlas, clock);
         if (atlases.Count > MaxAtlases) Evict();

@@ -50,6 +50,24 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Turns the retained screen frame off (every frame drawn in full), to compare.</summary>
     internal static bool RetainedEnabled = Environment.GetEnvironmentVariable("GG_RETAINED") != "0";
 
+    /// <summary>Bytes of the textures held on the GPU now, mipmaps included (for benchmarks).</summary>
+    public long textureBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var (_, gpu) in textures)
+                if (!gpu.freed) n += (long)gpu.tex.Width * gpu.tex.Height * 4 * (gpu.tex.Mipmaps > 1 ? 4 : 3) / 3;
+            return n;
+        }
+    }
+
+    /// <summary>Font atlases held now, their bytes and sizes (for benchmarks).</summary>
+    public (int count, long bytes, string sizes) fontAtlases => fonts.Held();
+
+    /// <summary>Textures held on the GPU now (for benchmarks).</summary>
+    public int textureCount => textures.Count(t => !t.gpu.freed);
+
     /// <summary>Pixels of the viewport drawn again in the last retained frame (for benchmarks).</summary>
     public long redrawnPixelsLastFrame { get; private set; }
 
@@ -166,21 +184,33 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
         redrawnPixelsLastFrame = redrawn;
 
-        // The picture replaces the viewport's pixels outright.
+        // The picture replaces the viewport's pixels outright: a framebuffer copy, no blending or sampling.
+        Rlgl.DrawRenderBatchActive();
         ScissorToViewport();
-        Rlgl.DrawRenderBatchActive();
-        const int One = 1, Zero = 0, Add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        Span<Vertex2D> quad = stackalloc Vertex2D[6];
-        var white = EColor.white;
-        var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, 1), white);
-        var b = new Vertex2D(new Vector2(0, h), new Vector2(0, 0), white);
-        var c = new Vertex2D(new Vector2(w, h), new Vector2(1, 0), white);
-        var e = new Vertex2D(new Vector2(w, 0), new Vector2(1, 1), white);
-        quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = e;
-        SendTriangles(picture.Texture.Id, true, quad, ox, oy);
-        Rlgl.DrawRenderBatchActive();
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+        const int ColorBit = 0x4000;
+        int windowHeight = RL.GetRenderHeight();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // Both are bottom-up; the call takes the far corners (x1, y1), not sizes.
+        bool copied = RlglVertexCalls.BlitFramebuffer(0, 0, w, h, ox, windowHeight - oy - h, ox + w, windowHeight - oy, ColorBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        if (!copied)
+        {
+            // Without the copy, a quad of the picture drawn over the viewport, replacing what is there.
+            const int One = 1, Zero = 0, Add = 0x8006;
+            Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+            Span<Vertex2D> quad = stackalloc Vertex2D[6];
+            var white = EColor.white;
+            var a = new Vertex2D(new Vector2(0, 0), new Vector2(0, 1), white);
+            var b = new Vertex2D(new Vector2(0, h), new Vector2(0, 0), white);
+            var c = new Vertex2D(new Vector2(w, h), new Vector2(1, 0), white);
+            var e = new Vertex2D(new Vector2(w, 0), new Vector2(1, 1), white);
+            quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = e;
+            SendTriangles(picture.Texture.Id, true, quad, ox, oy);
+            Rlgl.DrawRenderBatchActive();
+        }
         ApplyBlend(EBlend.Alpha, force: true);
 
         (record, last) = (last, record);
@@ -474,20 +504,24 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             var target = EnsureTarget(rt);
             return (target.rt.Texture.Id, true, target.stamp);
         }
-        if (t.pixels is null && t.backendHandle is not GpuTexture) return (Rlgl.GetTextureIdDefault(), false, 0);
         var gpu = t.backendHandle as GpuTexture;
         if (gpu is null || gpu.owner != this)
         {
+            // A dropped CPU copy is read again from its file here (first upload on this device).
+            if (t.pixels is null) return (Rlgl.GetTextureIdDefault(), false, 0);
             gpu = Upload(t);
             t.backendHandle = gpu;
             textures.Add((new WeakReference<ETexture>(t), gpu));
+            heapChanged = true;
+            t.DropPixelsAfterUpload();
         }
-        else if (gpu.revision != t.revision && t.pixels is not null)
+        else if (gpu.revision != t.revision && t.loadedPixels is { } px)
         {
-            fixed (byte* p = t.pixels) Rlgl.UpdateTexture(gpu.tex.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
+            fixed (byte* p = px) Rlgl.UpdateTexture(gpu.tex.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
             gpu.revision = t.revision;
             gpu.stamp = ++stamps;
             if (gpu.tex.Mipmaps > 1) RL.GenTextureMipmaps(ref gpu.tex);
+            t.DropPixelsAfterUpload();
         }
         if (gpu.smooth != t.smooth || gpu.wrap != t.wrapMode) Configure(gpu, t);
         return (gpu.tex.Id, false, gpu.stamp);
@@ -547,6 +581,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void FreeTexture(GpuTexture gpu)
     {
         if (gpu.freed) return;
+        heapChanged = true;
         // A frame being recorded may still draw with it.
         if (recording) { freeAfterFrame.Add(gpu); return; }
         gpu.freed = true;
@@ -572,7 +607,18 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         fonts.FreeRetired();
     }
 
+    // Textures were made or freed since the C heap was last trimmed.
+    private bool heapChanged;
+
     private void Sweep()
+    {
+        SweepTextures();
+        if (!heapChanged) return;
+        heapChanged = false;
+        NativeHeap.Trim();
+    }
+
+    private void SweepTextures()
     {
         for (int i = textures.Count - 1; i >= 0; i--)
         {

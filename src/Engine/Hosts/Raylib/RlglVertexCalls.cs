@@ -18,11 +18,24 @@ internal static unsafe class RlglVertexCalls
     /// <summary>True when the direct calls are in use (false: the ordinary bindings).</summary>
     public static readonly bool direct;
 
+    // The framebuffer copy (the bindings declare it without its arguments); null when the export is missing.
+    private static readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+
+    /// <summary>Copies a rectangle between the bound read and draw framebuffers (corners, bottom-up); false when it cannot.</summary>
+    public static bool BlitFramebuffer(int x0, int y0, int x1, int y1, int dx0, int dy0, int dx1, int dy1, int mask)
+    {
+        if (blitFramebuffer == null) return false;
+        blitFramebuffer(x0, y0, x1, y1, dx0, dy0, dx1, dy1, mask);
+        return true;
+    }
+
     static RlglVertexCalls()
     {
-        if (Environment.GetEnvironmentVariable("GG_DIRECT_VERTEX") == "0") return;
         // The same library the bindings load, found the same way (next to the bindings' assembly).
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Rlgl).Assembly, null, out var lib)) return;
+        if (NativeLibrary.TryGetExport(lib, "rlBlitFramebuffer", out var blit))
+            blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void>)blit;
+        if (Environment.GetEnvironmentVariable("GG_DIRECT_VERTEX") == "0") return;
         if (!NativeLibrary.TryGetExport(lib, "rlVertex2f", out var v)
             || !NativeLibrary.TryGetExport(lib, "rlTexCoord2f", out var t)
             || !NativeLibrary.TryGetExport(lib, "rlColor4ub", out var c)) return;

@@ -67,6 +67,7 @@ public class Cutter : Component
     protected override void Start()
     {
         if (lineRenderer != null) lineRenderer.gameObject.SetActive(false);
+        if (prevLineRenderer != null) HintSwipe.RepeatDashes(prevLineRenderer.gameObject);
     }
 
     /// <inheritdoc/>

@@ -25,6 +25,9 @@ public class HintSwipe : Component
     /// <summary>Designer-set: the arrow head placed at the end, pointing along the swipe.</summary>
     public Transform? endMark;
 
+    /// <summary>Designer-set: the swipe's place in the order of a solution of several cuts, shown by its start.</summary>
+    public TextRenderer? label;
+
     /// <summary>The start in world units.</summary>
     public Vector2 worldStart => transform.TransformPoint(new Vector3(startPos.x, startPos.y, 0f));
 
@@ -35,6 +38,22 @@ public class HintSwipe : Component
     protected override void Awake()
     {
         Layout();
+        RepeatDashes(gameObject);
+    }
+
+    /// <summary>Lets the dashed lines under <paramref name="root"/> repeat their dash along their length.</summary>
+    public static void RepeatDashes(GameObject root)
+    {
+        foreach (var lr in root.GetComponentsInChildren<LineRenderer>(includeInactive: true))
+            if (lr.textureMode == LineTextureMode.Tile && lr.texture != null) lr.texture.wrapMode = TextureWrapMode.Repeat;
+    }
+
+    /// <summary>Shows the swipe's place in the solution's order (1, 2, …); 0 shows none (a solution of one cut).</summary>
+    public void SetNumber(int n)
+    {
+        if (label == null) return;
+        label.gameObject.SetActive(n > 0);
+        label.text = n > 0 ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>Puts the line and the two marks on the swipe.</summary>
@@ -50,6 +69,12 @@ public class HintSwipe : Component
         var d = endPos - startPos;
         float angle = d.sqrMagnitude > 1e-8f ? Mathf.Atan2(d.y, d.x) * Mathf.Rad2Deg : 0f;
         if (startMark != null) startMark.localPosition = new Vector3(startPos.x, startPos.y, 0f);
+        // The number stands beside the start, on the side away from the swipe.
+        if (label != null && d.sqrMagnitude > 1e-8f)
+        {
+            var away = startPos - d.normalized * 0.45f;
+            label.transform.localPosition = new Vector3(away.x, away.y, 0f);
+        }
         if (endMark != null)
         {
             endMark.localPosition = new Vector3(endPos.x, endPos.y, 0f);

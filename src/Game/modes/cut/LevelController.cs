@@ -52,6 +52,9 @@ public class LevelController : Component, IModeLevel
         target = GetComponentInChildren<Target>(includeInactive: true);
         hintObj ??= FindChild(HintName);
         tutorialObj ??= FindChild(TutorialName);
+        // A solution of several cuts shows their order.
+        var swipes = GetSolution();
+        for (int i = 0; i < swipes.Count; i++) swipes[i].SetNumber(swipes.Count > 1 ? i + 1 : 0);
     }
 
     private GameObject? FindChild(string childName)

@@ -5,8 +5,8 @@ namespace CutToPee;
 /// <summary>
 /// Keeps the cause of a loss in view for the moments before the lose screen: a pulsing ring round the
 /// runner with a caption ("Tipped over!", "Stuck!", "Time's up!", "Fell!"), and the runner flushing red.
-/// When the runner is outside the camera's view (it fell) the marker waits at the nearest edge of the
-/// view with its arrow pointing to where the runner went.
+/// When the runner is out of what the HUD leaves of the view (it fell) the marker waits at the nearest
+/// edge of it with its arrow pointing to where the runner went.
 /// </summary>
 public class LoseMarker : Component
 {
@@ -21,6 +21,12 @@ public class LoseMarker : Component
 
     /// <summary>How far above the ring's middle the caption sits.</summary>
     public const float CaptionLift = 1.6f;
+
+    /// <summary>How much of the view's bottom the HUD's banner strip and corner buttons cover, world units.</summary>
+    public const float BottomCover = 3.9f;
+
+    /// <summary>How much of the view's top the HUD's top bar covers, world units.</summary>
+    public const float TopCover = 3.5f;
 
     /// <summary>Tint the runner flushes to while the marker shows.</summary>
     public static readonly Color Flush = new(1f, 0.45f, 0.45f, 1f);
@@ -45,8 +51,6 @@ public class LoseMarker : Component
 
     private float clock;
 
-    private static Vector2 Clamp(Vector2 p, Vector2 centre, float halfWidth, float halfHeight) =>
-        new(Mathf.Clamp(p.x, centre.x - halfWidth, centre.x + halfWidth), Mathf.Clamp(p.y, centre.y - halfHeight, centre.y + halfHeight));
 
     /// <summary>The caption shown for a cause.</summary>
     public static string Caption(eLoseCause cause) => cause switch
@@ -92,12 +96,16 @@ public class LoseMarker : Component
         var cam = Camera.main;
         if (cam != null)
         {
+            // What the HUD leaves of the view: the banner strip below and the top bar above cover the rest.
             var c = (Vector2)cam.transform.position;
-            float h = cam.orthographicSize, w = cam.orthographicSize * cam.aspect;
-            outside = Math.Abs(body.x - c.x) > w || Math.Abs(body.y - c.y) > h;
+            float w = cam.orthographicSize * cam.aspect;
+            float bottom = c.y - cam.orthographicSize + BottomCover, top = c.y + cam.orthographicSize - TopCover;
+            outside = Math.Abs(body.x - c.x) > w || body.y < bottom || body.y > top;
             // Out of view the marker waits at the edge; in view it rings the runner where it is.
-            if (outside) at = Clamp(body, c, w - EdgeMargin, h - EdgeMargin);
-            captionAt = Clamp(at + new Vector2(0f, CaptionLift), c, w - CaptionMargin, h - EdgeMargin);
+            if (outside)
+                at = new Vector2(Mathf.Clamp(body.x, c.x - w + EdgeMargin, c.x + w - EdgeMargin), Mathf.Clamp(body.y, bottom + EdgeMargin, top - EdgeMargin - CaptionLift));
+            var lifted = at + new Vector2(0f, CaptionLift);
+            captionAt = new Vector2(Mathf.Clamp(lifted.x, c.x - w + CaptionMargin, c.x + w - CaptionMargin), Mathf.Min(lifted.y, top - 0.4f));
         }
         transform.position = new Vector3(at.x, at.y, 0f);
         if (caption != null) caption.transform.position = new Vector3(captionAt.x, captionAt.y, 0f);

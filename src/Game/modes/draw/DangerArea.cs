@@ -68,6 +68,7 @@ public class DangerArea : Component
 
     private void Circle(Vector3 centre, float radius)
     {
+        if (!(radius > 0f) || !float.IsFinite(radius)) return;
         // The monster may be mirrored; a circle does not care, but keep the outline's own scale plain.
         transform.localPosition = centre;
         transform.localRotation = Quaternion.identity;
@@ -117,6 +118,7 @@ public class DangerArea : Component
 
     private void Band(Vector3[] world)
     {
+        if (!world.All(p => float.IsFinite(p.x) && float.IsFinite(p.y))) return;
         if (outline != null)
         {
             outline.useWorldSpace = true;

@@ -267,6 +267,7 @@ public static class DrawLevelValidator
         foreach (var t in level.GetComponentsInChildren<Trolley>(true))
         {
             if (t.track.Length < 2) error(t.gameObject, "trolley needs at least 2 track points");
+            else if (!t.track.All(p => float.IsFinite(p.x) && float.IsFinite(p.y))) error(t.gameObject, "trolley track has a point that is not a finite number");
             if (!(t.duration > 0f)) error(t.gameObject, "trolley duration must be above 0");
             CheckMonsterBody(t.gameObject, error);
         }

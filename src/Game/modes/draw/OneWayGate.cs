@@ -49,6 +49,8 @@ public class OneWayGate : Component
     {
         var dir = DirectionVector(direction);
         bool across = direction is eDirection.Up or eDirection.Down;
+        // A width that is no size at all (the level checker reports it) must not reach the physics.
+        if (!(width > 0f) || !float.IsFinite(width)) return;
         var barSize = across ? new Vector2(width, BarThickness) : new Vector2(BarThickness, width);
         if (bar != null)
         {

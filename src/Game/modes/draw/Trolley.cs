@@ -45,7 +45,7 @@ public class Trolley : Component
     /// <summary>Sets off along the track.</summary>
     public void Roll()
     {
-        if (rolling || track.Length < 2 || !(duration > 0f)) return;
+        if (rolling || track.Length < 2 || !(duration > 0f) || !track.All(p => float.IsFinite(p.x) && float.IsFinite(p.y))) return;
         rolling = true;
         transform.DOPath(track, duration, PathType.Linear, PathMode.Full3D, 10).SetEase(Ease.Linear).OnWaypointChange(Face);
     }

@@ -76,6 +76,20 @@ public class BrokenLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_level_the_menus_cannot_load_takes_the_player_home_once_it_fails_to_come()
+    {
+        w.Play(w.Flat().Finish());
+        // Next from the win screen, to a level whose file is not there: the game manager gives nothing.
+        UserConfig.Instance.CurLevelCutMode = 99;
+        Assert.Null(LevelHandOver.Run(true));
+        w.host.Step(2);
+        Assert.Equal(1, w.Count(BackHome));
+        Assert.Null(CutWorld.Manager.currentLevel);
+        Assert.Contains(w.host.runtime.errors, e => e.Contains("Level99"));
+        w.host.runtime.errors.Clear();
+    }
+
+    [Fact]
     public void The_checker_names_the_file_and_json_path_of_a_fault()
     {
         Directory.CreateDirectory(dir);

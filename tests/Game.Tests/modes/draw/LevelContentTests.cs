@@ -2,6 +2,7 @@ using DrawToPee;
 using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
 
 namespace GottaGo.Game.Tests.modes.draw;
 
@@ -15,7 +16,27 @@ public class LevelContentTests : IDisposable
     {
         "Boy", "Girl", "Toilet", "Door", "Wall", "ToiletPaper", "Coin", "Gift", "Thorn", "SwitchDoor", "Cannon", "Bullet",
         "MonsterPath", "MonsterYoYo", "MonsterLerp", "MonsterAStar", "NavGrid", "ScreenWalls", "Clouds", "Guide", "HintLine",
+        "Backdrop", "OneWayGate", "Lever", "Trolley",
     };
+
+    [Fact]
+    public void Every_level_shows_its_chapters_background_behind_everything_and_covering_the_view()
+    {
+        var seen = new List<string>();
+        for (int n = 1; n <= 70; n++)
+        {
+            var level = Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level" + n);
+            var back = level.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.sortingLayerName == "Background" && r.sortingOrder <= -100).ToList();
+            var sprite = Assert.Single(back).sprite;
+            Assert.NotNull(sprite);
+            // The widest and the tallest view the window allows (3:4 and 9:21 at 20 units high, 11.25 wide).
+            Assert.True(sprite!.rect.width / sprite.pixelsPerUnit >= 15f && sprite.rect.height / sprite.pixelsPerUnit >= 26.25f, $"Level{n}: background too small");
+            if (n % 10 == 1) seen.Add(sprite.name);
+            else Assert.Equal(seen[^1], sprite.name);
+        }
+        // One background a chapter, each its own.
+        Assert.Equal(7, seen.Distinct().Count());
+    }
 
     [Theory]
     [MemberData(nameof(Blocks))]

@@ -1,0 +1,95 @@
+using GottaGo.Engine.Hosts;
+using RL = Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+
+namespace GottaGo.Bench;
+
+/// <summary>
+/// A mode's level in the real window for the mode benchmarks: opens the window uncapped on a data folder
+/// of its own, loads the level, and measures phases of it against bare frames (clear and one line of text)
+/// drawn in the same window, in alternating blocks so both meet the same machine.
+/// </summary>
+internal sealed class ModeWindow : IDisposable
+{
+    private const int Repeats = 5, Block = 40;
+    private static readonly Color BareInk = new(40, 40, 60, 255), BarePaper = new(250, 244, 230, 255);
+
+    private readonly string prefix, data;
+
+    /// <summary>The open window's host.</summary>
+    public WindowHost host { get; }
+
+    private ModeWindow(string prefix, string data, WindowHost host)
+    {
+        this.prefix = prefix;
+        this.data = data;
+        this.host = host;
+    }
+
+    /// <summary>
+    /// Opens the window, runs <paramref name="load"/> in it and steps until <paramref name="ready"/> (then a
+    /// second more to settle). Null, with the reason printed as <c>{prefix}.window: …</c>, when there is no
+    /// display or the window does not open.
+    /// </summary>
+    public static ModeWindow? Open(string prefix, Action load, Func<bool> ready)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine($"{prefix}.window: skipped (no DISPLAY; run under Xvfb)");
+            return null;
+        }
+        string data = Path.Combine(Path.GetTempPath(), $"gottago-bench-{prefix}-{Environment.ProcessId}");
+        var host = new WindowHost(new WindowHostOptions { seed = 1, vsync = false, dataFolder = data, width = 540, height = 960 });
+        host.uncapped = true;
+        var window = new ModeWindow(prefix, data, host);
+        if (!host.Start(_ => load()))
+        {
+            Console.WriteLine($"{prefix}.window: the window did not open");
+            window.Dispose();
+            return null;
+        }
+        for (int i = 0; i < 600 && !ready(); i++) host.StepFrame();
+        for (int i = 0; i < 60; i++) host.StepFrame();
+        return window;
+    }
+
+    /// <summary>
+    /// Blocks of bare frames and of game frames in turn; prints the phase's p95 against the bare p95.
+    /// <paramref name="beforeFrame"/> runs before each game frame (what the player does in it).
+    /// </summary>
+    public void Measure(string phase, Action? beforeFrame = null)
+    {
+        var game = new FrameTimer();
+        var bare = new FrameTimer();
+        for (int r = 0; r < Repeats; r++)
+        {
+            for (int i = 0; i < Block; i++)
+            {
+                bare.Begin();
+                RL.BeginDrawing();
+                RL.ClearBackground(BarePaper);
+                RL.DrawText("Gotta Go!", 40, 40, 40, BareInk);
+                RL.EndDrawing();
+                bare.End();
+            }
+            // The first game frame after a bare block carries the block's time as its delta: not counted.
+            beforeFrame?.Invoke();
+            host.StepFrame();
+            for (int i = 0; i < Block; i++)
+            {
+                game.Begin();
+                beforeFrame?.Invoke();
+                host.StepFrame();
+                game.End();
+            }
+        }
+        Console.WriteLine($"{prefix}.window.{phase}: p95 {game.P95:F2} ms, bare p95 {bare.P95:F2} ms, ratio {game.P95 / bare.P95:F2}");
+    }
+
+    /// <summary>Closes the window and removes its data folder.</summary>
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
