@@ -221,6 +221,9 @@ public class AdsManager : Component
     /// <summary>Whether a rewarded ad is loaded.</summary>
     public bool IsRewardReady() => Sdk.IsRewardedAdReady(adRewardUnitId);
 
+    /// <summary>Whether a full-screen ad (interstitial, rewarded or app-open) is opening or on screen.</summary>
+    public bool IsFullscreenAdShowing() => Sdk.isFullscreenAdActive;
+
     /// <summary>
     /// Shows a rewarded ad when one is loaded: <paramref name="callback"/> runs when the reward is earned,
     /// <paramref name="failCallback"/> when the ad cannot be shown or is closed before its end. With no ad

@@ -128,6 +128,9 @@ public class MorvaneBridge : Component
     /// <summary>True when a rewarded ad is ready.</summary>
     public bool IsRewardReady() => adsManager != null && adsManager!.IsRewardReady();
 
+    /// <summary>True while a full-screen ad covers the game.</summary>
+    public bool IsShowingFullscreenAd() => adsManager != null && adsManager!.IsFullscreenAdShowing();
+
     /// <summary>Shows the app-open ad when one is ready.</summary>
     public void ShowAOA()
     {

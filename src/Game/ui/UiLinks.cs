@@ -51,6 +51,9 @@ internal static class UiLinks
 
     // ---- services bridge -----------------------------------------------------------------------------
 
+    /// <summary>True while a full-screen ad covers the game.</summary>
+    public static bool FullscreenAdShowing => MorvaneBridge.instance is { } bridge && bridge != null && bridge.IsShowingFullscreenAd();
+
     /// <summary>Analytics event without parameters.</summary>
     public static void LogEvent(string name)
     {
