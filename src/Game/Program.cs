@@ -12,7 +12,10 @@ namespace GottaGo;
 /// <item><c>--level N</c> starts the game straight in Draw level N, as if it had been picked in the level
 /// select (for level designers and level icons; with <c>--smoke-test</c> the capture is of the game).</item>
 /// <item><c>--data DIR</c> keeps the player's data in DIR instead of the per-user data folder.</item>
-/// <item><c>--press KEY@FRAME</c> strikes a key at a frame number (repeatable), as if from the keyboard.</item>
+/// <item><c>--fault thread|frame|kill</c> makes the run fail on purpose a few frames in (an exception on a
+/// worker thread, one out of the frame loop, a kill no code hears), to check that each failure reaches the log.</item>
+/// <item><c>--press KEY@FRAME</c> strikes a key at a frame number (repeatable), as if from the keyboard; with
+/// <c>--level</c> the frames (and a smoke run's <c>--frames</c>) count from the moment the level is loaded.</item>
 /// </list>
 /// The game plugs in by implementing <see cref="BootGame"/> in another file of this assembly
 /// (<c>static partial void BootGame(WindowHost host, ref bool booted)</c>): it builds the first scene, sets
@@ -26,6 +29,7 @@ public static partial class Program
         var options = new WindowHostOptions();
         bool showcase = false;
         int level = 0;
+        string? fault = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,6 +52,9 @@ public static partial class Program
                     options.smokeFrames = n;
                     i++;
                     break;
+                case "--fault" when i + 1 < args.Length && args[i + 1] is "thread" or "frame" or "kill":
+                    fault = args[++i];
+                    break;
                 case "--showcase":
                     showcase = true;
                     break;
@@ -57,7 +64,7 @@ public static partial class Program
                     break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --smoke-test <out.png> [--frames N], " +
-                        "--showcase, --showcase-ui, --level N, --data DIR, --press KEY@FRAME");
+                        "--showcase, --showcase-ui, --level N, --data DIR, --press KEY@FRAME, --fault thread|frame|kill");
                     return 64;
             }
         }
@@ -67,7 +74,12 @@ public static partial class Program
             options.dataFolder ??= Path.Combine(Path.GetTempPath(), "gottago-smoke-" + Environment.ProcessId);
             showcase |= level == 0;
         }
-        if (level > 0) GameBoot.startLevel = level;
+        if (level > 0)
+        {
+            GameBoot.startLevel = level;
+            // Key presses and the capture are meant for the level: their frames count from its start.
+            options.scriptWaitsForStart = true;
+        }
         // The player's window opens where it was left; smoke runs keep their known size.
         options.rememberPlacement = options.smokeTestOutput is null;
         using var host = new WindowHost(options);
@@ -76,7 +88,29 @@ public static partial class Program
             bool booted = false;
             if (!showcase) BootGame(h, ref booted);
             if (!booted) ShowcaseScene.Build();
+            if (fault is not null) FailOnPurpose(h, fault);
         });
+    }
+
+    /// <summary>Fails the run at its fifth frame in the way <paramref name="kind"/> names (see <c>--fault</c>).</summary>
+    private static void FailOnPurpose(WindowHost host, string kind)
+    {
+        host.FrameDrawn += h =>
+        {
+            if (h.frames != 5) return;
+            switch (kind)
+            {
+                case "thread":
+                    new Thread(() => throw new InvalidOperationException("a fault on a worker thread, asked for with --fault")).Start();
+                    break;
+                case "frame":
+                    throw new InvalidOperationException("a fault in the frame loop, asked for with --fault");
+                default:
+                    // What a native crash or the system's out-of-memory killer does: nothing in the process hears it.
+                    using (var self = System.Diagnostics.Process.GetCurrentProcess()) self.Kill();
+                    break;
+            }
+        };
     }
 
     /// <summary>"T@120": the key and the frame it is struck at; null when it is not of that form.</summary>

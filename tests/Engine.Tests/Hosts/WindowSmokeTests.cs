@@ -22,7 +22,7 @@ public class WindowSmokeTests
         var png = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
         try
         {
-            RunGame("--smoke-test", png, "--frames", "20");
+            Assert.Equal(0, RunGame("--smoke-test", png, "--frames", "20"));
             var (w, h, rgba) = ReadPng(File.ReadAllBytes(png));
             Assert.Equal((540, 960), (w, h));
             Assert.True(Colours(rgba) > 50, $"the capture looks blank ({Colours(rgba)} colours)");
@@ -45,8 +45,9 @@ public class WindowSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            // The level is up well before frame 600 at 60 frames per second or fewer (start-up takes about 9 s).
-            RunGame("--data", data, "--level", "12", "--press", "T@600", "--smoke-test", png, "--frames", "660");
+            // With --level the scripted frames count from the level's load, however long start-up takes on
+            // this machine: T a second into the level, the capture a second after that.
+            Assert.Equal(0, RunGame("--data", data, "--level", "12", "--press", "T@60", "--smoke-test", png, "--frames", "120"));
             var icons = Directory.GetFiles(Path.Combine(data, "IconLevel"));
             Assert.Equal(new[] { "12.png" }, icons.Select(Path.GetFileName));
             var (w, h, icon) = ReadPng(File.ReadAllBytes(icons[0]));
@@ -65,6 +66,34 @@ public class WindowSmokeTests
         finally
         {
             Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
+    /// A failure that stops the game reaches the log in its data folder: an exception on a worker thread
+    /// and one out of the frame loop are written by the run itself; a kill, which no code in the process
+    /// hears (as with a native crash), is told by the next run.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("thread", "The game stops on an exception nobody caught: System.InvalidOperationException: a fault on a worker thread")]
+    [InlineData("frame", "The game stops: the frame loop failed outside the game's code after 5 frames: System.InvalidOperationException")]
+    [InlineData("kill", "ended without closing its window: it crashed or was stopped from outside")]
+    public void AFailureThatStopsTheGameReachesTheLog(string fault, string logged)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-fault-{Guid.NewGuid():N}");
+        var png = Path.Combine(data, "shot.png");
+        try
+        {
+            Assert.NotEqual(0, RunGame("--data", data, "--fault", fault, "--smoke-test", png, "--frames", "30"));
+            // The next run, closed as it should be, leaves no marker of its own behind.
+            Assert.Equal(0, RunGame("--data", data, "--smoke-test", png, "--frames", "5"));
+            string log = File.ReadAllText(Path.Combine(data, "gottago.log"));
+            Assert.Contains(logged, log);
+            Assert.Empty(Directory.GetFiles(data, "running-*"));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
@@ -92,8 +121,8 @@ public class WindowSmokeTests
         return colours.Count;
     }
 
-    /// <summary>Runs the built game with the arguments under the display (or a private Xvfb) until it closes by itself.</summary>
-    private void RunGame(params string[] args)
+    /// <summary>Runs the built game with the arguments under the display (or a private Xvfb) until it closes by itself; returns its exit code.</summary>
+    private int RunGame(params string[] args)
     {
         var game = GameAssembly();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -120,7 +149,8 @@ public class WindowSmokeTests
             if (!exited) p.Kill(true);
             output.WriteLine(stdout.Result);
             Assert.True(exited, "the window did not close by itself");
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+            if (p.ExitCode != 0) output.WriteLine($"exit code {p.ExitCode}\n{stderr.Result}");
+            return p.ExitCode;
         }
         finally
         {

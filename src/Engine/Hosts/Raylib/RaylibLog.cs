@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Debug = GottaGo.Engine.Core.Debug;
+using RL = Raylib_cs.Raylib;
+
+namespace GottaGo.Engine.Hosts.Raylib;
+
+/// <summary>
+/// The window library's own messages (warnings and worse: a framebuffer it could not make, a texture it
+/// could not load) go to the game's log instead of only to standard output. The library ends the program
+/// on a fatal message; it still does, once the log has the message.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    /// <summary>Routes the library's messages to the debug log; call before the window opens.</summary>
+    public static void Attach() => RL.SetTraceLogCallback(&OnMessage);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnMessage(int level, sbyte* text, sbyte* args)
+    {
+        string message;
+        try { message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            message = new string(text);
+        }
+        switch ((TraceLogLevel)level)
+        {
+            case TraceLogLevel.Fatal:
+                Debug.LogError("Window library, fatal: " + message);
+                Environment.Exit(1);
+                break;
+            case TraceLogLevel.Error:
+                Debug.LogError("Window library: " + message);
+                break;
+            // The host says itself, more plainly, that the game plays without sound.
+            case TraceLogLevel.Warning when message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal):
+                Debug.Log("Window library: " + message);
+                break;
+            case TraceLogLevel.Warning:
+                Debug.LogWarning("Window library: " + message);
+                break;
+            default:
+                Debug.Log("Window library: " + message);
+                break;
+        }
+    }
+}
