@@ -166,6 +166,8 @@ public sealed class DigBench : IBenchmark
         }
         host.PointerUp();
         t.Print($"dig.frame.digging.level{n}");
+        var digger = manager.levelController!.GetComponentInChildren<DragToErase>();
+        Console.WriteLine($"dig.frame.digging.level{n}.dug: {digger?.totalErased ?? 0f:F1} square units");
         return t.P95;
     }
 

@@ -190,8 +190,8 @@ public static partial class DigLevels
         b.Girl(-4.6f, 3f);
         b.Guard(-1.6f, -2.0f);
         b.PrisonerBoy(-0.2f, -2.0f);
-        b.Toilet(eTypeSex.Male, 2.9f, -1.0f);
-        b.Toilet(eTypeSex.Female, 4.1f, -1.0f);
+        b.Toilet(eTypeSex.Male, 2.8f, -1.0f);
+        b.Toilet(eTypeSex.Female, 4.25f, -1.0f);
         b.Stroke(0.5f, 7f, P(-4.0f, 2.8f), P(-2.4f, -1.2f));
         b.Stroke(1.6f, 7f, P(0.4f, -1.2f), P(2.4f, -0.2f));
     }
