@@ -90,13 +90,22 @@ public static partial class Program
         // The player's window opens where it was left; smoke runs keep their known size.
         options.rememberPlacement = options.smokeTestOutput is null;
         using var host = new WindowHost(options);
-        return host.Run(h =>
+        try
         {
-            bool booted = false;
-            if (!showcase) BootGame(h, ref booted);
-            if (!booted) ShowcaseScene.Build();
-            if (fault is not null) FailOnPurpose(h, fault);
-        });
+            return host.Run(h =>
+            {
+                bool booted = false;
+                if (!showcase) BootGame(h, ref booted);
+                if (!booted) ShowcaseScene.Build();
+                if (fault is not null) FailOnPurpose(h, fault);
+            });
+        }
+        catch (InvalidOperationException e) when (e.Message == WindowHost.NoWindow)
+        {
+            // Nothing was played, so nothing is lost: say so plainly instead of with a stack trace.
+            Debug.LogError(e.Message);
+            return 1;
+        }
     }
 
     /// <summary>Fails the run at its fifth frame in the way <paramref name="kind"/> names (see <c>--fault</c>).</summary>
