@@ -10,7 +10,8 @@ namespace GottaGo;
 /// last one as PNG and exits (the window smoke test uses it); <c>--frames N</c> sets how many.</item>
 /// <item><c>--showcase</c> shows the engine showcase instead of the game; <c>--showcase-ui</c> also opens its UI panel.</item>
 /// <item><c>--level N</c> starts the game straight in Draw level N, as if it had been picked in the level
-/// select (for level designers and level icons; with <c>--smoke-test</c> the capture is of the game).</item>
+/// select (for level designers and level icons; with <c>--smoke-test</c> the capture is of the game);
+/// <c>--mode SliceToPee|CutToPee</c> (or the mode's number) makes it a level of that mode.</item>
 /// <item><c>--data DIR</c> keeps the player's data in DIR instead of the per-user data folder.</item>
 /// <item><c>--fault thread|frame|kill</c> makes the run fail on purpose a few frames in (an exception on a
 /// worker thread, one out of the frame loop, a kill no code hears), to check that each failure reaches the log.</item>
@@ -29,6 +30,7 @@ public static partial class Program
         var options = new WindowHostOptions();
         bool showcase = false;
         int level = 0;
+        ModeDefinition? mode = null;
         string? fault = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -39,6 +41,10 @@ public static partial class Program
                     break;
                 case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
                     level = n;
+                    i++;
+                    break;
+                case "--mode" when i + 1 < args.Length && GameModes.Find(args[i + 1]) is { } m:
+                    mode = m;
                     i++;
                     break;
                 case "--data" when i + 1 < args.Length:
@@ -64,7 +70,7 @@ public static partial class Program
                     break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --smoke-test <out.png> [--frames N], " +
-                        "--showcase, --showcase-ui, --level N, --data DIR, --press KEY@FRAME, --fault thread|frame|kill");
+                        "--showcase, --showcase-ui, --level N [--mode SliceToPee|CutToPee], --data DIR, --press KEY@FRAME, --fault thread|frame|kill");
                     return 64;
             }
         }
@@ -77,19 +83,29 @@ public static partial class Program
         if (level > 0)
         {
             GameBoot.startLevel = level;
+            GameBoot.startMode = mode ?? GameModes.Draw;
             // Key presses and the capture are meant for the level: their frames count from its start.
             options.scriptWaitsForStart = true;
         }
         // The player's window opens where it was left; smoke runs keep their known size.
         options.rememberPlacement = options.smokeTestOutput is null;
         using var host = new WindowHost(options);
-        return host.Run(h =>
+        try
         {
-            bool booted = false;
-            if (!showcase) BootGame(h, ref booted);
-            if (!booted) ShowcaseScene.Build();
-            if (fault is not null) FailOnPurpose(h, fault);
-        });
+            return host.Run(h =>
+            {
+                bool booted = false;
+                if (!showcase) BootGame(h, ref booted);
+                if (!booted) ShowcaseScene.Build();
+                if (fault is not null) FailOnPurpose(h, fault);
+            });
+        }
+        catch (InvalidOperationException e) when (e.Message == WindowHost.NoWindow)
+        {
+            // Nothing was played, so nothing is lost: say so plainly instead of with a stack trace.
+            Debug.LogError(e.Message);
+            return 1;
+        }
     }
 
     /// <summary>Fails the run at its fifth frame in the way <paramref name="kind"/> names (see <c>--fault</c>).</summary>

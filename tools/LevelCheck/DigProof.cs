@@ -1,4 +1,3 @@
-using System.Globalization;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Rendering;
 using SliceToPee;
@@ -85,12 +84,8 @@ public sealed class DigProof : IModeProof
     public void Validate(LevelReport r, GameObject template, string text)
     {
         foreach (var issue in DigLevelValidator.Validate(template, requireSolution: true))
-        {
-            string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
-            (issue.isError ? r.errors : r.warnings).Add(line);
-        }
-        foreach (var (go, what) in UnderTheHud(template))
-            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(go, template))}: {what}");
+            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 
     /// <inheritdoc/>
@@ -135,8 +130,7 @@ public sealed class DigProof : IModeProof
     public string Describe(LevelReport r)
     {
         var p = (DigPlayResult)r.proof!;
-        return p.summary
-            + (r.robustTries > 0 ? $", {r.robustWins + (p.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
+        return p.summary + r.StartTimes
             + (p.won && p.coinsInLevel > 0 ? $", coins {p.coins}/{p.coinsInLevel}" : "");
     }
 
@@ -146,16 +140,14 @@ public sealed class DigProof : IModeProof
         var ruled = reports.Where(r => r.number >= NaiveRuleFrom && r.Attempt(Naive) != null).ToList();
         var naiveWins = ruled.Where(r => r.Attempt(Naive) is { won: true }).ToList();
         output.WriteLine($"A naive dig wins {naiveWins.Count} of {ruled.Count} levels from level {NaiveRuleFrom} on (at most {NaiveWinsAllowed} allowed)"
-            + (naiveWins.Count > 0 ? ": " + string.Join(", ", naiveWins.Select(r => r.Label)) : ""));
-        var idle = reports.Where(r => r.Attempt(Nothing) is { won: true }).ToList();
-        output.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
+            + LevelReport.Naming(naiveWins));
+        var idle = LevelReport.WonByDoingNothing(reports, Nothing, output);
         var shaky = reports.Where(r => r.wonByProof && r.Attempt(Hand) is { won: false }).ToList();
         if (shaky.Count > 0)
-            output.WriteLine("Solutions that lose when dug by a less steady hand: " + string.Join(", ", shaky.Select(r => $"{r.Label} ({r.Attempt(Hand)!.summary})")));
+            output.WriteLine("Solutions that lose when dug by a less steady hand" + LevelReport.Naming(shaky, r => $"{r.Label} ({r.Attempt(Hand)!.summary})"));
         var fragile = reports.Where(r => r.wonByProof && !r.robust).ToList();
         if (fragile.Count > 0)
-            output.WriteLine("Solutions that depend on when the player begins: " + string.Join(", ",
-                fragile.Select(r => $"{r.Label} (lost when started {string.Join("/", r.robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))} s later)")));
+            output.WriteLine("Solutions that depend on when the player begins" + LevelReport.Naming(fragile, r => $"{r.Label} (lost when started {r.FailedStarts} s later)"));
         // A Dig level counts as proved only when its solution wins at every start time tried, and dug by
         // a hand as well as by the book.
         return naiveWins.Count <= NaiveWinsAllowed && idle.Count == 0 && fragile.Count == 0 && shaky.Count == 0;
@@ -186,22 +178,14 @@ public sealed class DigProof : IModeProof
         foreach (var w in level.GetComponentsInChildren<PrisonMovement>(true))
         {
             var p = (Vector2)w.transform.position;
-            foreach (var q in new[] { p + new Vector2(0f, -0.75f), p + new Vector2(0f, 1f) })
-                if (HudBands.Covers(q))
-                {
-                    yield return (w.gameObject, $"{w.name} stands under {HudBands.Name(q)}");
-                    break;
-                }
+            if (HudBands.FirstCovered(p + new Vector2(0f, -0.75f), p + new Vector2(0f, 1f)) is { } q)
+                yield return (w.gameObject, $"{w.name} stands under {HudBands.Name(q)}");
         }
         foreach (var g in level.GetComponentsInChildren<GoalFlag>(true))
         {
             var p = (Vector2)g.transform.position;
-            foreach (var q in new[] { p + new Vector2(0f, -0.6f), p + new Vector2(0f, 1.3f) })
-                if (HudBands.Covers(q))
-                {
-                    yield return (g.gameObject, $"{g.name} sits under {HudBands.Name(q)}");
-                    break;
-                }
+            if (HudBands.FirstCovered(p + new Vector2(0f, -0.6f), p + new Vector2(0f, 1.3f)) is { } q)
+                yield return (g.gameObject, $"{g.name} sits under {HudBands.Name(q)}");
         }
         var solution = level.GetComponentInChildren<DigSolution>(true);
         if (solution == null) yield break;
@@ -218,17 +202,5 @@ public sealed class DigProof : IModeProof
                 break;
             }
         }
-    }
-
-    private static string PathOf(GameObject go, GameObject root)
-    {
-        var parts = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent)
-        {
-            parts.Add(t.gameObject.name);
-            if (ReferenceEquals(t.gameObject, root)) break;
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Sequences;
 using GottaGo.Engine.Storage;
@@ -18,47 +17,22 @@ public static class LevelRenderer
     /// <summary>Writes the pictures of <paramref name="levels"/> of the proof's mode into <paramref name="dir"/>.</summary>
     public static int Run(IModeProof proof, string dir, List<int> levels)
     {
-        Directory.CreateDirectory(dir);
-        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
-        var options = new WindowHostOptions
-        {
-            title = "Gotta Go! level pictures",
-            width = LevelCheckSession.ScreenWidth,
-            height = LevelCheckSession.ScreenHeight,
-            resizable = false,
-            vsync = false,
-            dataFolder = scratch,
-            seed = 12345,
-        };
         var written = new List<(int n, string file)>();
-        int code;
-        try
+        int? code = PictureWindow.Run("render", "Gotta Go! level pictures", dir, LevelCheckSession.ScreenWidth, LevelCheckSession.ScreenHeight, h =>
         {
-            using var host = new WindowHost(options);
-            code = host.Run(h =>
-            {
-                Prefs.Use(PreferencesStore.InMemory());
-                var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-                camGo.transform.position = new Vector3(0f, 0f, -10f);
-                var cam = camGo.AddComponent<Camera>();
-                cam.orthographicSize = 10f;
-                cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
-                var gm = GameManager.Instance;
-                gm.eMode = proof.mode.mode;
-                RemoteConfig.Instance.levelConfig = LevelTable.InOrder(proof.mode.levelCount);
-                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-                driver.Begin(proof, levels, dir, written, h.RequestQuit);
-            });
-        }
-        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
-        {
-            Console.Error.WriteLine($"render: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
-            return 2;
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            Prefs.Use(PreferencesStore.InMemory());
+            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            camGo.transform.position = new Vector3(0f, 0f, -10f);
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographicSize = 10f;
+            cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
+            var gm = GameManager.Instance;
+            gm.eMode = proof.mode.mode;
+            RemoteConfig.Instance.levelConfig = LevelTable.InOrder(proof.mode.levelCount);
+            var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
+            driver.Begin(proof, levels, dir, written, h.RequestQuit);
+        });
+        if (code == null) return 2;
         if (written.Count == 0)
         {
             Console.Error.WriteLine("render: no picture was written");
@@ -121,7 +95,7 @@ public static class LevelRenderer
                 proof.ShowProof(go);
                 yield return new WaitForSeconds(0.15f);
                 yield return new WaitForEndOfFrame();
-                var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
+                var rgba = PictureWindow.Capture();
                 if (rgba == null) continue;
                 string file = Path.Combine(dir, $"Level{n}.png");
                 ShadeHud(rgba, Screen.width, Screen.height);

@@ -1,10 +1,10 @@
 using System.Collections;
 using CutToPee;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Sequences;
 using GottaGo.Engine.Storage;
+using GottaGo.LevelCheck;
 
 namespace GottaGo.LevelGen;
 
@@ -19,44 +19,19 @@ public static class CutPictures
 {
     public static int Run(string dir, List<int> levels)
     {
-        Directory.CreateDirectory(dir);
-        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
-        var options = new WindowHostOptions
-        {
-            title = "Gotta Go! Cut level pictures",
-            width = 540,
-            height = 960,
-            resizable = false,
-            vsync = false,
-            dataFolder = scratch,
-            seed = 12345,
-        };
         var written = new List<(int n, string file)>();
-        int code;
-        try
+        int? code = PictureWindow.Run("pictures", "Gotta Go! Cut level pictures", dir, 540, 960, h =>
         {
-            using var host = new WindowHost(options);
-            code = host.Run(h =>
-            {
-                Prefs.Use(PreferencesStore.InMemory());
-                GameManager.Instance.eMode = eMode.CutToPee;
-                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-                EngineObject.DontDestroyOnLoad(driver.gameObject);
-                driver.Begin(levels, dir, written, h.RequestQuit);
-            });
-        }
-        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
-        {
-            Console.Error.WriteLine($"pictures: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
-            return 2;
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            Prefs.Use(PreferencesStore.InMemory());
+            GameManager.Instance.eMode = eMode.CutToPee;
+            var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
+            EngineObject.DontDestroyOnLoad(driver.gameObject);
+            driver.Begin(levels, dir, written, h.RequestQuit);
+        });
+        if (code == null) return 2;
         if (written.Count == 0)
         {
-            Console.Error.WriteLine("render: no picture was written");
+            Console.Error.WriteLine("pictures: no picture was written");
             return 2;
         }
         Console.WriteLine($"pictures: {written.Count} levels in {dir}");
@@ -121,7 +96,7 @@ public static class CutPictures
 
         private static bool Capture(string file)
         {
-            var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
+            var rgba = PictureWindow.Capture();
             if (rgba == null) return false;
             ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
             return true;

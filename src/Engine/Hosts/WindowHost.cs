@@ -211,6 +211,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draws frames as fast as they come, ignoring the game's frame rate (benchmarks).</summary>
     public bool uncapped;
 
+    /// <summary>The message of the exception thrown when the window cannot be opened.</summary>
+    public const string NoWindow = "The window could not be opened (is there a display?)";
+
     private void Open()
     {
         var flags = ConfigFlags.AlwaysRunWindow;
@@ -220,8 +223,11 @@ public sealed class WindowHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Attach();
         RL.SetConfigFlags(flags);
+        // The window library does not stop when it finds no display: it goes on and crashes in its first
+        // drawing call. So the display is asked first, and its absence is an error the caller can report.
+        if (!X11RawButtons.DisplayReachable()) throw new InvalidOperationException(NoWindow);
         RL.InitWindow(options.width, options.height, options.title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (!RL.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         windowOpen = true;
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.rememberPlacement) RestorePlacement();
@@ -415,6 +421,8 @@ public sealed class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Close();
+        // A window that never opened closes nothing, but its run is over all the same: no marker stays.
+        crashWatch.Dispose();
     }
 
     /// <summary>The soft gradient with a faint dot pattern drawn around the viewport.</summary>

@@ -15,6 +15,9 @@ public static class GameBoot
     /// </summary>
     public static int startLevel;
 
+    /// <summary>The mode of <see cref="startLevel"/> (Draw unless <c>--mode</c> names another).</summary>
+    public static ModeDefinition startMode = GameModes.Draw;
+
     /// <summary>
     /// Raised once when the start level has been loaded into its scene: the window host's scripted keys and
     /// smoke capture count their frames from there (<c>--level</c> with <c>--press</c>).

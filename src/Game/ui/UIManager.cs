@@ -119,9 +119,10 @@ public class UIManager : Singleton<UIManager>
         Decor();
         if (GameBoot.TakeStartLevel() is int level && mainMenu != null)
         {
-            // Asked for on the command line: straight into that Draw level, the pop-ups of home waiting.
-            user.CurLevel = level;
-            mainMenu.PressedPlayBtn();
+            // Asked for on the command line: straight into that level, the pop-ups of home waiting.
+            var mode = GameBoot.startMode;
+            mode.SetLevel(level);
+            mainMenu.PlayMode(mode);
             return;
         }
         if (user.CanShowDailyBonus())

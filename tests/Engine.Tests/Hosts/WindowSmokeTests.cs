@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.Compression;
+using GottaGo.Engine.Hosts;
 using Xunit.Abstractions;
 
 namespace GottaGo.Engine.Tests.Hosts;
@@ -97,6 +98,29 @@ public class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// Where the display named cannot be reached, the game says so and ends with an error (the window
+    /// library on its own would go on and crash in its first drawing call), leaving no run marker behind.
+    /// </summary>
+    [SkippableFact]
+    public void WithoutAReachableDisplayTheGameSaysSoAndEnds()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is asked for before the window opens on Linux only");
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-nodisplay-{Guid.NewGuid():N}");
+        try
+        {
+            // No X server listens on display 4093 on a test machine.
+            var (code, stderr) = Launch(":4093", "--data", data, "--smoke-test", Path.Combine(data, "shot.png"), "--frames", "5");
+            Assert.Equal(1, code);
+            Assert.Contains(WindowHost.NoWindow, stderr);
+            Assert.Empty(Directory.GetFiles(data, "running-*"));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     // Average colour of the middle half of a picture.
     private static (float r, float g, float b) MiddleColour(byte[] rgba, int w, int h)
     {
@@ -124,7 +148,6 @@ public class WindowSmokeTests
     /// <summary>Runs the built game with the arguments under the display (or a private Xvfb) until it closes by itself; returns its exit code.</summary>
     private int RunGame(params string[] args)
     {
-        var game = GameAssembly();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         Process? xvfb = null;
         if (string.IsNullOrEmpty(display))
@@ -135,22 +158,7 @@ public class WindowSmokeTests
         }
         try
         {
-            var psi = new ProcessStartInfo(DotNet(), new[] { game }.Concat(args))
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.Environment["DISPLAY"] = display;
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            bool exited = p.WaitForExit(120_000);
-            if (!exited) p.Kill(true);
-            output.WriteLine(stdout.Result);
-            Assert.True(exited, "the window did not close by itself");
-            if (p.ExitCode != 0) output.WriteLine($"exit code {p.ExitCode}\n{stderr.Result}");
-            return p.ExitCode;
+            return Launch(display!, args).code;
         }
         finally
         {
@@ -160,6 +168,28 @@ public class WindowSmokeTests
                 xvfb.Dispose();
             }
         }
+    }
+
+    /// <summary>Runs the built game with the arguments on X display <paramref name="display"/> until it closes by itself.</summary>
+    private (int code, string stderr) Launch(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(DotNet(), new[] { GameAssembly() }.Concat(args))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool exited = p.WaitForExit(120_000);
+        if (!exited) p.Kill(true);
+        output.WriteLine(stdout.Result);
+        Assert.True(exited, "the window did not close by itself");
+        if (p.ExitCode != 0) output.WriteLine($"exit code {p.ExitCode}\n{stderr.Result}");
+        return (p.ExitCode, stderr.Result);
     }
 
     /// <summary>Starts Xvfb on a display number it picks itself (written to its standard output when ready).</summary>

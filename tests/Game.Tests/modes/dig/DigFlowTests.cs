@@ -1,6 +1,7 @@
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Events;
 using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Storage;
 using SliceToPee;
 
@@ -84,6 +85,42 @@ public class DigFlowTests : IDisposable
         EventBus.Emit(GameEvents.ResetTargetCamera);
         Assert.Same(middle.gameObject, cm.targetFollow);
         Assert.Null(w.manager.verdict);
+    }
+
+    [Fact]
+    public void The_follow_camera_keeps_a_falling_walker_in_view_and_refits_when_the_window_changes_shape()
+    {
+        // The Dig scene's rig: a follow camera whose view the playfield fit sizes.
+        var rig = new GameObject("Follow Camera");
+        var v = rig.AddComponent<VirtualCamera>();
+        v.damping = new Vector2(0.45f, 0.35f);
+        rig.AddComponent<GottaGo.LevelCameraFit>().playfieldBottom = -7.6f;
+        var cm = new GameObject("CameraManager").AddComponent<CameraManager>();
+        cm.virtualCam = v;
+        // A tall shaft: the walker drops from the top to a floor far below the first screen.
+        w.level.cameraBounds = GottaGo.Engine.Core.Rect.MinMaxRect(-5.625f, -34f, 5.625f, 10f);
+        w.DirtRect(-6f, -26f, 6f, -24f);
+        var boy = w.Walker("Boy", 0f, 4f, dir: 0f);
+        w.Begin();
+        var cam = Camera.main!;
+        bool InView(Vector3 p) => MathF.Abs(p.x - cam.transform.position.x) <= cam.orthographicSize * cam.aspect
+                                  && MathF.Abs(p.y - cam.transform.position.y) <= cam.orthographicSize;
+        float startY = cam.transform.position.y;
+        w.Seconds(4f);
+        Assert.True(boy.transform.position.y < -22f, "the walker fell to the floor far below");
+        Assert.True(cam.transform.position.y < startY - 10f, "the camera went down with it");
+        Assert.True(InView(boy.transform.position));
+
+        foreach (var (width, height) in new[] { (300, 700), (303, 405), (540, 960) })
+        {
+            w.host.runtime.screen.width = width;
+            w.host.runtime.screen.height = height;
+            w.Seconds(1.5f);
+            // The whole width of the level shows, and the walker stays in view.
+            Assert.True(cam.orthographicSize * cam.aspect >= 5.6f, $"at {width}x{height} the view is {2 * cam.orthographicSize * cam.aspect:0.0} wide");
+            Assert.True(cam.orthographicSize >= 10f);
+            Assert.True(InView(boy.transform.position), $"at {width}x{height} the walker is in view");
+        }
     }
 
     [Fact]
