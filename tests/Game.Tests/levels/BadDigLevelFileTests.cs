@@ -24,7 +24,7 @@ public class BadDigLevelFileTests : IDisposable
 
     private static JsonObject Load(int n) => LevelJson.Load(LevelChecker.LevelFile(GameModes.Dig, n));
 
-    public static TheoryData<string> Cases() => new() { "no goal", "walker without capsule", "stroke with one point", "countdown of no seconds", "speed not a number", "unknown field" };
+    public static TheoryData<string> Cases() => new() { "no goal", "walker without capsule", "stroke with one point", "countdown of no seconds", "fall line above the walker", "speed not a number", "unknown field" };
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -52,6 +52,10 @@ public class BadDigLevelFileTests : IDisposable
             case "countdown of no seconds":
                 Component(level, "SliceToPee.LevelController")["timePlay"] = 0;
                 (expectPath, expectText) = ("$", "timePlay 0 must be above 0");
+                break;
+            case "fall line above the walker":
+                Component(level, "SliceToPee.LevelController")["fallLine"] = 8;
+                (expectPath, expectText) = ($"$.children[{ChildIndex(level, "Boy")}]", "below the level's fallLine 8");
                 break;
             case "speed not a number":
                 Component(Child(level, "Solution"), "SliceToPee.DigSolution")["strokes"]![0]!["speed"] = "fast";
