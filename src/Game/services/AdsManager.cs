@@ -225,6 +225,12 @@ public class AdsManager : Component
     public bool IsFullscreenAdShowing() => Sdk.isFullscreenAdActive;
 
     /// <summary>
+    /// Closes the full-screen ad on screen when it has played out (a rewarded one only once it gave its
+    /// reward), as its close control would; true when it closed.
+    /// </summary>
+    public bool CloseFullscreenAdIfDone() => Sdk.showing is { finished: true } && Sdk.CloseShowingAd();
+
+    /// <summary>
     /// Shows a rewarded ad when one is loaded: <paramref name="callback"/> runs when the reward is earned,
     /// <paramref name="failCallback"/> when the ad cannot be shown or is closed before its end. With no ad
     /// loaded nothing runs and a new load is requested.

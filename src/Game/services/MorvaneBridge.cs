@@ -131,6 +131,9 @@ public class MorvaneBridge : Component
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool IsShowingFullscreenAd() => adsManager != null && adsManager!.IsFullscreenAdShowing();
 
+    /// <summary>Closes the full-screen ad on screen if it has played out; true when it closed.</summary>
+    public bool CloseFullscreenAdIfDone() => adsManager != null && adsManager!.CloseFullscreenAdIfDone();
+
     /// <summary>Shows the app-open ad when one is ready.</summary>
     public void ShowAOA()
     {
