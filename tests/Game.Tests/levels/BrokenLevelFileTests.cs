@@ -98,6 +98,11 @@ public class BrokenLevelFileTests : IDisposable
             Component(level, "SliceToPee.LevelController")["timePlay"] = 0;
             return ("$", "timePlay 0 must be above 0");
         }),
+        ["Dig: fall line above the walker"] = ("Dig", 4, level =>
+        {
+            Component(level, "SliceToPee.LevelController")["fallLine"] = 8;
+            return ($"$.children[{ChildIndex(level, "Boy")}]", "below the level's fallLine 8");
+        }),
         ["Dig: speed not a number"] = ("Dig", 4, level =>
         {
             var solution = Child(level, "Solution");
