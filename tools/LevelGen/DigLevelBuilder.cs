@@ -270,7 +270,12 @@ public sealed class DigLevelBuilder
     // ---- camera ----------------------------------------------------------------------------------------
 
     /// <summary>Where the camera may go: its centre stays where the view keeps inside this rectangle.</summary>
-    public void CameraBounds(float x0, float y0, float x1, float y1) => controller.cameraBounds = Rect.MinMaxRect(x0, y0, x1, y1);
+    public void CameraBounds(float x0, float y0, float x1, float y1)
+    {
+        controller.cameraBounds = Rect.MinMaxRect(x0, y0, x1, y1);
+        // A walker that has dropped out of what the camera may show has fallen out of the level.
+        controller.fallLine = y0 - 2f;
+    }
 
     // ---- the solution ----------------------------------------------------------------------------------
 

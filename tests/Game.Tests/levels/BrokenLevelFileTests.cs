@@ -19,7 +19,7 @@ public class BrokenLevelFileTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    // The proof once, at the start time the mode's levels are stored for; nothing else is tried.
+    // The proof played once (Dig strokes at their stored times); no later starts, no other attempts.
     private static readonly Dictionary<string, (IModeProof proof, LevelCheckOptions quick)> Modes = new()
     {
         ["Draw"] = (new DrawProof(), new LevelCheckOptions { robustDelays = Array.Empty<float>(), tryOthers = false }),
@@ -97,6 +97,11 @@ public class BrokenLevelFileTests : IDisposable
         {
             Component(level, "SliceToPee.LevelController")["timePlay"] = 0;
             return ("$", "timePlay 0 must be above 0");
+        }),
+        ["Dig: fall line above the walker"] = ("Dig", 4, level =>
+        {
+            Component(level, "SliceToPee.LevelController")["fallLine"] = 8;
+            return ($"$.children[{ChildIndex(level, "Boy")}]", "below the level's fallLine 8");
         }),
         ["Dig: speed not a number"] = ("Dig", 4, level =>
         {

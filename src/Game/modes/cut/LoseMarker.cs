@@ -95,7 +95,7 @@ public class LoseMarker : Component
         {
             // What the HUD leaves of the view, at this window's shape: the banner strip and the corner
             // buttons below and the top bar above cover the rest.
-            var clear = GottaGo.LevelCameraFit.ClearView(cam);
+            var clear = CutServices.ClearView(cam);
             float left = clear.xMin, right = clear.xMax, bottom = clear.yMin, top = clear.yMax;
             outside = body.x < left || body.x > right || body.y < bottom || body.y > top;
             // Out of view the marker waits at the edge; in view it rings the runner where it is.

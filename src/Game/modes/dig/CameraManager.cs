@@ -124,14 +124,24 @@ public class CameraManager : Singleton<CameraManager>
     }
 
     // The rig drives the camera's size every frame, so what lost a level is kept in view through the rig:
-    // its view grows (about where the camera is) until it takes in the whole cause.
+    // its view grows (about where the camera is) until it takes in the whole cause, clear of the HUD's top
+    // bar above and of the banner strip and the HUD's buttons below.
     private void WidenForLossCause()
     {
         if (virtualCam == null || GottaGo.LossCause.current is not { } cause || cause.area.width <= 0f) return;
         var c = virtualCam.transform.position;
         var area = cause.area;
         float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
-        float needY = MathF.Max(MathF.Abs(area.yMax - c.y), MathF.Abs(area.yMin - c.y));
+        // The shares of the view's height that the HUD covers at the top and at the bottom.
+        float top = 0f, bottom = 0f;
+        if (Camera.main is { } cam && cam.orthographicSize > 0f)
+        {
+            var clear = DigServices.ClearView(cam);
+            float s = cam.orthographicSize, cy = cam.transform.position.y;
+            top = Math.Clamp((cy + s - clear.yMax) / (2f * s), 0f, 0.45f);
+            bottom = Math.Clamp((clear.yMin - (cy - s)) / (2f * s), 0f, 0.45f);
+        }
+        float needY = MathF.Max((area.yMax - c.y) / (1f - 2f * top), (c.y - area.yMin) / (1f - 2f * bottom));
         float needX = MathF.Max(MathF.Abs(area.xMax - c.x), MathF.Abs(area.xMin - c.x)) / aspect;
         float need = MathF.Max(needY, needX) - FittedSize();
         if (need > widened) widened = MathF.Min(need, widened + 8f * Time.deltaTime);
