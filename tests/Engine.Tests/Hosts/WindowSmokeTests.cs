@@ -149,20 +149,26 @@ public class WindowSmokeTests
     private int RunGame(params string[] args)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Process? xvfb = null;
-        if (string.IsNullOrEmpty(display))
+        if (!string.IsNullOrEmpty(display)) return Launch(display, args).code;
+        var exe = OnPath("Xvfb");
+        Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
+        // On a machine shared by many test runs a private display can vanish under the game (another run's
+        // server going down takes its display number's socket with it): the game then says it has no
+        // display, and the run is made again once on a fresh server. Any other outcome counts as it is.
+        for (int attempt = 1; ; attempt++)
         {
-            var exe = OnPath("Xvfb");
-            Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
-            (xvfb, display) = StartXvfb(exe!);
-        }
-        try
-        {
-            return Launch(display!, args).code;
-        }
-        finally
-        {
-            if (xvfb is not null)
+            var (xvfb, privateDisplay) = StartXvfb(exe!);
+            try
+            {
+                var (code, stderr) = Launch(privateDisplay, args);
+                if (code == 1 && stderr.Contains(WindowHost.NoWindow) && attempt < 2)
+                {
+                    output.WriteLine($"display {privateDisplay} went away under the game; once more on a fresh one");
+                    continue;
+                }
+                return code;
+            }
+            finally
             {
                 try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
                 xvfb.Dispose();
