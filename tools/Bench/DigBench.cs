@@ -16,7 +16,7 @@ namespace GottaGo.Bench;
 /// scene, through the pointer — the heaviest is the one to watch. In the window (with a display): that
 /// level while the finger digs and the walkers walk, each block of game frames against a block of bare
 /// frames (clear and one line of text) drawn in the same window, uncapped, as 95th percentiles and their
-/// ratio.
+/// ratio, with where the game frame's time goes. <c>DIG_BENCH_LEVEL=n</c> measures only level n in the window.
 /// </summary>
 public sealed class DigBench : IBenchmark
 {
@@ -28,6 +28,12 @@ public sealed class DigBench : IBenchmark
 
     public void Run()
     {
+        // DIG_BENCH_LEVEL=n measures only that level in the window (while working on the window frame).
+        if (int.TryParse(Environment.GetEnvironmentVariable("DIG_BENCH_LEVEL"), out int only) && only >= 1)
+        {
+            Window(only);
+            return;
+        }
         EraseSamples();
         int heaviest = 1;
         double worst = -1;
@@ -166,6 +172,8 @@ public sealed class DigBench : IBenchmark
         }
         host.PointerUp();
         t.Print($"dig.frame.digging.level{n}");
+        var digger = manager.levelController!.GetComponentInChildren<DragToErase>();
+        Console.WriteLine($"dig.frame.digging.level{n}.dug: {digger?.totalErased ?? 0f:F1} square units");
         return t.P95;
     }
 

@@ -61,6 +61,13 @@ internal sealed class ModeWindow : IDisposable
     {
         var game = new FrameTimer();
         var bare = new FrameTimer();
+        // Where a game frame goes: what the player does before it (digging), the game's tick, the flush
+        // of its drawing to the window; and the managed bytes it allocates.
+        var before = new FrameTimer();
+        var tick = new List<double>();
+        var flush = new List<double>();
+        long allocated = 0;
+        int counted = 0;
         for (int r = 0; r < Repeats; r++)
         {
             for (int i = 0; i < Block; i++)
@@ -77,13 +84,29 @@ internal sealed class ModeWindow : IDisposable
             host.StepFrame();
             for (int i = 0; i < Block; i++)
             {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 game.Begin();
+                before.Begin();
                 beforeFrame?.Invoke();
+                before.End();
                 host.StepFrame();
                 game.End();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                counted++;
+                tick.Add(host.lastTickMilliseconds);
+                flush.Add(host.lastFlushMilliseconds);
             }
         }
         Console.WriteLine($"{prefix}.window.{phase}: p95 {game.P95:F2} ms, bare p95 {bare.P95:F2} ms, ratio {game.P95 / bare.P95:F2}");
+        Console.WriteLine($"{prefix}.window.{phase}.split: input p95 {before.P95:F2} ms, tick p95 {P95(tick):F2} ms, flush p95 {P95(flush):F2} ms, "
+            + $"alloc {allocated / Math.Max(1, counted)} bytes/frame");
+    }
+
+    private static double P95(List<double> xs)
+    {
+        if (xs.Count == 0) return double.NaN;
+        var sorted = xs.OrderBy(x => x).ToArray();
+        return sorted[(int)Math.Round(0.95 * (sorted.Length - 1))];
     }
 
     /// <summary>Closes the window and removes its data folder.</summary>

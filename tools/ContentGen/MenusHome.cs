@@ -34,7 +34,7 @@ public sealed class MenusHome : IGenerator
         ("Sink", -3.5f, -2.5f),
         ("Mirror", -3.5f, 1.8f),
         ("Plant", 4.9f, -2.6f),
-        ("Lamp", -2.3f, 5.2f),
+        ("Lamp", -2.15f, 5.2f),
     };
 
     public void Generate(GenContext ctx)

@@ -84,12 +84,8 @@ public sealed class CutProof : IModeProof
     public void Validate(LevelReport r, GameObject template, string text)
     {
         foreach (var issue in CutLevelValidator.Validate(template))
-        {
-            string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
-            (issue.isError ? r.errors : r.warnings).Add(line);
-        }
-        foreach (var (go, what) in UnderTheHud(template))
-            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, CutLevelValidator.PathOf(go, template))}: {what}");
+            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 
     /// <inheritdoc/>
@@ -128,8 +124,7 @@ public sealed class CutProof : IModeProof
     public string Describe(LevelReport r)
     {
         var p = (CutPlayResult)r.proof!;
-        return p.summary
-            + (r.robustTries > 0 ? $", {r.robustWins + (p.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
+        return p.summary + r.StartTimes
             + (p.won && p.coinsInLevel > 0 ? $", coins {p.coins}/{p.coinsInLevel}" : "");
     }
 
@@ -139,12 +134,10 @@ public sealed class CutProof : IModeProof
         var ruled = reports.Where(r => r.number >= RandomRuleFrom && r.Attempt(RandomSwipes) is CutPlayResult { tries: > 0 }).ToList();
         var tooEasy = ruled.Where(r => ((CutPlayResult)r.Attempt(RandomSwipes)!).share > RandomShareAllowed).ToList();
         output.WriteLine($"Random swipes win more than one play in five on {tooEasy.Count} of {ruled.Count} levels from level {RandomRuleFrom} on"
-            + (tooEasy.Count > 0 ? ": " + string.Join(", ", tooEasy.Select(r => $"{r.Label} ({r.Attempt(RandomSwipes)!.summary})")) : ""));
-        var idle = reports.Where(r => r.Attempt(Nothing) is { won: true }).ToList();
-        output.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
+            + LevelReport.Naming(tooEasy, r => $"{r.Label} ({r.Attempt(RandomSwipes)!.summary})"));
+        var idle = LevelReport.WonByDoingNothing(reports, Nothing, output);
         var fragile = reports.Where(r => r.wonByProof && !r.robust).ToList();
-        if (fragile.Count > 0)
-            output.WriteLine("Solutions that depend on when the player begins: " + string.Join(", ", fragile.Select(r => r.Label)));
+        if (fragile.Count > 0) output.WriteLine("Solutions that depend on when the player begins" + LevelReport.Naming(fragile));
         return tooEasy.Count == 0 && idle.Count == 0;
     }
 
@@ -156,12 +149,7 @@ public sealed class CutProof : IModeProof
     }
 
     // The foot or the top of something standing at a point, if the HUD covers it.
-    private static Vector2? Covered(Vector2 foot, float height)
-    {
-        if (HudBands.Covers(foot)) return foot;
-        var top = foot + new Vector2(0f, height);
-        return HudBands.Covers(top) ? top : null;
-    }
+    private static Vector2? Covered(Vector2 foot, float height) => HudBands.FirstCovered(foot, foot + new Vector2(0f, height));
 
     // The runner, the toilet and the start of every swipe of the solution must stay clear of the HUD.
     private static IEnumerable<(GameObject go, string what)> UnderTheHud(GameObject level)

@@ -70,6 +70,39 @@ public static class DigPlayer
 
     internal static string P(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.x:0.00}, {p.y:0.00})");
 
+    /// <summary>Largest sideways wobble of a <see cref="HandStrokes"/> stroke, units.</summary>
+    public const float HandWobble = 0.06f;
+
+    /// <summary>
+    /// The strokes as a hand digs them: at the same times and speeds, through points every tenth of a unit
+    /// that wander up to <see cref="HandWobble"/> to either side of the line (smoothly, the same every run)
+    /// and sit on whole screen pixels, as a mouse or finger reports them.
+    /// </summary>
+    public static DigStroke[] HandStrokes(IReadOnlyList<DigStroke> strokes, Func<Vector2, Vector2> toScreen, Func<Vector2, Vector2> toWorld)
+    {
+        var result = new DigStroke[strokes.Count];
+        for (int k = 0; k < strokes.Count; k++)
+        {
+            var s = strokes[k];
+            float length = s.Length();
+            int n = Math.Max(1, (int)MathF.Ceiling(length / 0.1f));
+            var pts = new Vector2[n + 1];
+            Vector2 At(float d) => s.PointAt(s.speed > 0 ? Math.Clamp(d, 0f, length) / s.speed : 0f);
+            for (int i = 0; i <= n; i++)
+            {
+                float d = length * i / n;
+                var p = At(d);
+                var ahead = At(d + 0.05f) - At(d - 0.05f);
+                var side = ahead.sqrMagnitude > 1e-10f ? Vector2.Perpendicular(ahead.normalized) : Vector2.zero;
+                float wobble = HandWobble * (0.6f * MathF.Sin(d * 5.3f + k) + 0.4f * MathF.Sin(d * 13.1f + 2f * k));
+                var screen = toScreen(p + side * wobble);
+                pts[i] = toWorld(new Vector2(MathF.Round(screen.x), MathF.Round(screen.y)));
+            }
+            result[k] = new DigStroke { time = s.time, speed = s.speed, points = pts };
+        }
+        return result;
+    }
+
     /// <summary>One straight stroke from each walker's feet to the nearest goal that takes it, one after another.</summary>
     public static DigStroke[] NaiveStrokes(SliceToPee.LevelController lc)
     {

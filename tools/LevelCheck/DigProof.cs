@@ -1,4 +1,3 @@
-using System.Globalization;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Rendering;
 using SliceToPee;
@@ -7,7 +6,8 @@ namespace GottaGo.LevelCheck;
 
 /// <summary>
 /// Dig mode's proof: every level's solution strokes, played through the pointer in the real Dig scene at
-/// their stored times, must win — also when the player begins 0.5 s and 2 s later; doing nothing must not,
+/// their stored times, must win — also when the player begins 0.5 s and 2 s later, and when dug by a less
+/// steady hand (<see cref="DigPlayer.HandStrokes"/>: wobbling a little, on whole pixels); doing nothing must not,
 /// and from level <see cref="NaiveRuleFrom"/> on a naive dig (one straight stroke from each walker to the
 /// nearest goal that takes it) may win at most <see cref="NaiveWinsAllowed"/> level. Before playing, the
 /// level must pass the Dig validator with its solution, and keep its walkers, goals and strokes out of the
@@ -22,7 +22,7 @@ public sealed class DigProof : IModeProof
     public const int NaiveWinsAllowed = 1;
 
     /// <summary>Attempt names.</summary>
-    public const string Solution = "Solution", Nothing = "Nothing", Naive = "Naive";
+    public const string Solution = "Solution", Nothing = "Nothing", Naive = "Naive", Hand = "Hand";
 
     /// <summary>
     /// When set, every play of the solution prints where the walkers are four times a second; the
@@ -37,7 +37,7 @@ public sealed class DigProof : IModeProof
     public string proofAttempt => Solution;
 
     /// <inheritdoc/>
-    public IReadOnlyList<string> otherAttempts { get; } = new[] { Nothing, Naive };
+    public IReadOnlyList<string> otherAttempts { get; } = new[] { Hand, Nothing, Naive };
 
     /// <inheritdoc/>
     public LevelCheckOptions DefaultOptions() => new() { delay = 0f, robustDelays = new[] { 0.5f, 2f }, idleSeconds = 15f };
@@ -60,16 +60,22 @@ public sealed class DigProof : IModeProof
         // manager starts it as the menus start a level.
         var root = s.root;
         EngineObject.DontDestroyOnLoad(root);
+        // Asleep until the scene's manager is up: the level's parts look the manager up as they start, and
+        // one looked up too early would be a stand-in outside the scene.
+        root.SetActive(false);
         SliceToPeeManager.autoLoadLevel = false;
         try
         {
             SceneManager.LoadScene(GameModes.Dig.scene);
             s.host.StepUntil(() => SliceToPeeManager.HasInstance, 30);
+            // The manager's start runs in the next frame: it must still find the switch off.
+            s.host.Step();
         }
         finally
         {
             SliceToPeeManager.autoLoadLevel = true;
         }
+        root.SetActive(true);
         SliceToPeeManager.Instance.StartLoadedLevel(root);
         s.host.Step();
     }
@@ -78,12 +84,8 @@ public sealed class DigProof : IModeProof
     public void Validate(LevelReport r, GameObject template, string text)
     {
         foreach (var issue in DigLevelValidator.Validate(template, requireSolution: true))
-        {
-            string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
-            (issue.isError ? r.errors : r.warnings).Add(line);
-        }
-        foreach (var (go, what) in UnderTheHud(template))
-            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(go, template))}: {what}");
+            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 
     /// <inheritdoc/>
@@ -94,10 +96,26 @@ public sealed class DigProof : IModeProof
         return attempt switch
         {
             Solution => DigPlayer.Play(s, level.GetComponentInChildren<DigSolution>(true)?.strokes ?? Array.Empty<DigStroke>(), false, delay, options.idleSeconds, trace),
+            Hand => DigPlayer.Play(s, DigPlayer.HandStrokes(level.GetComponentInChildren<DigSolution>(true)?.strokes ?? Array.Empty<DigStroke>(), ToScreen, ToWorld), false, delay, options.idleSeconds),
             Nothing => DigPlayer.Play(s, Array.Empty<DigStroke>(), true, delay, options.idleSeconds),
             Naive => DigPlayer.Play(s, DigPlayer.NaiveStrokes(level), false, delay, options.idleSeconds),
             _ => throw new ArgumentException($"Dig mode has no attempt '{attempt}'"),
         };
+    }
+
+    // The camera as the level starts: where a finger's pixels fall in the world.
+    private static Vector2 ToScreen(Vector2 w)
+    {
+        var cam = Camera.main;
+        if (cam == null) return w;
+        var p = cam.WorldToScreenPoint(new Vector3(w.x, w.y, 0f));
+        return new Vector2(p.x, p.y);
+    }
+
+    private static Vector2 ToWorld(Vector2 screen)
+    {
+        var cam = Camera.main;
+        return cam == null ? screen : (Vector2)cam.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0f));
     }
 
     /// <inheritdoc/>
@@ -112,8 +130,7 @@ public sealed class DigProof : IModeProof
     public string Describe(LevelReport r)
     {
         var p = (DigPlayResult)r.proof!;
-        return p.summary
-            + (r.robustTries > 0 ? $", {r.robustWins + (p.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
+        return p.summary + r.StartTimes
             + (p.won && p.coinsInLevel > 0 ? $", coins {p.coins}/{p.coinsInLevel}" : "");
     }
 
@@ -123,15 +140,17 @@ public sealed class DigProof : IModeProof
         var ruled = reports.Where(r => r.number >= NaiveRuleFrom && r.Attempt(Naive) != null).ToList();
         var naiveWins = ruled.Where(r => r.Attempt(Naive) is { won: true }).ToList();
         output.WriteLine($"A naive dig wins {naiveWins.Count} of {ruled.Count} levels from level {NaiveRuleFrom} on (at most {NaiveWinsAllowed} allowed)"
-            + (naiveWins.Count > 0 ? ": " + string.Join(", ", naiveWins.Select(r => r.Label)) : ""));
-        var idle = reports.Where(r => r.Attempt(Nothing) is { won: true }).ToList();
-        output.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
+            + LevelReport.Naming(naiveWins));
+        var idle = LevelReport.WonByDoingNothing(reports, Nothing, output);
+        var shaky = reports.Where(r => r.wonByProof && r.Attempt(Hand) is { won: false }).ToList();
+        if (shaky.Count > 0)
+            output.WriteLine("Solutions that lose when dug by a less steady hand" + LevelReport.Naming(shaky, r => $"{r.Label} ({r.Attempt(Hand)!.summary})"));
         var fragile = reports.Where(r => r.wonByProof && !r.robust).ToList();
         if (fragile.Count > 0)
-            output.WriteLine("Solutions that depend on when the player begins: " + string.Join(", ",
-                fragile.Select(r => $"{r.Label} (lost when started {string.Join("/", r.robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))} s later)")));
-        // A Dig level counts as proved only when its solution wins at every start time tried.
-        return naiveWins.Count <= NaiveWinsAllowed && idle.Count == 0 && fragile.Count == 0;
+            output.WriteLine("Solutions that depend on when the player begins" + LevelReport.Naming(fragile, r => $"{r.Label} (lost when started {r.FailedStarts} s later)"));
+        // A Dig level counts as proved only when its solution wins at every start time tried, and dug by
+        // a hand as well as by the book.
+        return naiveWins.Count <= NaiveWinsAllowed && idle.Count == 0 && fragile.Count == 0 && shaky.Count == 0;
     }
 
     /// <inheritdoc/>
@@ -159,22 +178,14 @@ public sealed class DigProof : IModeProof
         foreach (var w in level.GetComponentsInChildren<PrisonMovement>(true))
         {
             var p = (Vector2)w.transform.position;
-            foreach (var q in new[] { p + new Vector2(0f, -0.75f), p + new Vector2(0f, 1f) })
-                if (HudBands.Covers(q))
-                {
-                    yield return (w.gameObject, $"{w.name} stands under {HudBands.Name(q)}");
-                    break;
-                }
+            if (HudBands.FirstCovered(p + new Vector2(0f, -0.75f), p + new Vector2(0f, 1f)) is { } q)
+                yield return (w.gameObject, $"{w.name} stands under {HudBands.Name(q)}");
         }
         foreach (var g in level.GetComponentsInChildren<GoalFlag>(true))
         {
             var p = (Vector2)g.transform.position;
-            foreach (var q in new[] { p + new Vector2(0f, -0.6f), p + new Vector2(0f, 1.3f) })
-                if (HudBands.Covers(q))
-                {
-                    yield return (g.gameObject, $"{g.name} sits under {HudBands.Name(q)}");
-                    break;
-                }
+            if (HudBands.FirstCovered(p + new Vector2(0f, -0.6f), p + new Vector2(0f, 1.3f)) is { } q)
+                yield return (g.gameObject, $"{g.name} sits under {HudBands.Name(q)}");
         }
         var solution = level.GetComponentInChildren<DigSolution>(true);
         if (solution == null) yield break;
@@ -191,17 +202,5 @@ public sealed class DigProof : IModeProof
                 break;
             }
         }
-    }
-
-    private static string PathOf(GameObject go, GameObject root)
-    {
-        var parts = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent)
-        {
-            parts.Add(t.gameObject.name);
-            if (ReferenceEquals(t.gameObject, root)) break;
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using DrawToPee;
 using GottaGo.Engine.Core;
 
@@ -56,14 +55,10 @@ public sealed class DrawProof : IModeProof
     {
         var gm = GameManager.Instance;
         foreach (var issue in DrawLevelValidator.Validate(template, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet))
-        {
-            string line = $"{r.file}: {JsonPathIndex.Find(text, issue.path)}: {issue.message} ({issue.path})";
-            (issue.isError ? r.errors : r.warnings).Add(line);
-        }
+            r.AddIssue(issue.isError, issue.path, issue.message, text);
         foreach (var (pickup, who) in PickupsUnderCharacters(template))
-            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(pickup, template))}: {pickup.name} lies under {who.name}, who would pick it up before anyone walks");
-        foreach (var (go, what) in UnderTheHud(template))
-            r.errors.Add($"{r.file}: {JsonPathIndex.Find(text, PathOf(go, template))}: {what}");
+            r.AddError(pickup, template, $"{pickup.name} lies under {who.name}, who would pick it up before anyone walks", text);
+        foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 
     /// <inheritdoc/>
@@ -81,8 +76,7 @@ public sealed class DrawProof : IModeProof
     public string Describe(LevelReport r)
     {
         var hint = (DrawPlayResult)r.proof!;
-        return hint.summary + Gap(hint)
-            + (r.robustTries > 0 ? $", {r.robustWins + (hint.won ? 1 : 0)}/{r.robustTries + 1} start times" : "")
+        return hint.summary + Gap(hint) + r.StartTimes
             + (hint.won ? $", coins {hint.coins}/{hint.coinsInLevel}" + (hint.giftInLevel ? (hint.gift ? ", gift" : ", gift missed") : "") : "")
             + (hint.missedPickups.Count > 0 ? $", pick-ups missed: {string.Join("; ", hint.missedPickups)}" : "");
     }
@@ -97,13 +91,11 @@ public sealed class DrawProof : IModeProof
         var straightWins = ruled.Where(r => r.Attempt(nameof(DrawStrategy.Straight)) is { won: true }).ToList();
         int allowed = ruled.Count / 10;
         output.WriteLine($"Straight lines win {straightWins.Count} of {ruled.Count} levels from level {StraightRuleFrom} on (at most {allowed} allowed)"
-            + (straightWins.Count > 0 ? ": " + string.Join(", ", straightWins.Select(r => r.Label)) : ""));
-        var idle = reports.Where(r => r.Attempt(nameof(DrawStrategy.Nothing)) is { won: true }).ToList();
-        output.WriteLine($"Doing nothing wins {idle.Count} levels" + (idle.Count > 0 ? ": " + string.Join(", ", idle.Select(r => r.Label)) : ""));
+            + LevelReport.Naming(straightWins));
+        var idle = LevelReport.WonByDoingNothing(reports, nameof(DrawStrategy.Nothing), output);
         var fragile = reports.Where(r => r.wonByProof && !r.robust).ToList();
         if (fragile.Count > 0)
-            output.WriteLine("Hints that depend on when drawing starts: " + string.Join(", ",
-                fragile.Select(r => $"{r.Label} (lost when started at {string.Join("/", r.robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)))} s)")));
+            output.WriteLine("Hints that depend on when drawing starts" + LevelReport.Naming(fragile, r => $"{r.Label} (lost when started at {r.FailedStarts} s)"));
         var tight = reports.Where(r => r.wonByProof && Clearance(r) < TightGap).ToList();
         if (tight.Count > 0)
             output.WriteLine($"Hints passing within {TightGap} of harm: " + string.Join(", ", tight.Select(r => $"{r.Label} ({Clearance(r):0.00} {((DrawPlayResult)r.proof!).closest})")));
@@ -142,22 +134,14 @@ public sealed class DrawProof : IModeProof
         foreach (var c in level.GetComponentsInChildren<DrawToPee.CharacterController>(true))
         {
             var p = (Vector2)c.transform.position;
-            foreach (var q in new[] { p, p + new Vector2(0f, 1.5f), p + new Vector2(-0.4f, 0f), p + new Vector2(0.4f, 0f) })
-                if (HudBands.Covers(q))
-                {
-                    yield return (c.gameObject, $"{c.name} stands under {HudBands.Name(q)}");
-                    break;
-                }
+            if (HudBands.FirstCovered(p, p + new Vector2(0f, 1.5f), p + new Vector2(-0.4f, 0f), p + new Vector2(0.4f, 0f)) is { } q)
+                yield return (c.gameObject, $"{c.name} stands under {HudBands.Name(q)}");
         }
         foreach (var t in level.GetComponentsInChildren<DrawToPee.Toilet>(true))
         {
             var p = (Vector2)t.transform.position;
-            foreach (var q in new[] { p + new Vector2(0f, 1.5f), p + new Vector2(0f, -0.85f) })
-                if (HudBands.Covers(q))
-                {
-                    yield return (t.gameObject, $"{t.name} sits under {HudBands.Name(q)}");
-                    break;
-                }
+            if (HudBands.FirstCovered(p + new Vector2(0f, 1.5f), p + new Vector2(0f, -0.85f)) is { } q)
+                yield return (t.gameObject, $"{t.name} sits under {HudBands.Name(q)}");
         }
         var lc = level.GetComponent<DrawToPee.LevelController>();
         if (lc == null || lc.hintObj == null) yield break;
@@ -178,17 +162,5 @@ public sealed class DrawProof : IModeProof
                 if (hit) break;
             }
         }
-    }
-
-    private static string PathOf(GameObject go, GameObject root)
-    {
-        var parts = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent)
-        {
-            parts.Add(t.gameObject.name);
-            if (ReferenceEquals(t.gameObject, root)) break;
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 }

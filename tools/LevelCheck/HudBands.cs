@@ -29,6 +29,14 @@ public static class HudBands
     public static bool Covers(Vector2 p) =>
         p.y > Top || p.y < Banner || (p.y < CornerTop && Math.Abs(p.x) > CornerInner);
 
+    /// <summary>The first of the points (of something standing in the level: its feet, its head) the HUD covers, or null.</summary>
+    public static Vector2? FirstCovered(params Vector2[] points)
+    {
+        foreach (var p in points)
+            if (Covers(p)) return p;
+        return null;
+    }
+
     /// <summary>Which band covers the point, for reports.</summary>
     public static string Name(Vector2 p) =>
         p.y > Top ? "the top bar" : p.y < Banner ? "the banner strip" : p.x < 0 ? "the hint button" : "the skip button";

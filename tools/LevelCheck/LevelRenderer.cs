@@ -1,6 +1,5 @@
 using System.Collections;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Sequences;
 using GottaGo.Engine.Storage;
@@ -18,47 +17,21 @@ public static class LevelRenderer
     /// <summary>Writes the pictures of <paramref name="levels"/> of the proof's mode into <paramref name="dir"/>.</summary>
     public static int Run(IModeProof proof, string dir, List<int> levels)
     {
-        Directory.CreateDirectory(dir);
-        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
-        var options = new WindowHostOptions
-        {
-            title = "Gotta Go! level pictures",
-            width = LevelCheckSession.ScreenWidth,
-            height = LevelCheckSession.ScreenHeight,
-            resizable = false,
-            vsync = false,
-            dataFolder = scratch,
-            seed = 12345,
-        };
         var written = new List<(int n, string file)>();
-        int code;
-        try
+        int? code = PictureWindow.Run("render", "Gotta Go! level pictures", dir, LevelCheckSession.ScreenWidth, LevelCheckSession.ScreenHeight, h =>
         {
-            using var host = new WindowHost(options);
-            code = host.Run(h =>
-            {
-                Prefs.Use(PreferencesStore.InMemory());
-                var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-                camGo.transform.position = new Vector3(0f, 0f, -10f);
-                var cam = camGo.AddComponent<Camera>();
-                cam.orthographicSize = 10f;
-                cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
-                var gm = GameManager.Instance;
-                gm.eMode = proof.mode.mode;
-                RemoteConfig.Instance.levelConfig = LevelTable.InOrder(proof.mode.levelCount);
-                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-                driver.Begin(proof, levels, dir, written, h.RequestQuit);
-            });
-        }
-        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
-        {
-            Console.Error.WriteLine($"render: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
-            return 2;
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            Prefs.Use(PreferencesStore.InMemory());
+            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            camGo.transform.position = new Vector3(0f, 0f, -10f);
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographicSize = 10f;
+            cam.backgroundColor = new Color(0.97f, 0.91f, 0.78f, 1f);
+            var gm = GameManager.Instance;
+            gm.eMode = proof.mode.mode;
+            RemoteConfig.Instance.levelConfig = LevelTable.InOrder(proof.mode.levelCount);
+            PictureWindow.Shoot(h, Shoot(proof, levels, dir, written));
+        });
+        if (code == null) return 2;
         if (written.Count == 0)
         {
             Console.Error.WriteLine("render: no picture was written");
@@ -85,51 +58,29 @@ public static class LevelRenderer
     }
 
     /// <summary>Loads each level in turn, shows its proof, lets it draw a few frames and captures one.</summary>
-    public sealed class PictureDriver : Component
+    private static IEnumerator Shoot(IModeProof proof, List<int> levels, string dir, List<(int n, string file)> written)
     {
-        private IModeProof? proof;
-        private List<int> levels = new();
-        private string dir = "";
-        private List<(int n, string file)> written = new();
-        private Action quit = () => { };
-
-        /// <summary>Starts the pictures; <paramref name="quit"/> ends the window when they are written.</summary>
-        public void Begin(IModeProof proof, List<int> levels, string dir, List<(int n, string file)> written, Action quit)
+        foreach (int n in levels)
         {
-            this.proof = proof;
-            this.levels = levels;
-            this.dir = dir;
-            this.written = written;
-            this.quit = quit;
-            StartCoroutine(Shoot());
-        }
-
-        private IEnumerator Shoot()
-        {
-            yield return null;
-            foreach (int n in levels)
+            proof.mode.SetLevel(n);
+            var go = GameManager.Instance.LoadLevel();
+            if (go == null)
             {
-                proof!.mode.SetLevel(n);
-                var go = GameManager.Instance.LoadLevel();
-                if (go == null)
-                {
-                    Console.Error.WriteLine($"render: Level{n} did not load");
-                    continue;
-                }
-                // Start hooks, the screen walls (placed after 0.1 s) and the guide's curve need a few frames.
-                for (int i = 0; i < 3; i++) yield return null;
-                proof.ShowProof(go);
-                yield return new WaitForSeconds(0.15f);
-                yield return new WaitForEndOfFrame();
-                var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
-                if (rgba == null) continue;
-                string file = Path.Combine(dir, $"Level{n}.png");
-                ShadeHud(rgba, Screen.width, Screen.height);
-                ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
-                written.Add((n, file));
+                Console.Error.WriteLine($"render: Level{n} did not load");
+                continue;
             }
-            GameManager.Instance.RecycleLevel();
-            quit();
+            // Start hooks, the screen walls (placed after 0.1 s) and the guide's curve need a few frames.
+            for (int i = 0; i < 3; i++) yield return null;
+            proof.ShowProof(go);
+            yield return new WaitForSeconds(0.15f);
+            yield return new WaitForEndOfFrame();
+            var rgba = PictureWindow.Capture();
+            if (rgba == null) continue;
+            string file = Path.Combine(dir, $"Level{n}.png");
+            ShadeHud(rgba, Screen.width, Screen.height);
+            ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
+            written.Add((n, file));
         }
+        GameManager.Instance.RecycleLevel();
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using GottaGo.Engine.Core;
+
 namespace GottaGo.LevelCheck;
 
 /// <summary>Everything the checker found out about one level file.</summary>
@@ -38,4 +41,36 @@ public sealed class LevelReport
 
     /// <summary>The level's name in report lines.</summary>
     public string Label => number > 0 ? $"Level{number}" : Path.GetFileNameWithoutExtension(file);
+
+    /// <summary>
+    /// Adds what a mode's validator found on the object at <paramref name="objectPath"/>, as an error or a
+    /// warning: "file: JSON path: message (object path)", the JSON path found in <paramref name="fileText"/>.
+    /// </summary>
+    public void AddIssue(bool isError, string objectPath, string message, string fileText) =>
+        (isError ? errors : warnings).Add($"{file}: {JsonPathIndex.Find(fileText, objectPath)}: {message} ({objectPath})");
+
+    /// <summary>Adds an error about <paramref name="go"/> of <paramref name="level"/>: "file: JSON path: message".</summary>
+    public void AddError(GameObject go, GameObject level, string message, string fileText) =>
+        errors.Add($"{file}: {JsonPathIndex.Find(fileText, JsonPathIndex.ObjectPath(go, level))}: {message}");
+
+    /// <summary>", 3/4 start times" for the proof's column: wins of the proof at every start time tried (empty when only one was).</summary>
+    public string StartTimes => robustTries > 0 ? $", {robustWins + (proof is { won: true } ? 1 : 0)}/{robustTries + 1} start times" : "";
+
+    /// <summary>The extra start times at which the proof lost, "2.2/5.1" (seconds).</summary>
+    public string FailedStarts => string.Join("/", robustFailures.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture)));
+
+    /// <summary>": Level3, Level7" naming the levels (each by <paramref name="label"/>, or its name), or nothing when there is none.</summary>
+    public static string Naming(IReadOnlyCollection<LevelReport> levels, Func<LevelReport, string>? label = null) =>
+        levels.Count > 0 ? ": " + string.Join(", ", levels.Select(label ?? (r => r.Label))) : "";
+
+    /// <summary>
+    /// Prints the line every mode's summary has, "Doing nothing wins N levels", naming them, and returns
+    /// those levels (the <paramref name="nothing"/> attempt won them; no level may be won by waiting).
+    /// </summary>
+    public static List<LevelReport> WonByDoingNothing(IReadOnlyList<LevelReport> reports, string nothing, TextWriter output)
+    {
+        var idle = reports.Where(r => r.Attempt(nothing) is { won: true }).ToList();
+        output.WriteLine($"Doing nothing wins {idle.Count} levels" + Naming(idle));
+        return idle;
+    }
 }

@@ -117,18 +117,20 @@ public static class Program
     }
 
     /// <summary>"1-10,15" → 1…10, 15.</summary>
-    public static List<int> ParseLevels(string spec)
+    public static List<int> ParseLevels(string list)
     {
-        var list = new List<int>();
-        foreach (var part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        var levels = new List<int>();
+        foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var ends = part.Split('-');
-            if (ends.Length is < 1 or > 2 || !int.TryParse(ends[0], out int a) || (ends.Length == 2 && !int.TryParse(ends[1], out _)))
-                throw new ArgumentException($"bad level list '{spec}'");
-            int b = ends.Length == 2 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : a;
+            int b = 0;
+            if (ends.Length > 2 || !int.TryParse(ends[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int a)
+                || (ends.Length == 2 && !int.TryParse(ends[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out b)))
+                throw new ArgumentException($"bad level list '{list}'");
+            if (ends.Length == 1) b = a;
             if (a < 1 || b < a) throw new ArgumentException($"bad level range '{part}'");
-            for (int n = a; n <= b; n++) list.Add(n);
+            for (int n = a; n <= b; n++) levels.Add(n);
         }
-        return list;
+        return levels;
     }
 }

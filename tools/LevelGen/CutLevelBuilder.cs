@@ -24,10 +24,9 @@ public sealed class CutLevelBuilder
     public const float Footing = 0.1f;
 
     public readonly int number;
-    public readonly GameObject Root;
     public readonly LevelController controller;
+    private readonly LevelBlocks blocks;
     private readonly GameObject hint;
-    private readonly Dictionary<string, int> names = new();
 
     /// <summary>The runner, once placed.</summary>
     public Player? runner { get; private set; }
@@ -47,30 +46,17 @@ public sealed class CutLevelBuilder
     public CutLevelBuilder(int number, Transform holder)
     {
         this.number = number;
-        Root = new GameObject("Level" + number);
-        Root.transform.SetParent(holder, false);
+        blocks = new LevelBlocks("Prefabs/Cut", number, holder);
         controller = Root.AddComponent<LevelController>();
-        hint = new GameObject(LevelController.HintName);
-        hint.transform.SetParent(Root.transform, false);
-        hint.SetActive(false);
+        hint = blocks.Hidden(LevelController.HintName);
         controller.hintObj = hint;
     }
 
-    private GameObject Block(string block, float x, float y, string? name = null, Transform? parent = null)
-    {
-        var template = Resources.LoadStrict<GameObject>("Prefabs/Cut/" + block);
-        var go = EngineObject.Instantiate(template, parent ?? Root.transform);
-        go.name = Unique(name ?? block);
-        go.transform.localPosition = new Vector3(x, y, 0f);
-        return go;
-    }
+    /// <summary>The level object being built; what gets written.</summary>
+    public GameObject Root => blocks.Root;
 
-    private string Unique(string name)
-    {
-        names.TryGetValue(name, out int k);
-        names[name] = k + 1;
-        return k == 0 ? name : name + (k + 1);
-    }
+    private GameObject Block(string block, float x, float y, string? name = null, Transform? parent = null) =>
+        blocks.Place(block, x, y, name, parent);
 
     // ---- the runner and the toilet ---------------------------------------------------------------------
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using CutToPee;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Sequences;
 using GottaGo.Engine.Storage;
+using GottaGo.LevelCheck;
 
 namespace GottaGo.LevelGen;
 
@@ -19,44 +19,17 @@ public static class CutPictures
 {
     public static int Run(string dir, List<int> levels)
     {
-        Directory.CreateDirectory(dir);
-        var scratch = Path.Combine(Path.GetTempPath(), "gottago-levelcheck-" + Environment.ProcessId);
-        var options = new WindowHostOptions
-        {
-            title = "Gotta Go! Cut level pictures",
-            width = 540,
-            height = 960,
-            resizable = false,
-            vsync = false,
-            dataFolder = scratch,
-            seed = 12345,
-        };
         var written = new List<(int n, string file)>();
-        int code;
-        try
+        int? code = PictureWindow.Run("pictures", "Gotta Go! Cut level pictures", dir, 540, 960, h =>
         {
-            using var host = new WindowHost(options);
-            code = host.Run(h =>
-            {
-                Prefs.Use(PreferencesStore.InMemory());
-                GameManager.Instance.eMode = eMode.CutToPee;
-                var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-                EngineObject.DontDestroyOnLoad(driver.gameObject);
-                driver.Begin(levels, dir, written, h.RequestQuit);
-            });
-        }
-        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
-        {
-            Console.Error.WriteLine($"pictures: the window could not be opened ({e.Message}); run under a display, e.g. xvfb-run");
-            return 2;
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            Prefs.Use(PreferencesStore.InMemory());
+            GameManager.Instance.eMode = eMode.CutToPee;
+            PictureWindow.Shoot(h, Shoot(levels, dir, written));
+        });
+        if (code == null) return 2;
         if (written.Count == 0)
         {
-            Console.Error.WriteLine("render: no picture was written");
+            Console.Error.WriteLine("pictures: no picture was written");
             return 2;
         }
         Console.WriteLine($"pictures: {written.Count} levels in {dir}");
@@ -64,67 +37,48 @@ public static class CutPictures
     }
 
     /// <summary>Loads each level in its scene, shows its solution, captures it, cuts it and captures again.</summary>
-    public sealed class PictureDriver : Component
+    private static IEnumerator Shoot(List<int> levels, string dir, List<(int n, string file)> written)
     {
-        private List<int> levels = new();
-        private string dir = "";
-        private List<(int n, string file)> written = new();
-        private Action quit = () => { };
-
-        public void Begin(List<int> levels, string dir, List<(int n, string file)> written, Action quit)
+        foreach (int n in levels)
         {
-            this.levels = levels;
-            this.dir = dir;
-            this.written = written;
-            this.quit = quit;
-            StartCoroutine(Shoot());
-        }
-
-        private IEnumerator Shoot()
-        {
-            yield return null;
-            foreach (int n in levels)
+            UserConfig.Instance.CurLevelCutMode = n;
+            SceneManager.LoadScene(3);
+            for (int i = 0; i < 4; i++) yield return null;
+            var manager = CutToPeeManager.HasInstance ? CutToPeeManager.Instance : null;
+            var lc = manager?.currentLevel;
+            if (manager == null || lc == null)
             {
-                UserConfig.Instance.CurLevelCutMode = n;
-                SceneManager.LoadScene(3);
-                for (int i = 0; i < 4; i++) yield return null;
-                var manager = CutToPeeManager.HasInstance ? CutToPeeManager.Instance : null;
-                var lc = manager?.currentLevel;
-                if (manager == null || lc == null)
-                {
-                    Console.Error.WriteLine($"pictures: Level{n} did not load");
-                    continue;
-                }
-                lc.ActiveHint(true);
-                yield return new WaitForSeconds(0.2f);
-                yield return new WaitForEndOfFrame();
-                if (Capture(Path.Combine(dir, $"Level{n}.png"))) written.Add((n, Path.Combine(dir, $"Level{n}.png")));
-                lc.ActiveHint(false);
-                float start = Time.time;
-                foreach (var s in lc.GetSolution())
-                {
-                    while (Time.time - start < s.time) yield return null;
-                    manager.cutter?.Slide(s.worldStart, s.worldEnd);
-                }
-                yield return new WaitForSeconds(0.8f);
-                yield return new WaitForEndOfFrame();
-                Capture(Path.Combine(dir, $"Level{n}-cut.png"));
-                float until = Time.time + 12f;
-                while (!manager.verdict.HasValue && Time.time < until) yield return null;
-                yield return new WaitForSeconds(1.2f);
-                yield return new WaitForEndOfFrame();
-                Capture(Path.Combine(dir, $"Level{n}-end.png"));
-                Console.WriteLine($"pictures: Level{n} {(manager.verdict == true ? "won" : manager.verdict == false ? "lost (" + manager.loseCause + ")" : "not decided")}");
+                Console.Error.WriteLine($"pictures: Level{n} did not load");
+                continue;
             }
-            quit();
+            lc.ActiveHint(true);
+            yield return new WaitForSeconds(0.2f);
+            yield return new WaitForEndOfFrame();
+            if (Capture(Path.Combine(dir, $"Level{n}.png"))) written.Add((n, Path.Combine(dir, $"Level{n}.png")));
+            lc.ActiveHint(false);
+            float start = Time.time;
+            foreach (var s in lc.GetSolution())
+            {
+                while (Time.time - start < s.time) yield return null;
+                manager.cutter?.Slide(s.worldStart, s.worldEnd);
+            }
+            yield return new WaitForSeconds(0.8f);
+            yield return new WaitForEndOfFrame();
+            Capture(Path.Combine(dir, $"Level{n}-cut.png"));
+            float until = Time.time + 12f;
+            while (!manager.verdict.HasValue && Time.time < until) yield return null;
+            yield return new WaitForSeconds(1.2f);
+            yield return new WaitForEndOfFrame();
+            Capture(Path.Combine(dir, $"Level{n}-end.png"));
+            Console.WriteLine($"pictures: Level{n} {(manager.verdict == true ? "won" : manager.verdict == false ? "lost (" + manager.loseCause + ")" : "not decided")}");
         }
+    }
 
-        private static bool Capture(string file)
-        {
-            var rgba = Runtime.Current.GetSystem<RenderSystem>().CaptureFrame(Screen.width, Screen.height);
-            if (rgba == null) return false;
-            ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
-            return true;
-        }
+    private static bool Capture(string file)
+    {
+        var rgba = PictureWindow.Capture();
+        if (rgba == null) return false;
+        ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
+        return true;
     }
 }

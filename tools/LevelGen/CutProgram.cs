@@ -1,7 +1,4 @@
-using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
-using GottaGo.Engine.Storage;
 
 namespace GottaGo.LevelGen;
 
@@ -15,52 +12,22 @@ public static class CutProgram
 {
     public static int Run(string[] args)
     {
-        var wanted = new List<int>();
+        var rest = args.ToList();
         string? pictures = null;
-        for (int i = 0; i < args.Length; i++)
+        int at = rest.IndexOf("--pictures");
+        if (at >= 0 && at + 1 < rest.Count)
         {
-            string a = args[i];
-            if (a == "--pictures" && i + 1 < args.Length)
-            {
-                pictures = args[++i];
-                continue;
-            }
-            if (!int.TryParse(a, out int n) || n < 1 || n > CutLevels.Count)
-            {
-                Console.Error.WriteLine($"LevelGen: '{a}' is not a Cut level number 1-{CutLevels.Count}");
-                return 2;
-            }
-            wanted.Add(n);
+            pictures = rest[at + 1];
+            rest.RemoveRange(at, 2);
         }
-        if (wanted.Count == 0) wanted.AddRange(Enumerable.Range(1, CutLevels.Count));
+        var wanted = LevelWriter.Numbers(rest, CutLevels.Count, "Cut level");
+        if (wanted == null) return 2;
         if (pictures != null) return CutPictures.Run(pictures, wanted);
-
-        Debug.logEnabled = false;
-        using var host = new HeadlessHost();
-        Prefs.Use(PreferencesStore.InMemory());
-        var holder = new GameObject("Holder");
-        holder.SetActive(false);
-        string folder = Path.Combine(ContentStore.DefaultRoot, "Levels", "CutToPee");
-        Directory.CreateDirectory(folder);
-        int failed = 0;
-        foreach (int n in wanted)
+        return LevelWriter.Write("CutToPee", wanted, (n, holder) =>
         {
-            try
-            {
-                var b = new CutLevelBuilder(n, holder.transform);
-                CutLevels.Build(b);
-                var root = b.Finish();
-                string file = Path.Combine(folder, $"Level{n}.json");
-                ContentWriter.WriteFile(root, file, new ContentWriterOptions { label = file });
-                EngineObject.DestroyImmediate(root);
-                Console.WriteLine($"wrote {Path.GetRelativePath(Directory.GetCurrentDirectory(), file)}");
-            }
-            catch (Exception e) when (e is InvalidOperationException or ContentException)
-            {
-                Console.Error.WriteLine($"CutToPee Level{n}: {e.Message}");
-                failed++;
-            }
-        }
-        return failed == 0 ? 0 : 1;
+            var b = new CutLevelBuilder(n, holder);
+            CutLevels.Build(b);
+            return b.Finish();
+        }, "CutToPee ");
     }
 }

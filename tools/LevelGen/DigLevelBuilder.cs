@@ -18,10 +18,9 @@ namespace GottaGo.LevelGen;
 public sealed class DigLevelBuilder
 {
     public readonly int number;
-    public readonly GameObject Root;
     public readonly SliceToPee.LevelController controller;
+    private readonly LevelBlocks blocks;
     private readonly DigSolution solution;
-    private readonly Dictionary<string, int> names = new();
     private GroundShape dirt = GroundShape.Empty;
     // Everything that is or was ground: the dark soil behind it shows in caves and wherever it is dug.
     private GroundShape soil = GroundShape.Empty;
@@ -38,13 +37,9 @@ public sealed class DigLevelBuilder
     public DigLevelBuilder(int number, Transform holder)
     {
         this.number = number;
-        Root = new GameObject("Level" + number);
-        Root.transform.SetParent(holder, false);
+        blocks = new LevelBlocks(DigBlocks.Folder, number, holder);
         controller = Root.AddComponent<SliceToPee.LevelController>();
-        var s = new GameObject("Solution");
-        s.transform.SetParent(Root.transform, false);
-        s.SetActive(false);
-        solution = s.AddComponent<DigSolution>();
+        solution = blocks.Hidden("Solution").AddComponent<DigSolution>();
         // Most levels fit the screen: the camera stays put unless a level says otherwise.
         CameraBounds(-ScreenHalfWidth, -10f, ScreenHalfWidth, 10f);
     }
@@ -54,21 +49,10 @@ public sealed class DigLevelBuilder
 
     // ---- blocks ----------------------------------------------------------------------------------------
 
-    private GameObject Block(string block, float x, float y, string? name = null)
-    {
-        var template = Resources.LoadStrict<GameObject>(DigBlocks.Folder + "/" + block);
-        var go = EngineObject.Instantiate(template, Root.transform);
-        go.name = Unique(name ?? block);
-        go.transform.localPosition = new Vector3(x, y, 0f);
-        return go;
-    }
+    /// <summary>The level object being built; what gets written.</summary>
+    public GameObject Root => blocks.Root;
 
-    private string Unique(string name)
-    {
-        names.TryGetValue(name, out int k);
-        names[name] = k + 1;
-        return k == 0 ? name : name + (k + 1);
-    }
+    private GameObject Block(string block, float x, float y, string? name = null) => blocks.Place(block, x, y, name);
 
     // ---- walkers ---------------------------------------------------------------------------------------
 
@@ -286,7 +270,12 @@ public sealed class DigLevelBuilder
     // ---- camera ----------------------------------------------------------------------------------------
 
     /// <summary>Where the camera may go: its centre stays where the view keeps inside this rectangle.</summary>
-    public void CameraBounds(float x0, float y0, float x1, float y1) => controller.cameraBounds = Rect.MinMaxRect(x0, y0, x1, y1);
+    public void CameraBounds(float x0, float y0, float x1, float y1)
+    {
+        controller.cameraBounds = Rect.MinMaxRect(x0, y0, x1, y1);
+        // A walker that has dropped out of what the camera may show has fallen out of the level.
+        controller.fallLine = y0 - 2f;
+    }
 
     // ---- the solution ----------------------------------------------------------------------------------
 

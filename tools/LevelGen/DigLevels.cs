@@ -102,15 +102,16 @@ public static partial class DigLevels
     {
         b.DirtRect(-5.8f, -7f, 4.8f, 3f);
         b.CaveRect(-3.4f, -5.4f, 2.0f, -1.8f);
-        b.CaveRect(3.0f, -2.6f, 4.8f, -0.2f);
+        b.CaveRect(3.0f, -3.6f, 4.8f, -1.2f);
         b.RockRect(-5.8f, -7.6f, 5.8f, -7f);
         b.RockRect(4.8f, -7.6f, 5.8f, 6f);
         b.RockRect(-1.0f, -1.8f, 2.0f, 3f);
         b.Water(-3.4f, -5.4f, 2.0f, -3.0f);
         b.Boy(-4.6f, 3f);
-        b.Toilet(eTypeSex.Male, 4.0f, -2.6f);
+        b.Toilet(eTypeSex.Male, 4.0f, -3.6f);
         b.Stroke(0.5f, 7f, P(-4.0f, 2.8f), P(-2.8f, -1.9f));
-        b.Stroke(1.6f, 7f, P(1.6f, -3.6f), P(3.4f, -2.0f));
+        // A swimmer's feet are well under the surface: the way out starts low and climbs gently.
+        b.Stroke(1.6f, 7f, P(1.6f, -3.5f), P(3.4f, -2.7f));
     }
 
     // A ladder: the toilet stands on a high rock shelf; the boy has to be dug through to the ladder and
@@ -189,8 +190,8 @@ public static partial class DigLevels
         b.Girl(-4.6f, 3f);
         b.Guard(-1.6f, -2.0f);
         b.PrisonerBoy(-0.2f, -2.0f);
-        b.Toilet(eTypeSex.Male, 2.9f, -1.0f);
-        b.Toilet(eTypeSex.Female, 4.1f, -1.0f);
+        b.Toilet(eTypeSex.Male, 2.8f, -1.0f);
+        b.Toilet(eTypeSex.Female, 4.25f, -1.0f);
         b.Stroke(0.5f, 7f, P(-4.0f, 2.8f), P(-2.4f, -1.2f));
         b.Stroke(1.6f, 7f, P(0.4f, -1.2f), P(2.4f, -0.2f));
     }

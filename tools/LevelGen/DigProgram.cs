@@ -1,7 +1,4 @@
-using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
-using GottaGo.Engine.Storage;
 
 namespace GottaGo.LevelGen;
 
@@ -17,47 +14,18 @@ public static class DigProgram
 
     public static int Run(IReadOnlyList<string> args)
     {
-        var wanted = new List<int>();
-        foreach (var a in args)
+        var wanted = LevelWriter.Numbers(args, DigLevels.Count, "Dig level");
+        if (wanted == null) return 2;
+        return LevelWriter.Write(Mode, wanted, (n, holder) =>
         {
-            if (!int.TryParse(a, out int n) || n < 1 || n > DigLevels.Count)
-            {
-                Console.Error.WriteLine($"LevelGen: '{a}' is not a Dig level number 1-{DigLevels.Count}");
-                return 2;
-            }
-            wanted.Add(n);
-        }
-        if (wanted.Count == 0) wanted.AddRange(Enumerable.Range(1, DigLevels.Count));
-
-        Debug.logEnabled = false;
-        using var host = new HeadlessHost();
-        Prefs.Use(PreferencesStore.InMemory());
-        var holder = new GameObject("Holder");
-        holder.SetActive(false);
-        string cwd = Directory.GetCurrentDirectory();
-        foreach (var f in DigBlocks.WriteAll(holder.transform)) Console.WriteLine($"wrote {Path.GetRelativePath(cwd, f)}");
-        Console.WriteLine($"wrote {Path.GetRelativePath(cwd, DigScene.Write(holder.transform))}");
-        string folder = Path.Combine(ContentStore.DefaultRoot, "Levels", Mode);
-        Directory.CreateDirectory(folder);
-        int failed = 0;
-        foreach (int n in wanted)
+            var b = new DigLevelBuilder(n, holder);
+            DigLevels.Build(b);
+            return b.Finish();
+        }, "Dig ", holder =>
         {
-            try
-            {
-                var b = new DigLevelBuilder(n, holder.transform);
-                DigLevels.Build(b);
-                var root = b.Finish();
-                string file = Path.Combine(folder, $"Level{n}.json");
-                ContentWriter.WriteFile(root, file, new ContentWriterOptions { label = file });
-                EngineObject.DestroyImmediate(root);
-                Console.WriteLine($"wrote {Path.GetRelativePath(cwd, file)}");
-            }
-            catch (Exception e) when (e is InvalidOperationException or ContentException)
-            {
-                Console.Error.WriteLine($"Dig Level{n}: {e.Message}");
-                failed++;
-            }
-        }
-        return failed == 0 ? 0 : 1;
+            // The levels are copies of the blocks, so the blocks (and the scene) are written first.
+            foreach (var f in DigBlocks.WriteAll(holder)) LevelWriter.Wrote(f);
+            LevelWriter.Wrote(DigScene.Write(holder));
+        });
     }
 }

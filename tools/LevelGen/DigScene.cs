@@ -37,6 +37,10 @@ public static class DigScene
         var v = rig.AddComponent<VirtualCamera>();
         v.orthographicSize = 10f;
         v.damping = new Vector2(0.45f, 0.35f);
+        // The rig's view is fitted to the window: the playfield (x -5.6...5.6, y -7.6...6.4 about the point
+        // the camera looks at) stays whole between the HUD's top bar and the banner strip.
+        var fit = rig.AddComponent<LevelCameraFit>();
+        fit.playfieldBottom = -7.6f;
 
         var managerObj = Root("SliceToPeeManager");
         var manager = managerObj.AddComponent<SliceToPeeManager>();

@@ -21,10 +21,9 @@ public sealed class LevelBuilder
     public const float WallThickness = 0.5f;
 
     public readonly int number;
-    public readonly GameObject Root;
     public readonly LevelController controller;
+    private readonly LevelBlocks blocks;
     private readonly GameObject hint;
-    private readonly Dictionary<string, int> names = new();
     private readonly List<CharacterController> characters = new();
     private readonly HashSet<int> hinted = new();
 
@@ -76,32 +75,19 @@ public sealed class LevelBuilder
     public LevelBuilder(int number, Transform holder)
     {
         this.number = number;
-        Root = new GameObject("Level" + number);
-        Root.transform.SetParent(holder, false);
+        blocks = new LevelBlocks("Prefabs/Draw", number, holder);
         controller = Root.AddComponent<LevelController>();
-        hint = new GameObject("Hint");
-        hint.transform.SetParent(Root.transform, false);
-        hint.SetActive(false);
+        hint = blocks.Hidden("Hint");
         controller.hintObj = hint;
     }
 
+    /// <summary>The level object being built; what gets written.</summary>
+    public GameObject Root => blocks.Root;
+
     // ---- building blocks -------------------------------------------------------------------------------
 
-    private GameObject Block(string block, float x, float y, string? name = null, Transform? parent = null)
-    {
-        var template = Resources.LoadStrict<GameObject>("Prefabs/Draw/" + block);
-        var go = EngineObject.Instantiate(template, parent ?? Root.transform);
-        go.name = Unique(name ?? block);
-        go.transform.localPosition = new Vector3(x, y, 0f);
-        return go;
-    }
-
-    private string Unique(string name)
-    {
-        names.TryGetValue(name, out int k);
-        names[name] = k + 1;
-        return k == 0 ? name : name + (k + 1);
-    }
+    private GameObject Block(string block, float x, float y, string? name = null, Transform? parent = null) =>
+        blocks.Place(block, x, y, name, parent);
 
     /// <summary>A boy whose feet stand at (x, y); IDs are given in the order characters are added.</summary>
     public CharacterController Boy(float x, float y) => Character("Boy", x, y);

@@ -1,7 +1,4 @@
-using GottaGo.Engine.Content;
 using GottaGo.Engine.Core;
-using GottaGo.Engine.Hosts;
-using GottaGo.Engine.Storage;
 
 namespace GottaGo.LevelGen;
 
@@ -19,47 +16,20 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "CutToPee") return CutProgram.Run(args[1..]);
         if (args.Length > 0 && args[0] == DigProgram.Mode) return DigProgram.Run(args[1..]);
-        var wanted = new List<int>();
-        foreach (var a in args)
-        {
-            if (!int.TryParse(a, out int n) || n < 1 || n > DrawLevels.Count)
-            {
-                Console.Error.WriteLine($"LevelGen: '{a}' is not a level number 1-{DrawLevels.Count}");
-                return 2;
-            }
-            wanted.Add(n);
-        }
-        if (wanted.Count == 0) wanted.AddRange(Enumerable.Range(1, DrawLevels.Count));
+        var wanted = LevelWriter.Numbers(args, DrawLevels.Count, "level");
+        if (wanted == null) return 2;
+        return LevelWriter.Write("DrawToPee", wanted, Build);
+    }
 
-        Debug.logEnabled = false;
-        using var host = new HeadlessHost();
-        Prefs.Use(PreferencesStore.InMemory());
+    private static GameObject Build(int n, Transform holder)
+    {
+        var b = new LevelBuilder(n, holder);
+        DrawLevels.Build(b);
+        var root = b.Finish();
         var rewards = GameManager.Instance.dataLevel.dataLevels;
-        var holder = new GameObject("Holder");
-        holder.SetActive(false);
-        string folder = Path.Combine(ContentStore.DefaultRoot, "Levels", "DrawToPee");
-        int failed = 0;
-        foreach (int n in wanted)
-        {
-            try
-            {
-                var b = new LevelBuilder(n, holder.transform);
-                DrawLevels.Build(b);
-                var root = b.Finish();
-                bool giftLevel = n <= rewards.Length && rewards[n - 1].eTypeLevel == eTypeLevel.Gift;
-                if (giftLevel != b.hasGift)
-                    throw new InvalidOperationException(giftLevel ? "is a gift level of the reward table but has no gift box" : "has a gift box but is no gift level of the reward table");
-                string file = Path.Combine(folder, $"Level{n}.json");
-                ContentWriter.WriteFile(root, file, new ContentWriterOptions { label = file });
-                EngineObject.DestroyImmediate(root);
-                Console.WriteLine($"wrote {Path.GetRelativePath(Directory.GetCurrentDirectory(), file)}");
-            }
-            catch (Exception e) when (e is InvalidOperationException or ContentException)
-            {
-                Console.Error.WriteLine($"Level{n}: {e.Message}");
-                failed++;
-            }
-        }
-        return failed == 0 ? 0 : 1;
+        bool giftLevel = n <= rewards.Length && rewards[n - 1].eTypeLevel == eTypeLevel.Gift;
+        if (giftLevel != b.hasGift)
+            throw new InvalidOperationException(giftLevel ? "is a gift level of the reward table but has no gift box" : "has a gift box but is no gift level of the reward table");
+        return root;
     }
 }

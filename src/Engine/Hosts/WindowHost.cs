@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
     private readonly HashSet<KeyCode> struck = new();
     private X11RawButtons? rawButtons;
     private WindowPlacement? windowed;
+    private readonly CrashWatch crashWatch;
 
     /// <summary>The game this host runs.</summary>
     public Runtime runtime { get; }
@@ -55,6 +56,14 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Frames drawn so far.</summary>
     public int frames { get; private set; }
+
+    /// <summary>
+    /// Frames drawn since the key script and the smoke capture started counting, or -1 while they wait for
+    /// <see cref="StartScript"/> (see <see cref="WindowHostOptions.scriptWaitsForStart"/>).
+    /// </summary>
+    public int scriptFrames => scriptOrigin < 0 ? -1 : frames - scriptOrigin;
+
+    private int scriptOrigin;
 
     /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
     public double firstFrameMilliseconds { get; private set; } = -1;
@@ -78,6 +87,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowHostOptions? options = null)
     {
         this.options = options ?? new WindowHostOptions();
+        scriptOrigin = this.options.scriptWaitsForStart ? -1 : 0;
         runtime = new Runtime();
         runtime.screen.width = this.options.width;
         runtime.screen.height = this.options.height;
@@ -87,6 +97,8 @@ public sealed class WindowHost : IDisposable
         Content.ContentStore.AttachTo(runtime);
         // The real data folder, preferences file, network check and URL opener of this desktop.
         Platform.DesktopPlatform.Attach(runtime, RequestQuit, this.options.dataFolder);
+        // From here a run that ends badly leaves its trace in the log (see CrashWatch).
+        crashWatch = CrashWatch.Begin(runtime.GetSystem<Platform.PlatformState>().persistentDataPath);
     }
 
     /// <summary>
@@ -107,6 +119,15 @@ public sealed class WindowHost : IDisposable
         return new Rect(x, y, w, h);
     }
 
+    /// <summary>
+    /// Starts the key script and the smoke capture's frame count now, for a run whose options make them
+    /// wait (the game calls it when what the run was started for is on screen). Later calls do nothing.
+    /// </summary>
+    public void StartScript()
+    {
+        if (scriptOrigin < 0) scriptOrigin = frames;
+    }
+
     /// <summary>Asks the window to close at the end of the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
 
@@ -118,16 +139,29 @@ public sealed class WindowHost : IDisposable
     {
         if (!Start(boot)) return 1;
         int code = 0;
-        while (StepFrame())
+        try
         {
-            if (options.smokeTestOutput is { } path && frames >= Math.Max(1, options.smokeFrames))
+            while (StepFrame())
             {
-                code = WriteSmokeCapture(path) ? 0 : 2;
-                break;
+                if (options.smokeTestOutput is { } path && scriptFrames >= Math.Max(1, options.smokeFrames))
+                {
+                    code = WriteSmokeCapture(path) ? 0 : 2;
+                    break;
+                }
+                if (options.maxFrames > 0 && frames >= options.maxFrames) break;
             }
-            if (options.maxFrames > 0 && frames >= options.maxFrames) break;
         }
-        Close();
+        catch (Exception e)
+        {
+            // The game's own code is guarded hook by hook; what gets here is a fault of the frame loop itself.
+            // It is logged and the window closes as it would for the player (the game saves on the way out).
+            Debug.LogError($"The game stops: the frame loop failed outside the game's code after {frames} frames: {e}");
+            code = 70;
+        }
+        finally
+        {
+            Close();
+        }
         return code;
     }
 
@@ -177,6 +211,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draws frames as fast as they come, ignoring the game's frame rate (benchmarks).</summary>
     public bool uncapped;
 
+    /// <summary>The message of the exception thrown when the window cannot be opened.</summary>
+    public const string NoWindow = "The window could not be opened (is there a display?)";
+
     private void Open()
     {
         var flags = ConfigFlags.AlwaysRunWindow;
@@ -184,9 +221,15 @@ public sealed class WindowHost : IDisposable
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A window that never opened leaves no run marker, also when the library ends the program itself.
+        RaylibLog.Attach(crashWatch.Dispose);
         RL.SetConfigFlags(flags);
+        // The window library does not stop when it finds no display: it goes on and crashes in its first
+        // drawing call. So the display is asked first, and its absence is an error the caller can report
+        // (a display that goes away after this is caught by the library's own message, see RaylibLog).
+        if (!X11RawButtons.DisplayReachable()) throw new InvalidOperationException(NoWindow);
         RL.InitWindow(options.width, options.height, options.title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (!RL.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         windowOpen = true;
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.rememberPlacement) RestorePlacement();
@@ -271,8 +314,9 @@ public sealed class WindowHost : IDisposable
             var k = RaylibKeys.ToEngine(rk);
             if (k != KeyCode.None) struck.Add(k);
         }
-        foreach (var (frame, key) in options.keyScript)
-            if (frame == frames + 1) struck.Add(key);
+        if (scriptOrigin >= 0)
+            foreach (var (frame, key) in options.keyScript)
+                if (frame == frames - scriptOrigin + 1) struck.Add(key);
         if (!options.fullscreenKeys) return;
         bool alt = keys.Contains(KeyCode.LeftAlt) || keys.Contains(KeyCode.RightAlt);
         if (struck.Contains(KeyCode.F11) || (alt && struck.Contains(KeyCode.Return)))
@@ -370,6 +414,7 @@ public sealed class WindowHost : IDisposable
         graphics = null;
         RL.CloseWindow();
         windowOpen = false;
+        crashWatch.Dispose();
     }
 
     /// <summary>Closes the window and shuts the game down.</summary>
@@ -378,6 +423,8 @@ public sealed class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Close();
+        // A window that never opened closes nothing, but its run is over all the same: no marker stays.
+        crashWatch.Dispose();
     }
 
     /// <summary>The soft gradient with a faint dot pattern drawn around the viewport.</summary>

@@ -51,6 +51,13 @@ public sealed class WindowHostOptions
     /// </summary>
     public List<(int frame, Input.KeyCode key)> keyScript = new();
 
+    /// <summary>
+    /// The key script's frame numbers and <see cref="smokeFrames"/> count from the game's call of
+    /// <see cref="WindowHost.StartScript"/> instead of from the first frame, so a scripted run acts on what
+    /// it came for however long start-up takes (a slow or busy machine loads for longer).
+    /// </summary>
+    public bool scriptWaitsForStart;
+
     /// <summary>F11 and Alt+Enter switch between the window and full-screen (the game's window; tools keep their size).</summary>
     public bool fullscreenKeys = true;
 }

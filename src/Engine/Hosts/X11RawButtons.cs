@@ -28,6 +28,29 @@ internal sealed unsafe class X11RawButtons : IDisposable
         this.opcode = opcode;
     }
 
+    /// <summary>
+    /// False when a desktop window plainly cannot open here: on Linux, no display is named at all, or the X
+    /// display named cannot be reached. True otherwise (other systems, a display that answers, a Wayland
+    /// session without X, or no X library to ask).
+    /// </summary>
+    public static bool DisplayReachable()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        bool x = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!x) return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        try
+        {
+            var d = XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return false;
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>A listener on the default X display, or null where that cannot be had.</summary>
     public static X11RawButtons? TryOpen()
     {

@@ -52,6 +52,41 @@ public class CauseHighlight : Component
         KeepInView(Camera.main);
     }
 
+    /// <summary>Font of the caption.</summary>
+    public const string CaptionFont = "Fonts/Fredoka-Bold";
+
+    /// <summary>Height of the caption's line, world units.</summary>
+    public const float CaptionSize = 0.7f;
+
+    /// <summary>The words over the rings (as "Fell!"), if any.</summary>
+    public TextRenderer? caption { get; private set; }
+
+    /// <summary>
+    /// Writes a few words over the rings (what happened, when the ringed objects alone do not tell it); the
+    /// area kept in view takes them in.
+    /// </summary>
+    public void Caption(string text)
+    {
+        if (caption == null)
+        {
+            var go = new GameObject("Caption");
+            go.transform.SetParent(transform, false);
+            caption = go.AddComponent<TextRenderer>();
+            caption.font = GottaGo.Engine.Content.Resources.Load<FontAsset>(CaptionFont);
+            caption.fontSize = CaptionSize;
+            caption.color = Color.white;
+            caption.outlineWidth = 0.1f;
+            caption.outlineColor = new Color(0.17f, 0.13f, 0.25f, 1f);
+            caption.sortingLayerName = "Effects";
+            caption.sortingOrder = SortingOrder + 1;
+            var top = new Vector3(area.center.x, area.yMax + CaptionSize, 0f);
+            go.transform.position = top;
+            area = Rect.MinMaxRect(MathF.Min(area.xMin, top.x - 1.5f), area.yMin, MathF.Max(area.xMax, top.x + 1.5f), top.y + CaptionSize);
+            KeepInView(Camera.main);
+        }
+        caption.text = text;
+    }
+
     /// <inheritdoc/>
     protected override void LateUpdate()
     {

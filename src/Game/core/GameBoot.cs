@@ -15,12 +15,33 @@ public static class GameBoot
     /// </summary>
     public static int startLevel;
 
+    /// <summary>The mode of <see cref="startLevel"/> (Draw unless <c>--mode</c> names another).</summary>
+    public static ModeDefinition startMode = GameModes.Draw;
+
+    /// <summary>
+    /// Raised once when the start level has been loaded into its scene: the window host's scripted keys and
+    /// smoke capture count their frames from there (<c>--level</c> with <c>--press</c>).
+    /// </summary>
+    public static event Action? startLevelLoaded;
+
+    private static bool startLevelPending;
+
     /// <summary>The start level if one was asked for, cleared so it is used once.</summary>
     public static int? TakeStartLevel()
     {
         int n = startLevel;
         startLevel = 0;
-        return n > 0 ? n : null;
+        if (n <= 0) return null;
+        startLevelPending = true;
+        return n;
+    }
+
+    /// <summary>A level object was loaded: the first one after the start level was taken raises <see cref="startLevelLoaded"/>.</summary>
+    public static void LevelLoaded()
+    {
+        if (!startLevelPending) return;
+        startLevelPending = false;
+        startLevelLoaded?.Invoke();
     }
 
     /// <summary>

@@ -108,6 +108,7 @@ public partial class GameManager : Singleton<GameManager>
             return null;
         }
         if (LevelSexOf(currentLevel) is { } sex) eTypeSex = sex;
+        GameBoot.LevelLoaded();
         return currentLevel;
     }
 

@@ -88,7 +88,13 @@ public class RemoteConfig : Singleton<RemoteConfig>
         Debug.Log("Fetching data...");
         var runtime = Runtime.Current;
         var task = RemoteConfigService.DefaultInstance.FetchAsync(TimeSpan.Zero);
-        task.ContinueWith(t => runtime.Post(() => FetchComplete(t)), TaskScheduler.Default);
+        task.ContinueWith(t =>
+        {
+            // A failed fetch is an expected outcome (offline, no endpoint set): its exception is looked at here,
+            // so it never surfaces later as a background task that failed unseen. The status tells the rest.
+            _ = t.Exception;
+            runtime.Post(() => FetchComplete(t));
+        }, TaskScheduler.Default);
         return task;
     }
 

@@ -31,6 +31,9 @@ public abstract class Singleton<T> : Component where T : Component
         }
     }
 
+    /// <summary>The instance that has woken, or null; neither searches the scenes nor creates one (cheap every frame).</summary>
+    public static T? Woken => instance != null ? instance : null;
+
     /// <summary>True when a live instance exists, without creating one.</summary>
     public static bool HasInstance => instance != null || GameObject.FindObjectOfType<T>() != null;
 

@@ -221,6 +221,15 @@ public class AdsManager : Component
     /// <summary>Whether a rewarded ad is loaded.</summary>
     public bool IsRewardReady() => Sdk.IsRewardedAdReady(adRewardUnitId);
 
+    /// <summary>Whether a full-screen ad (interstitial, rewarded or app-open) is opening or on screen.</summary>
+    public bool IsFullscreenAdShowing() => Sdk.isFullscreenAdActive;
+
+    /// <summary>
+    /// Closes the full-screen ad on screen when it has played out (a rewarded one only once it gave its
+    /// reward), as its close control would; true when it closed.
+    /// </summary>
+    public bool CloseFullscreenAdIfDone() => Sdk.showing is { finished: true } && Sdk.CloseShowingAd();
+
     /// <summary>
     /// Shows a rewarded ad when one is loaded: <paramref name="callback"/> runs when the reward is earned,
     /// <paramref name="failCallback"/> when the ad cannot be shown or is closed before its end. With no ad

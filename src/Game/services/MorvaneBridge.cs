@@ -128,6 +128,12 @@ public class MorvaneBridge : Component
     /// <summary>True when a rewarded ad is ready.</summary>
     public bool IsRewardReady() => adsManager != null && adsManager!.IsRewardReady();
 
+    /// <summary>True while a full-screen ad covers the game.</summary>
+    public bool IsShowingFullscreenAd() => adsManager != null && adsManager!.IsFullscreenAdShowing();
+
+    /// <summary>Closes the full-screen ad on screen if it has played out; true when it closed.</summary>
+    public bool CloseFullscreenAdIfDone() => adsManager != null && adsManager!.CloseFullscreenAdIfDone();
+
     /// <summary>Shows the app-open ad when one is ready.</summary>
     public void ShowAOA()
     {

@@ -7,8 +7,9 @@ namespace GottaGo;
 /// topmost first. So it closes the pop-up on top (its close, "no thanks" or back button), and on a screen
 /// without a pop-up it is that screen's back or home button. A control hidden under something else (a pop-up's
 /// backdrop, the screen fade, a full-screen ad) cannot be pressed by a finger and is not pressed by Esc
-/// either, so a pop-up that must be answered (the daily bonus, a gift to collect) stays until it is. On the
-/// home screen an open settings board folds.
+/// either, so a pop-up that must be answered (the daily bonus, a gift to collect) stays until it is. A
+/// full-screen ad closes with Esc once it has played out, and nothing under it is pressed. On the home
+/// screen an open settings board folds.
 /// </summary>
 public static class BackKey
 {
@@ -20,6 +21,9 @@ public static class BackKey
     /// <summary>Acts on one press of Esc; true when something was pressed or folded.</summary>
     public static bool Press()
     {
+        // A full-screen ad is on top of everything: Esc is its close control once it has played out (as the
+        // back key on a phone), and never reaches what lies under it.
+        if (UiLinks.FullscreenAdShowing) return UiLinks.CloseFullscreenAdIfDone();
         var target = TopmostBackControl();
         if (target != null)
         {

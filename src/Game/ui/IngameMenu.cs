@@ -238,6 +238,21 @@ public class IngameMenu : UIMenu
         return reach;
     }
 
+    /// <summary>
+    /// How far up from the screen's bottom edge the HUD's bottom buttons reach, in screen pixels: the highest
+    /// edge of the shown controls that stand on the bottom (the hint and skip buttons), 0 when none shows.
+    /// </summary>
+    public float BottomBarPixels()
+    {
+        float reach = 0f;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            if (transform.GetChild(i) is not RectTransform rt || !rt.gameObject.activeInHierarchy || rt.anchorMax.y > 0f) continue;
+            reach = MathF.Max(reach, ScreenRect(rt).yMax);
+        }
+        return reach;
+    }
+
     /// <inheritdoc/>
     public override void Hide()
     {

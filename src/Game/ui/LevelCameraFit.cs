@@ -6,7 +6,9 @@ namespace GottaGo;
 /// above the banner strip. The camera stays centred where it is; its orthographic size is the smallest at
 /// least <see cref="minOrthographicSize"/> that does all of it. The playfield is in world units, as the
 /// levels are laid out (a 9:16 screen of size 10 keeps the top 3.6 units for the HUD and the bottom 2.25 for
-/// the banner).
+/// the banner), relative to the camera's centre, so it also describes what a moving camera keeps clear
+/// around the point it looks at. On an object without a camera (a follow rig's, which the rig's driver
+/// sizes) it sets nothing and answers <see cref="FittedSize"/> for whoever drives the camera.
 /// </summary>
 public class LevelCameraFit : Component
 {
@@ -44,16 +46,41 @@ public class LevelCameraFit : Component
         return size;
     }
 
+    /// <summary>The orthographic size that shows the playfield whole on the screen as it is now, under the HUD shown now.</summary>
+    public float FittedSize() => SizeFor(Screen.width, Screen.height, TopBarPixels());
+
     /// <summary>Height in pixels of the banner strip on a screen this wide (a 320 x 50 banner across it).</summary>
     public static float BannerStripPixels(float screenWidth) => screenWidth * 50f / 320f;
+
+    /// <summary>How far down from the screen's top the shown HUD reaches, in pixels (0 without a HUD).</summary>
+    public static float TopBarPixels() => ShownHud() is { } hud ? hud.TopBarPixels() : 0f;
+
+    /// <summary>
+    /// The part of <paramref name="camera"/>'s view, in world units, that neither the HUD's top bar nor the
+    /// banner strip and the HUD's bottom buttons cover: where something the player must see can be shown.
+    /// </summary>
+    public static Rect ClearView(Camera camera)
+    {
+        var c = camera.transform.position;
+        float halfH = camera.orthographicSize, halfW = halfH * camera.aspect;
+        float h = Screen.height > 0 ? Screen.height : 1f;
+        float unitsPerPixel = 2f * halfH / h;
+        float bottomPixels = BannerStripPixels(Screen.width);
+        if (ShownHud() is { } hud) bottomPixels = MathF.Max(bottomPixels, hud.BottomBarPixels());
+        float top = c.y + halfH - TopBarPixels() * unitsPerPixel;
+        float bottom = c.y - halfH + bottomPixels * unitsPerPixel;
+        if (bottom > top) bottom = top = (bottom + top) / 2f;
+        return Rect.MinMaxRect(c.x - halfW, bottom, c.x + halfW, top);
+    }
+
+    // Asked every frame: the HUD is looked up without searching the scenes.
+    private static IngameMenu? ShownHud() =>
+        UIManager.Woken is { } ui && ui.ingameMenu is { } hud && hud != null && hud.gameObject.activeInHierarchy ? hud : null;
 
     private void Fit()
     {
         if (cam == null) return;
-        float top = UIManager.HasInstance && UIManager.Instance.ingameMenu is { } hud && hud != null && hud.gameObject.activeInHierarchy
-            ? hud.TopBarPixels()
-            : 0f;
-        float size = SizeFor(Screen.width, Screen.height, top);
+        float size = FittedSize();
         if (MathF.Abs(size - applied) < 1e-3f) return;
         applied = size;
         cam.orthographicSize = size;

@@ -288,6 +288,9 @@ public class MainMenu : UIMenu
     /// <summary>Plays Cut mode (locked before its unlock level).</summary>
     public void PressedCutModeBtn() => WinMenuLinks.PressModeButton(GameModes.Cut, () => StartMode(GameModes.Cut));
 
+    /// <summary>Plays the mode's current level at once, locked or not (a level asked for on the command line).</summary>
+    public void PlayMode(ModeDefinition mode) => StartMode(mode);
+
     private void StartMode(ModeDefinition mode) =>
         WinMenuLinks.StartMode(mode, () =>
         {

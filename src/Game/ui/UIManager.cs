@@ -119,9 +119,10 @@ public class UIManager : Singleton<UIManager>
         Decor();
         if (GameBoot.TakeStartLevel() is int level && mainMenu != null)
         {
-            // Asked for on the command line: straight into that Draw level, the pop-ups of home waiting.
-            user.CurLevel = level;
-            mainMenu.PressedPlayBtn();
+            // Asked for on the command line: straight into that level, the pop-ups of home waiting.
+            var mode = GameBoot.startMode;
+            mode.SetLevel(level);
+            mainMenu.PlayMode(mode);
             return;
         }
         if (user.CanShowDailyBonus())
@@ -137,8 +138,10 @@ public class UIManager : Singleton<UIManager>
     {
         // Esc closes the top pop-up or acts as the screen's back or home button.
         if (Input.GetKeyDown(KeyCode.Escape)) BackKey.Press();
-        // Lost or unsavable progress is told at the first moment no other notice is up.
+        // Lost or unsavable progress is told at the first moment no other notice is up and no full-screen ad
+        // covers the game (the app-open ad comes up just as home does): the player sees it open.
         if (noticeMenu != null && noticeMenu.gameObject.activeSelf) return;
+        if (UiLinks.FullscreenAdShowing) return;
         if (progressNotice.Next() is { } text) ShowNoticeMenu(text, false);
     }
 

@@ -51,6 +51,13 @@ internal static class UiLinks
 
     // ---- services bridge -----------------------------------------------------------------------------
 
+    /// <summary>True while a full-screen ad covers the game.</summary>
+    public static bool FullscreenAdShowing => MorvaneBridge.instance is { } bridge && bridge != null && bridge.IsShowingFullscreenAd();
+
+    /// <summary>Closes the full-screen ad on screen if it has played out; true when it closed.</summary>
+    public static bool CloseFullscreenAdIfDone() =>
+        MorvaneBridge.instance is { } bridge && bridge != null && bridge.CloseFullscreenAdIfDone();
+
     /// <summary>Analytics event without parameters.</summary>
     public static void LogEvent(string name)
     {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.Compression;
+using GottaGo.Engine.Hosts;
 using Xunit.Abstractions;
 
 namespace GottaGo.Engine.Tests.Hosts;
@@ -22,7 +23,7 @@ public class WindowSmokeTests
         var png = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
         try
         {
-            RunGame("--smoke-test", png, "--frames", "20");
+            Assert.Equal(0, RunGame("--smoke-test", png, "--frames", "20"));
             var (w, h, rgba) = ReadPng(File.ReadAllBytes(png));
             Assert.Equal((540, 960), (w, h));
             Assert.True(Colours(rgba) > 50, $"the capture looks blank ({Colours(rgba)} colours)");
@@ -45,8 +46,9 @@ public class WindowSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            // The level is up well before frame 600 at 60 frames per second or fewer (start-up takes about 9 s).
-            RunGame("--data", data, "--level", "12", "--press", "T@600", "--smoke-test", png, "--frames", "660");
+            // With --level the scripted frames count from the level's load, however long start-up takes on
+            // this machine: T a second into the level, the capture a second after that.
+            Assert.Equal(0, RunGame("--data", data, "--level", "12", "--press", "T@60", "--smoke-test", png, "--frames", "120"));
             var icons = Directory.GetFiles(Path.Combine(data, "IconLevel"));
             Assert.Equal(new[] { "12.png" }, icons.Select(Path.GetFileName));
             var (w, h, icon) = ReadPng(File.ReadAllBytes(icons[0]));
@@ -65,6 +67,57 @@ public class WindowSmokeTests
         finally
         {
             Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
+    /// A failure that stops the game reaches the log in its data folder: an exception on a worker thread
+    /// and one out of the frame loop are written by the run itself; a kill, which no code in the process
+    /// hears (as with a native crash), is told by the next run.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("thread", "The game stops on an exception nobody caught: System.InvalidOperationException: a fault on a worker thread")]
+    [InlineData("frame", "The game stops: the frame loop failed outside the game's code after 5 frames: System.InvalidOperationException")]
+    [InlineData("kill", "ended without closing its window: it crashed or was stopped from outside")]
+    public void AFailureThatStopsTheGameReachesTheLog(string fault, string logged)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-fault-{Guid.NewGuid():N}");
+        var png = Path.Combine(data, "shot.png");
+        try
+        {
+            Assert.NotEqual(0, RunGame("--data", data, "--fault", fault, "--smoke-test", png, "--frames", "30"));
+            // The next run, closed as it should be, leaves no marker of its own behind.
+            Assert.Equal(0, RunGame("--data", data, "--smoke-test", png, "--frames", "5"));
+            string log = File.ReadAllText(Path.Combine(data, "gottago.log"));
+            Assert.Contains(logged, log);
+            Assert.Empty(Directory.GetFiles(data, "running-*"));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
+    /// Where the display named cannot be reached, the game says so and ends with an error (the window
+    /// library on its own would go on and crash in its first drawing call), leaving no run marker behind.
+    /// </summary>
+    [SkippableFact]
+    public void WithoutAReachableDisplayTheGameSaysSoAndEnds()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is asked for before the window opens on Linux only");
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-nodisplay-{Guid.NewGuid():N}");
+        try
+        {
+            // No X server listens on display 4093 on a test machine.
+            var (code, stderr) = Launch(":4093", "--data", data, "--smoke-test", Path.Combine(data, "shot.png"), "--frames", "5");
+            Assert.Equal(1, code);
+            Assert.Contains(WindowHost.NoWindow, stderr);
+            Assert.Empty(Directory.GetFiles(data, "running-*"));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
@@ -92,44 +145,57 @@ public class WindowSmokeTests
         return colours.Count;
     }
 
-    /// <summary>Runs the built game with the arguments under the display (or a private Xvfb) until it closes by itself.</summary>
-    private void RunGame(params string[] args)
+    /// <summary>Runs the built game with the arguments under the display (or a private Xvfb) until it closes by itself; returns its exit code.</summary>
+    private int RunGame(params string[] args)
     {
-        var game = GameAssembly();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Process? xvfb = null;
-        if (string.IsNullOrEmpty(display))
+        if (!string.IsNullOrEmpty(display)) return Launch(display, args).code;
+        var exe = OnPath("Xvfb");
+        Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
+        // On a machine shared by many test runs a private display can vanish under the game (another run's
+        // server going down takes its display number's socket with it): the game then says it has no
+        // display, and the run is made again once on a fresh server. Any other outcome counts as it is.
+        for (int attempt = 1; ; attempt++)
         {
-            var exe = OnPath("Xvfb");
-            Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
-            (xvfb, display) = StartXvfb(exe!);
-        }
-        try
-        {
-            var psi = new ProcessStartInfo(DotNet(), new[] { game }.Concat(args))
+            var (xvfb, privateDisplay) = StartXvfb(exe!);
+            try
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.Environment["DISPLAY"] = display;
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            bool exited = p.WaitForExit(120_000);
-            if (!exited) p.Kill(true);
-            output.WriteLine(stdout.Result);
-            Assert.True(exited, "the window did not close by itself");
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        }
-        finally
-        {
-            if (xvfb is not null)
+                var (code, stderr) = Launch(privateDisplay, args);
+                if (code == 1 && stderr.Contains(WindowHost.NoWindow) && attempt < 2)
+                {
+                    output.WriteLine($"display {privateDisplay} went away under the game; once more on a fresh one");
+                    continue;
+                }
+                return code;
+            }
+            finally
             {
                 try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
                 xvfb.Dispose();
             }
         }
+    }
+
+    /// <summary>Runs the built game with the arguments on X display <paramref name="display"/> until it closes by itself.</summary>
+    private (int code, string stderr) Launch(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(DotNet(), new[] { GameAssembly() }.Concat(args))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool exited = p.WaitForExit(120_000);
+        if (!exited) p.Kill(true);
+        output.WriteLine(stdout.Result);
+        Assert.True(exited, "the window did not close by itself");
+        if (p.ExitCode != 0) output.WriteLine($"exit code {p.ExitCode}\n{stderr.Result}");
+        return (p.ExitCode, stderr.Result);
     }
 
     /// <summary>Starts Xvfb on a display number it picks itself (written to its standard output when ready).</summary>

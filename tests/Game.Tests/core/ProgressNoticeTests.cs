@@ -1,6 +1,7 @@
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Storage;
+using GottaGo.Sdks.Ads;
 
 namespace GottaGo.Game.Tests.core;
 
@@ -66,6 +67,30 @@ public class ProgressNoticeTests : IDisposable
         host.StepSeconds(2f);
         Assert.Null(NoticeShown());
         Assert.Equal(2, Directory.GetFiles(folder, "*.corrupt-*").Length);
+    }
+
+    [Fact]
+    public void TheNoticeOfLostProgressWaitsForTheAppOpenAdAndOpensWhenItCloses()
+    {
+        // A returning player (the app-open ad is due) whose two saved copies are both damaged.
+        AdNetwork.Current.Configure(services.ServicesFixture.Predictable());
+        var seed = PreferencesStore.Open(folder);
+        seed.SetInt("Amount_Open", 4);
+        seed.SetInt("coin", 340);
+        string main = System.IO.File.ReadAllText(File("prefs.json"));
+        System.IO.File.WriteAllText(File("prefs.json"), main.Replace("\"coin\": {", "\"coin\": {{"));
+        System.IO.File.WriteAllText(File("prefs.json.bak"), "{\"format\": 1, \"values\": {\"Amount_Open\": {\"int\": 4}");
+        Prefs.Use(PreferencesStore.Open(folder));
+
+        BootToHome();
+
+        var ad = AdNetwork.Current.showing;
+        Assert.True(ad is not null && ad.format == AdFormat.AppOpen, "the app-open ad is over the home screen");
+        host.StepSeconds(1f);
+        Assert.Null(NoticeShown());
+        Assert.True(host.StepUntil(() => AdNetwork.Current.CloseShowingAd(), 60 * 10), "the ad could not be closed");
+        host.Step(3);
+        Assert.Equal(ProgressNotice.PartlyLostText, NoticeShown());
     }
 
     [Fact]

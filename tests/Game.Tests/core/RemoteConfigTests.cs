@@ -184,10 +184,34 @@ public class RemoteConfigTests : IDisposable
     {
         service.endpoint = endpoint;
         ContentStoreRootWithoutSettings();
-        FetchAndWait();
+        var unseen = FailuresNobodyLookedAt(FetchAndWait);
         Assert.Equal(0, http.requests);
         Assert.Equal(LastFetchStatus.Failure, service.Info.LastFetchStatus);
         Assert.Equal(15f, RemoteConfig.Instance.TimeShowAds);
+        // The failed fetch is an expected outcome, not a background failure for the log's error lines.
+        Assert.Empty(unseen);
+    }
+
+    /// <summary>The fetch failures that surfaced as tasks nobody looked at once <paramref name="run"/>'s tasks were collected.</summary>
+    private static List<Exception> FailuresNobodyLookedAt(Action run)
+    {
+        var unseen = new List<Exception>();
+        void Seen(object? sender, UnobservedTaskExceptionEventArgs e)
+        {
+            if (e.Exception.InnerExceptions.Any(x => x is RemoteConfigException)) lock (unseen) unseen.Add(e.Exception);
+        }
+        TaskScheduler.UnobservedTaskException += Seen;
+        try
+        {
+            run();
+            for (int i = 0; i < 3; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+        }
+        finally { TaskScheduler.UnobservedTaskException -= Seen; }
+        return unseen;
     }
 
     private void ContentStoreRootWithoutSettings()

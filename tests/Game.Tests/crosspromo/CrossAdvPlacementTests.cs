@@ -76,6 +76,42 @@ public sealed class CrossAdvPlacementTests : IDisposable
         Assert.True(frame.requests >= 2 && tv.requests >= 2);
     }
 
+    /// <summary>
+    /// The room's picture frame and TV keep a clear gap to every item of every decor slot around them, each
+    /// item as big as its picture (a designer may fill the whole picture), so no decor choice touches them.
+    /// The wallpaper and the floor are the backdrop they hang on.
+    /// </summary>
+    [Fact]
+    public void TheRoomsFrameAndTvKeepClearOfEveryDecorItem()
+    {
+        const float gap = 0.25f;
+        game.BootToHome();
+        var room = GameDriver.UI.roomObj!;
+        var pieces = new[]
+        {
+            room.GetComponentInChildren<CrossAdvImageMesh>(includeInactive: true)!.transform.parent!,
+            room.GetComponentInChildren<CrossAdvVideoMesh>(includeInactive: true)!.transform.parent!,
+        }.Select(t => (t.name, box: t.GetComponent<SpriteRenderer>()!.bounds)).ToList();
+        var slots = GameDriver.UI.roomsTF;
+        Assert.Equal(7, slots.Length);
+        var touching = new List<string>();
+        for (int slot = 2; slot < slots.Length; slot++)
+            for (int item = 1; ; item++)
+            {
+                var template = Engine.Content.Resources.Load<GameObject>($"Decor/Room{item}/{slot}");
+                if (template == null) break;
+                var sprite = template.GetComponent<SpriteRenderer>()!.sprite!;
+                var at = slots[slot].position;
+                var box = new Rect(at.x - sprite.pivot.x * sprite.size.x, at.y - sprite.pivot.y * sprite.size.y, sprite.size.x, sprite.size.y);
+                foreach (var (name, piece) in pieces)
+                {
+                    float apart = MathF.Max(MathF.Max(piece.xMin - box.xMax, box.xMin - piece.xMax), MathF.Max(piece.yMin - box.yMax, box.yMin - piece.yMax));
+                    if (apart < gap) touching.Add($"{name} and item {item} of {slots[slot].name}: {apart:F2} apart");
+                }
+            }
+        Assert.Empty(touching);
+    }
+
     [Fact]
     public void TheLoseScreensVideoCardStandsBetweenSkipAndTheBottomRow()
     {

@@ -1,5 +1,6 @@
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Input;
+using GottaGo.Sdks.Ads;
 using Xunit.Abstractions;
 
 namespace GottaGo.Game.Tests.e2e;
@@ -72,5 +73,47 @@ public class BackKeyTests : IDisposable
         Esc();
         game.WaitFor(() => Open(home) && !Open(UI.ingameMenu), 3f, "Esc in a level to go home");
         Assert.True(GameManager.Instance.currentLevel == null, "the level is left");
+    }
+
+    /// <summary>
+    /// Over a full-screen ad Esc presses nothing under it; it closes the ad once the ad has played out (a
+    /// rewarded ad only once its reward is given, so Esc never throws a reward away).
+    /// </summary>
+    [Fact]
+    public void EscClosesAFullScreenAdOnlyOnceItHasPlayedOutAndNeverWhatIsUnderIt()
+    {
+        AdNetwork.Current.Configure(services.ServicesFixture.Predictable());
+        game.BootToHome();
+        game.host.StepSeconds(1.5f);
+        // Interstitials come from Draw level 3 on.
+        UserConfig.Instance.CurLevel = 5;
+        UI.ShowRateMenu();
+        game.host.StepSeconds(1f);
+        var ads = MorvaneBridge.instance!;
+        foreach (var (format, show, seconds) in new (AdFormat, Action, float)[]
+        {
+            (AdFormat.Interstitial, () => ads.ShowInterstitial("test_inter", null, true), 5f),
+            (AdFormat.Rewarded, () => ads.ShowRewarded("test_reward", null), 15f),
+        })
+        {
+            Assert.True(game.host.StepUntil(() => AdNetwork.Current.IsInterstitialReady(ads.adsManager!.adInterUnitId)
+                && AdNetwork.Current.IsRewardedAdReady(ads.adsManager!.adRewardUnitId), 60 * 10), "the ads did not load");
+            show();
+            game.WaitFor(() => AdNetwork.Current.showing?.format == format, 2f, $"the {format} ad");
+            var ad = AdNetwork.Current.showing!;
+            Esc();
+            game.host.StepSeconds(1f);
+            Assert.Same(ad, AdNetwork.Current.showing);
+            Assert.False(ad.rewardGranted);
+            Assert.True(Open(UI.rateMenu), $"Esc over the {format} ad leaves the pop-up under it");
+
+            game.host.StepSeconds(seconds);
+            Esc();
+            game.host.Step(2);
+            Assert.Null(AdNetwork.Current.showing);
+            Assert.True(Open(UI.rateMenu), $"the Esc that closed the {format} ad did not also close the pop-up");
+        }
+        Esc();
+        game.WaitFor(() => !Open(UI.rateMenu), 2f, "the next Esc to close the pop-up");
     }
 }

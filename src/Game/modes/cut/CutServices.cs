@@ -81,6 +81,9 @@ internal static class CutServices
         return GameManager.Instance.InstantiatePrefab(path);
     }
 
+    /// <summary>What the HUD and the banner strip leave of a camera's view, world units.</summary>
+    public static Rect ClearView(Camera camera) => LevelCameraFit.ClearView(camera);
+
     /// <summary>The sprite at the path, or null.</summary>
     public static Sprite? LoadSprite(string path) => string.IsNullOrEmpty(path) ? null : GameManager.Instance.LoadSprite(path);
 

@@ -22,12 +22,6 @@ public class LoseMarker : Component
     /// <summary>How far above the ring's middle the caption sits.</summary>
     public const float CaptionLift = 1.6f;
 
-    /// <summary>How much of the view's bottom the HUD's banner strip and corner buttons cover, world units.</summary>
-    public const float BottomCover = 3.9f;
-
-    /// <summary>How much of the view's top the HUD's top bar covers, world units.</summary>
-    public const float TopCover = 3.5f;
-
     /// <summary>Tint the runner flushes to while the marker shows.</summary>
     public static readonly Color Flush = new(1f, 0.45f, 0.45f, 1f);
 
@@ -85,6 +79,9 @@ public class LoseMarker : Component
         Follow();
     }
 
+    // A clamp that keeps to the middle when the room left is narrower than the margins.
+    private static float Between(float v, float min, float max) => min > max ? (min + max) / 2f : Math.Clamp(v, min, max);
+
     private void Follow()
     {
         if (player == null) return;
@@ -96,16 +93,16 @@ public class LoseMarker : Component
         var cam = Camera.main;
         if (cam != null)
         {
-            // What the HUD leaves of the view: the banner strip below and the top bar above cover the rest.
-            var c = (Vector2)cam.transform.position;
-            float w = cam.orthographicSize * cam.aspect;
-            float bottom = c.y - cam.orthographicSize + BottomCover, top = c.y + cam.orthographicSize - TopCover;
-            outside = Math.Abs(body.x - c.x) > w || body.y < bottom || body.y > top;
+            // What the HUD leaves of the view, at this window's shape: the banner strip and the corner
+            // buttons below and the top bar above cover the rest.
+            var clear = CutServices.ClearView(cam);
+            float left = clear.xMin, right = clear.xMax, bottom = clear.yMin, top = clear.yMax;
+            outside = body.x < left || body.x > right || body.y < bottom || body.y > top;
             // Out of view the marker waits at the edge; in view it rings the runner where it is.
             if (outside)
-                at = new Vector2(Mathf.Clamp(body.x, c.x - w + EdgeMargin, c.x + w - EdgeMargin), Mathf.Clamp(body.y, bottom + EdgeMargin, top - EdgeMargin - CaptionLift));
+                at = new Vector2(Between(body.x, left + EdgeMargin, right - EdgeMargin), Between(body.y, bottom + EdgeMargin, top - EdgeMargin - CaptionLift));
             var lifted = at + new Vector2(0f, CaptionLift);
-            captionAt = new Vector2(Mathf.Clamp(lifted.x, c.x - w + CaptionMargin, c.x + w - CaptionMargin), Mathf.Min(lifted.y, top - 0.4f));
+            captionAt = new Vector2(Between(lifted.x, left + CaptionMargin, right - CaptionMargin), Mathf.Min(lifted.y, top - 0.4f));
         }
         transform.position = new Vector3(at.x, at.y, 0f);
         if (caption != null) caption.transform.position = new Vector3(captionAt.x, captionAt.y, 0f);

@@ -31,6 +31,13 @@ public class CircleCastChecker : Component
     /// <summary>Designer-set: the cast direction; flipping sets it to Left or Right.</summary>
     public eDirection eDirection = eDirection.Right;
 
+    /// <summary>
+    /// Designer-set: a surface whose normal is within this many degrees of straight up is ground to walk
+    /// on, not an obstacle. Walking up a slope, the circle grazes the slope ahead; on a hand-dug ramp,
+    /// bumps of a few hundredths would stop the walker on ground its slope rays find walkable.
+    /// </summary>
+    public float floorAngle = 60f;
+
     /// <summary>Designer-set: write every hit to the log.</summary>
     public bool debug;
 
@@ -46,7 +53,7 @@ public class CircleCastChecker : Component
         var shared = SharedSensors.Current;
         var from = (Vector2)(origin != null ? origin.transform.position : transform.position);
         var hit = Physics2D.CircleCast(from, shared.circleRadius, eDirection.ToVector(), shared.circleLength, SliceToPeeManager.Instance.obstacleLayer);
-        if (!hit)
+        if (!hit || DigMath.Angle(hit.normal, Vector2.up) < floorAngle)
         {
             lastHit = null;
             return false;

@@ -33,6 +33,7 @@ public static class DigLevelValidator
             return issues;
         }
         if (lc.timePlay <= 0) Error(level, $"timePlay {lc.timePlay} must be above 0 seconds");
+        if (!float.IsFinite(lc.fallLine)) Error(level, $"fallLine {lc.fallLine} is not a finite number");
 
         foreach (var t in level.GetComponentsInChildren<Transform>(true))
         {
@@ -81,6 +82,7 @@ public static class DigLevelValidator
             if (w.circleCastCheckers.Length == 0) Warn(go, "walker has no obstacle sensor");
             if (w.raycastCheckers.Length == 0) Warn(go, "walker has no character sensor (it walks through others)");
             if (!goals.Any(g => g.eTypeSex == w.eTypeSex)) Error(go, $"no goal takes a {w.eTypeSex} walker");
+            if (go.transform.position.y < lc.fallLine) Error(go, $"walker stands below the level's fallLine {lc.fallLine} (it would have fallen out at once)");
         }
 
         foreach (var g in goals)

@@ -99,4 +99,7 @@ internal static class DigServices
 
     /// <summary>Loads the current level and returns its object.</summary>
     public static GameObject? LoadLevel() => GameManager.Instance.LoadLevel();
+
+    /// <summary>What the HUD and the banner strip leave of a camera's view, world units.</summary>
+    public static Rect ClearView(Camera camera) => LevelCameraFit.ClearView(camera);
 }

@@ -215,12 +215,12 @@ public abstract class GroundWalker : Component
         if (front && directionInput > 0)
         {
             isOnSlope = true;
-            slopeSideAngle = DigMath.Angle(front.normal, Vector2.up);
+            slopeSideAngle = SideAngle(front, side, right, mask);
         }
         else if (back && directionInput < 0)
         {
             isOnSlope = true;
-            slopeSideAngle = DigMath.Angle(back.normal, Vector2.up);
+            slopeSideAngle = SideAngle(back, side, -right, mask);
         }
         else
         {
@@ -237,6 +237,28 @@ public abstract class GroundWalker : Component
         if (slopeDownAngle != lastSlopeAngle) isOnSlope = true;
         lastSlopeAngle = slopeDownAngle;
     }
+
+    /// <summary>
+    /// The slope of the surface a foot-level ray met. A ramp dug by hand is a chain of short facets, some a
+    /// few degrees steeper than the ramp: one that looks too steep is measured again as the rise over the run
+    /// between this hit and a ray <see cref="SlopeChordRise"/> higher, so a walkable ramp is not refused for
+    /// one facet, while a wall (no run) or a slope steep all along still is.
+    /// </summary>
+    private float SideAngle(RaycastHit2D hit, Vector2 from, Vector2 dir, int mask)
+    {
+        float facet = DigMath.Angle(hit.normal, Vector2.up);
+        if (facet <= maxSlopeAngle) return facet;
+        // Far enough to tell: a surface rising at the limit would meet the higher ray at this distance.
+        float limit = Math.Clamp(maxSlopeAngle, 1f, 89f) * (MathF.PI / 180f);
+        float reach = hit.distance + SlopeChordRise / MathF.Tan(limit) + 0.01f;
+        var upper = Physics2D.Raycast(new Vector2(from.x, from.y + SlopeChordRise), dir, reach, mask);
+        // Nothing that high within reach: the surface rises more gently than the limit.
+        float run = (upper ? upper.distance : reach) - hit.distance;
+        return run <= 1e-4f ? 90f : MathF.Atan2(SlopeChordRise, run) * (180f / MathF.PI);
+    }
+
+    /// <summary>Height between the two rays that measure a slope ahead whose first facet looks too steep.</summary>
+    public const float SlopeChordRise = 0.15f;
 
     /// <summary>
     /// Grounded at a wall or a slope too steep to walk: the walker stops going that way. (Leaving the

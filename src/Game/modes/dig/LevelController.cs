@@ -28,6 +28,9 @@ public class LevelController : Component, GottaGo.IModeLevel
     /// <summary>Designer-set: where the camera sits relative to the walker it follows.</summary>
     public Vector2 cameraOffset;
 
+    /// <summary>Designer-set: below this height a walker has fallen out of the level, and the level is lost.</summary>
+    public float fallLine = -12f;
+
     /// <summary>The child named "Tutorial", if any.</summary>
     [NonSerialized] public GameObject? tutorial;
 

@@ -253,6 +253,28 @@ public partial class PrisonMovement
     // player sees what happened; it takes part in nothing any more.
     private void KnockOut()
     {
+        StopInPlace(eTypeMovement.Lose);
+        var body = CharacterAnimator?.bodyAnimation;
+        if (body != null) body.color = new Color(0.6f, 0.6f, 0.6f, 1f);
+        Destroy(gameObject, KnockOutSeconds);
+    }
+
+    /// <summary>
+    /// The walker has fallen out of the level (the Dig manager saw it below the fall line): it stops where it
+    /// is, out of play, so the lost level can show it.
+    /// </summary>
+    public void FallOut()
+    {
+        if (knockedOut || hasWon || hasLost) return;
+        // Lost already: a losing "EndGame" does not make it give up a second time.
+        hasLost = true;
+        isAllowRun = false;
+        StopInPlace(eTypeMovement.Falling);
+    }
+
+    // Out of play where it is: nothing moves it, it touches nothing, its sounds and sequences stop.
+    private void StopInPlace(eTypeMovement pose)
+    {
         StopAllCoroutines();
         StopSound();
         transform.DOKill();
@@ -264,10 +286,7 @@ public partial class PrisonMovement
         if (cc != null) cc.enabled = false;
         if (dustVFX != null) dustVFX.SetActive(false);
         CharacterAnimator?.CancelMixAnimation();
-        CharacterAnimator?.ChangeState(eTypeMovement.Lose);
-        var body = CharacterAnimator?.bodyAnimation;
-        if (body != null) body.color = new Color(0.6f, 0.6f, 0.6f, 1f);
-        Destroy(gameObject, KnockOutSeconds);
+        CharacterAnimator?.ChangeState(pose);
     }
 
     /// <summary>Received by a toilet goal: the walker sits down and cheers.</summary>

@@ -104,8 +104,13 @@ public partial class PrisonMovement : GroundWalker
     {
         if (knockedOut) return;
         CheckGround();
-        // Climbing, carrying a bomb and flying in wind move the walker by other means.
-        if (isClimpUp || isCarrying || isInWindZone) return;
+        // Climbing and flying in wind move the walker by other means.
+        if (isClimpUp || isInWindZone) return;
+        if (isCarrying)
+        {
+            KeepCarrying();
+            return;
+        }
         if (!isAllowRun) return;
         if (directionInput == 0) return;
         CheckSensors();
@@ -114,6 +119,15 @@ public partial class PrisonMovement : GroundWalker
         // more walking step (which would slide it on into the other and show it running).
         if (!isAllowRun) return;
         ApplyMovement();
+    }
+
+    // Carrying a bomb, the walker goes on at walking speed, as it was handed the bomb. The speed is kept
+    // up on the ground, not just given once: a pause (bumping into something as it took the bomb) or a
+    // rough floor would otherwise leave it standing with the bomb until it goes off.
+    private void KeepCarrying()
+    {
+        if (rb == null || !isAllowRun || !isGrounded || directionInput == 0) return;
+        rb.velocity = new Vector2(movementSpeed * directionInput, rb.velocity.y);
     }
 
     private void SlopeCheck()

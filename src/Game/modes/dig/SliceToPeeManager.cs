@@ -214,6 +214,50 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         EventBus.Emit(GameEvents.CountDown, level.timePlay);
     }
 
+    // ---- falling out -----------------------------------------------------------------------------------------
+
+    /// <summary>What the lost level says over a walker that fell out of it.</summary>
+    public const string FellCaption = "Fell!";
+
+    /// <summary>How far past the side of the camera's bounds a walker in the air has left the level, units.</summary>
+    public const float SideOutMargin = 1f;
+
+    /// <inheritdoc/>
+    protected override void FixedUpdate()
+    {
+        if (levelController == null || verdict != null) return;
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var c = characters[i];
+            if (c == null || c.GetComponent<PrisonMovement>() is not { } walker || !HasFallenOut(walker)) continue;
+            FellOut(walker);
+            return;
+        }
+    }
+
+    // Below the level's fall line, or in the air past the side of what the camera may show (a walker that
+    // walks off the level's edge goes on walking in the air: it is out long before it reaches the line).
+    private bool HasFallenOut(PrisonMovement walker)
+    {
+        var p = walker.transform.position;
+        if (p.y < levelController!.fallLine) return true;
+        var b = levelController.cameraBounds;
+        return !walker.isGrounded && b.width > 0f && (p.x < b.xMin - SideOutMargin || p.x > b.xMax + SideOutMargin);
+    }
+
+    /// <summary>
+    /// A walker fell out of the level: it can never reach a goal, so the level is lost at once (the player is
+    /// not left waiting for the clock), with the walker ringed and "Fell!" over it.
+    /// </summary>
+    public void FellOut(PrisonMovement walker)
+    {
+        if (verdict != null || levelController == null) return;
+        walker.FallOut();
+        characters.Remove(walker.gameObject);
+        DigServices.PlaySound("Pee", 0.2f);
+        Lose($"{walker.name} fell out of the level", walker, null, caption: FellCaption);
+    }
+
     // ---- characters ----------------------------------------------------------------------------------------
 
     /// <summary>Adds a character in order, before the first one it is behind in the main walking direction.</summary>
@@ -307,7 +351,7 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
 
     // Every way of losing ends here, once: what lost is ringed and kept in view, then the shared flow
     // announces the loss (the walkers still walking give up), counts it and opens the lose screen.
-    private void Lose(string cause, PrisonMovement? walker, GameObject? killer, bool announce = true)
+    private void Lose(string cause, PrisonMovement? walker, GameObject? killer, bool announce = true, string? caption = null)
     {
         if (verdict != null || levelController == null) return;
         verdict = false;
@@ -315,7 +359,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
         decided?.Invoke(false);
         if (walker != null || killer != null)
         {
-            LossCause.Show(walker != null ? walker.gameObject : null, killer);
+            var shown = LossCause.Show(walker != null ? walker.gameObject : null, killer);
+            if (shown != null && caption != null) shown.Caption(caption);
             if (walker != null) CameraManager.Instance.Focus(walker.transform);
         }
         emittingEndGame = true;

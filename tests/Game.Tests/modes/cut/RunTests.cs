@@ -103,10 +103,12 @@ public class RunTests : IDisposable
         rb.gravityScale = 1f;
         Assert.False(w.PlayOut(5f));
         Assert.Equal(eLoseCause.Fell, CutWorld.Manager.loseCause);
-        // Out of view, the marker waits above the HUD's bottom buttons and points down at the runner.
+        // Out of view, the marker waits at the bottom of what the HUD and the banner leave of the view and
+        // points down at the runner.
         var marker = level.GetComponentInChildren<LoseMarker>()!;
         Assert.True(marker.arrow!.gameObject.activeSelf);
-        Assert.InRange(marker.transform.position.y, -6f, -4.5f);
+        var clear = GottaGo.LevelCameraFit.ClearView(GottaGo.Engine.Rendering.Camera.main!);
+        Assert.InRange(marker.transform.position.y, clear.yMin + 0.5f, clear.yMin + 2f);
         Assert.True(marker.arrow.localRotation.eulerAngles.z is > 200f and < 340f, "the arrow points down");
     }
 

@@ -1,6 +1,7 @@
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Events;
 using GottaGo.Engine.Physics;
+using GottaGo.Engine.Rendering;
 using GottaGo.Engine.Storage;
 using SliceToPee;
 
@@ -84,6 +85,43 @@ public class DigFlowTests : IDisposable
         EventBus.Emit(GameEvents.ResetTargetCamera);
         Assert.Same(middle.gameObject, cm.targetFollow);
         Assert.Null(w.manager.verdict);
+    }
+
+    [Fact]
+    public void The_follow_camera_keeps_a_falling_walker_in_view_and_refits_when_the_window_changes_shape()
+    {
+        // The Dig scene's rig: a follow camera whose view the playfield fit sizes.
+        var rig = new GameObject("Follow Camera");
+        var v = rig.AddComponent<VirtualCamera>();
+        v.damping = new Vector2(0.45f, 0.35f);
+        rig.AddComponent<GottaGo.LevelCameraFit>().playfieldBottom = -7.6f;
+        var cm = new GameObject("CameraManager").AddComponent<CameraManager>();
+        cm.virtualCam = v;
+        // A tall shaft: the walker drops from the top to a floor far below the first screen.
+        w.level.cameraBounds = GottaGo.Engine.Core.Rect.MinMaxRect(-5.625f, -34f, 5.625f, 10f);
+        w.level.fallLine = -36f;
+        w.DirtRect(-6f, -26f, 6f, -24f);
+        var boy = w.Walker("Boy", 0f, 4f, dir: 0f);
+        w.Begin();
+        var cam = Camera.main!;
+        bool InView(Vector3 p) => MathF.Abs(p.x - cam.transform.position.x) <= cam.orthographicSize * cam.aspect
+                                  && MathF.Abs(p.y - cam.transform.position.y) <= cam.orthographicSize;
+        float startY = cam.transform.position.y;
+        w.Seconds(4f);
+        Assert.True(boy.transform.position.y < -22f, "the walker fell to the floor far below");
+        Assert.True(cam.transform.position.y < startY - 10f, "the camera went down with it");
+        Assert.True(InView(boy.transform.position));
+
+        foreach (var (width, height) in new[] { (300, 700), (303, 405), (540, 960) })
+        {
+            w.host.runtime.screen.width = width;
+            w.host.runtime.screen.height = height;
+            w.Seconds(1.5f);
+            // The whole width of the level shows, and the walker stays in view.
+            Assert.True(cam.orthographicSize * cam.aspect >= 5.6f, $"at {width}x{height} the view is {2 * cam.orthographicSize * cam.aspect:0.0} wide");
+            Assert.True(cam.orthographicSize >= 10f);
+            Assert.True(InView(boy.transform.position), $"at {width}x{height} the walker is in view");
+        }
     }
 
     [Fact]
@@ -175,6 +213,55 @@ public class DigFlowTests : IDisposable
         Assert.Single(w.trace, l => l.StartsWith("analytics fail", StringComparison.Ordinal));
         Assert.Contains("analytics fail 5 3", w.trace);
         GC.KeepAlive(saw);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walker_that_falls_out_of_the_level_loses_it_at_once_with_the_fall_shown_while_another_still_walks(bool bounded)
+    {
+        // A ledge that ends at x -4: the girl walks left off it and drops past everything; the boy walks
+        // on towards his toilet on the right, behind a wall the player has yet to dig.
+        w.DirtRect(-4f, -6f, 6f, -2f);
+        w.DirtRect(3f, -2f, 4f, 1f);
+        // With camera bounds she is out as soon as she is in the air past their side; without, at the fall line.
+        if (bounded) w.level.cameraBounds = GottaGo.Engine.Core.Rect.MinMaxRect(-4.2f, -10f, 6f, 10f);
+        var girl = w.Walker("Girl", -3f, -2f, dir: -1f);
+        var boy = w.Walker("Boy", 0f, -2f, dir: 1f);
+        w.Goal(eTypeSex.Female, 5f, -2f);
+        w.Goal(eTypeSex.Male, 5.5f, -2f);
+        UserConfig.Instance.CurLevelDigMode = 4;
+        w.BeginPlaying();
+        float outAt = float.NaN;
+        bool Out() => girl.transform.position.y < w.level.fallLine
+                      || (bounded && !girl.isGrounded && girl.transform.position.x < -4.2f - SliceToPeeManager.SideOutMargin);
+        Assert.True(w.host.StepUntil(() =>
+        {
+            if (float.IsNaN(outAt) && Out()) outAt = Time.time;
+            return w.manager.verdict != null;
+        }, 600), "the fall decides the level");
+        Assert.Equal(false, w.manager.verdict);
+        // Decided in the physics step that saw her out, not when the clock runs out.
+        Assert.InRange(Time.time - outAt, 0f, 0.05f);
+        if (bounded) Assert.True(girl.transform.position.y > -3f, "out at the side, long before the fall line");
+        Assert.Contains("fell out", w.manager.lossCause);
+        Assert.DoesNotContain(girl.gameObject, w.manager.characters);
+        Assert.False(boy.hasWon);
+        // She stays where she fell, ringed with the cause written over her, and the camera takes her in.
+        var cause = Assert.IsType<CauseHighlight>(LossCause.current);
+        Assert.Equal(new[] { girl.gameObject }, cause.rings.Select(r => r.culprit));
+        Assert.Equal(SliceToPeeManager.FellCaption, cause.caption!.text);
+        var at = girl.transform.position;
+        w.Seconds(GameModes.Dig.loseScreenDelay - 0.1f);
+        Assert.Equal(at, girl.transform.position);
+        var cam = Camera.main!;
+        Assert.True(cam.transform.position.y - cam.orthographicSize <= cause.area.yMin + 0.01f
+                    && cam.transform.position.x - cam.orthographicSize * cam.aspect <= cause.area.xMin + 0.01f,
+            $"the camera (at {cam.transform.position}, size {cam.orthographicSize}) shows the fallen walker ({cause.area})");
+        w.Seconds(0.3f);
+        Assert.Equal(1, Count("menu lose"));
+        Assert.Contains("analytics fail 4 1", w.trace);
+        Assert.Single(w.trace, l => l.StartsWith("analytics fail", StringComparison.Ordinal));
     }
 
     [Fact]

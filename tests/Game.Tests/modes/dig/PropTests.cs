@@ -67,6 +67,22 @@ public class PropTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_that_stops_to_wait_while_carrying_a_bomb_carries_it_on_afterwards()
+    {
+        var boy = w.Walker("Boy", -4f, -2f);
+        var bomb = w.Spawn("Bomb", -2.5f, -1.62f).GetComponent<Bomb>()!;
+        bomb.duration = 4f;
+        w.BeginPlaying();
+        w.host.StepUntil(() => boy.isCarrying, 120);
+        // He bumps into something as he picks it up, and waits a moment.
+        boy.ResetVelocity();
+        float x = boy.transform.position.x;
+        w.Seconds(1.5f);
+        Assert.True(boy.isCarrying);
+        Assert.True(boy.transform.position.x > x + 1.5f, $"stuck at {boy.transform.position} with the bomb");
+    }
+
+    [Fact]
     public void A_laser_stops_at_the_nearest_thing_and_kills_a_walker_it_reaches()
     {
         var boy = w.Walker("Boy", 2f, -2f, dir: 0f);

@@ -65,20 +65,32 @@ public class WalkerMovementTests : IDisposable
         Assert.True(girl.transform.position.x < 2f);
     }
 
-    public static TheoryData<float, bool> Slopes() => new()
+    // Ramps dug by hand are not straight: facets a tenth of a unit long wobble either side of the slope.
+    public static TheoryData<float, float, bool> Slopes() => new()
     {
-        { 20f, true },
-        { 35f, true },
-        { 60f, false },
+        { 20f, 0f, true },
+        { 35f, 0f, true },
+        { 40f, 8f, true },
+        { 52f, 0f, false },
+        { 60f, 0f, false },
     };
 
     [Theory]
     [MemberData(nameof(Slopes))]
-    public void It_walks_up_slopes_up_to_its_limit_and_stops_below_steeper_ones(float degrees, bool climbs)
+    public void It_walks_up_slopes_up_to_its_limit_and_stops_below_steeper_ones(float degrees, float wobble, bool climbs)
     {
-        // Flat ground to x = 0, then a ramp up at the given angle.
-        float t = MathF.Tan(degrees * MathF.PI / 180f);
-        w.Dirt(new Vector2(-6f, -4f), new Vector2(6f, -4f), new Vector2(6f, 3f * t), new Vector2(3f, 3f * t), new Vector2(0f, 0f), new Vector2(-6f, 0f));
+        // Flat ground to x = 0, then a ramp up at the given angle for three units.
+        var ramp = new List<Vector2> { new(0f, 0f) };
+        for (int i = 1; i <= 30; i++)
+        {
+            float a = (degrees + (i % 2 == 0 ? wobble : -wobble)) * MathF.PI / 180f;
+            ramp.Add(new Vector2(i * 0.1f, ramp[^1].y + 0.1f * MathF.Tan(a)));
+        }
+        float top = ramp[^1].y;
+        var outline = new List<Vector2> { new(-6f, -4f), new(6f, -4f), new(6f, top) };
+        for (int i = ramp.Count - 1; i >= 0; i--) outline.Add(ramp[i]);
+        outline.Add(new Vector2(-6f, 0f));
+        w.Dirt(outline.ToArray());
         var boy = w.Walker("Boy", -3f, 0f);
         w.BeginPlaying();
         w.Seconds(3f);
