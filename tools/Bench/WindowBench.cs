@@ -128,16 +128,34 @@ public sealed class WindowBench : IBenchmark
             Seconds(1.2);
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
             Measure("popup." + name);
+            Shot("popup." + name);
             if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == name)
             {
+                Console.WriteLine($"hold: process {Environment.ProcessId} on {name}");
                 var w = Stopwatch.StartNew();
-                while (w.Elapsed.TotalSeconds < 8) Frames(1);
+                double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 8;
+                while (w.Elapsed.TotalSeconds < holdFor) Frames(1);
             }
             Close(m);
         }
 
         if (Part("draw")) MeasureDrawLevels();
         if (Part("memory")) MeasureMemoryAndCpu();
+        if (Part("memory") && Shots is not null)
+        {
+            // The art let go while home rested comes back as it was: the same pop-ups again.
+            foreach (var (name, open, menu) in popups)
+            {
+                if (name is not ("ShopSkinMenu" or "DecorMenu" or "TrySkinMenu")) continue;
+                open();
+                Seconds(1.2);
+                if (menu() is { } m && m.gameObject.activeInHierarchy)
+                {
+                    Shot("again.popup." + name);
+                    Close(m);
+                }
+            }
+        }
         if (Part("modes")) foreach (var mode in GameModes.All) if (mode != GameModes.Draw) MeasureMode(mode);
 
         var worst = results.OrderByDescending(r => r.p95 / r.bare).First();
@@ -329,8 +347,12 @@ public sealed class WindowBench : IBenchmark
         {
             var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
             Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB");
+            var info = GC.GetGCMemoryInfo();
+            Console.WriteLine($"gc: committed {info.TotalCommittedBytes / 1048576.0:F0} MB, heap {info.HeapSizeBytes / 1048576.0:F0} MB, fragmented {info.FragmentedBytes / 1048576.0:F0} MB");
             var fa = g.fontAtlases;
             Console.WriteLine($"fonts: {fa.count} atlases, {fa.bytes / 1048576.0:F1} MB: {fa.sizes}");
+            foreach (var t in g.heldTextures().Take(40))
+                Console.WriteLine($"  texture {t.name}: {t.width}x{t.height}, {t.bytes / 1048576.0:F2} MB{(t.mipmaps ? ", mipmaps" : "")}{(t.cpuCopy ? ", CPU copy" : "")}");
         }
 
         // CPU resting on home at the game's own frame rate, in turns with the bare program.
@@ -352,6 +374,15 @@ public sealed class WindowBench : IBenchmark
             bareRss = Math.Max(bareRss, r);
         }
         double homeRss = ResidentMegabytes();
+        // WINDOW_BENCH_HOLD=memory keeps home going at 60 fps after the measure (to look at the process's
+        // memory map from outside).
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == "memory")
+        {
+            Console.WriteLine($"hold: process {Environment.ProcessId} resting on home");
+            var w = Stopwatch.StartNew();
+            double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 10;
+            while (w.Elapsed.TotalSeconds < holdFor) Frames(1);
+        }
         host.uncapped = true;
         Console.WriteLine($"cpu: home idle {gameCpu:F2} cores, bare {bareCpu:F2} cores, ratio {gameCpu / bareCpu:F2}");
         Console.WriteLine($"memory: home idle {homeRss:F0} MB, bare {bareRss:F0} MB, ratio {homeRss / bareRss:F2}; after 10 levels {after - before:+0;-0} MB");
@@ -472,8 +503,11 @@ public sealed class WindowBench : IBenchmark
         for (int i = 0; i < Warmup && going(); i++) { step?.Invoke(); Frames(1); }
         var game = new List<double>();
         var bare = new List<double>();
-        long bytes = 0;
+        long bytes = 0, redrawn = 0, replayed = 0;
+        double tickMs = 0, presentMs = 0;
         int counted = 0;
+        var device = host.device as GottaGo.Engine.Hosts.Raylib.RaylibGraphics;
+        var rects = new Dictionary<string, int>();
         for (int r = 0; r < Repeats && going(); r++)
         {
             for (int i = 0; i < Block; i++) bare.Add(BareFrame());
@@ -486,6 +520,19 @@ public sealed class WindowBench : IBenchmark
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 double ms = TimedFrame();
                 bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+                tickMs += host.lastTickMilliseconds;
+                presentMs += host.lastFlushMilliseconds;
+                if (device is not null)
+                {
+                    redrawn += device.redrawnPixelsLastFrame;
+                    replayed += device.replayedLastFrame;
+                    if (ShowDamage)
+                        foreach (var d in device.damageLastFrame)
+                        {
+                            string key = $"{d.x:F0},{d.y:F0} {d.width:F0}x{d.height:F0}";
+                            rects[key] = rects.GetValueOrDefault(key) + 1;
+                        }
+                }
                 game.Add(ms);
                 counted++;
             }
@@ -499,7 +546,28 @@ public sealed class WindowBench : IBenchmark
         long alloc = bytes / Math.Max(1, counted);
         results.Add((phase, p, b, alloc));
         Console.WriteLine($"window.{phase}: p95 {p:F2} ms, bare p95 {b:F2} ms, ratio {p / b:F2}, alloc {alloc} bytes/frame");
+        if (ShowDamage)
+        {
+            double screen = Math.Max(1.0, host.viewport.width * host.viewport.height);
+            Console.WriteLine($"  redrawn {100.0 * redrawn / Math.Max(1, counted) / screen:F1}% of the viewport a frame, {replayed / (double)Math.Max(1, counted):F0} commands replayed; tick {tickMs / Math.Max(1, counted):F2} ms, present {presentMs / Math.Max(1, counted):F2} ms a frame; most drawn again: "
+                              + string.Join("; ", rects.OrderByDescending(kv => kv.Value).Take(6).Select(kv => $"{kv.Key} ({kv.Value})")));
+        }
     }
+
+    // WINDOW_BENCH_SHOTS=<folder> saves a screenshot of the window after each pop-up's measure (and of some
+    // pop-ups opened again after home rested), to compare the screens before and after a change.
+    private static readonly string? Shots = Environment.GetEnvironmentVariable("WINDOW_BENCH_SHOTS") is { Length: > 0 } d ? d : null;
+
+    private static void Shot(string name)
+    {
+        if (Shots is null) return;
+        Directory.CreateDirectory(Shots);
+        using var p = Process.Start("import", new[] { "-window", "root", Path.Combine(Shots, name + ".png") });
+        p.WaitForExit();
+    }
+
+    // WINDOW_BENCH_DAMAGE=1 prints, under each phase, how much of the viewport its frames drew again and where.
+    private static readonly bool ShowDamage = Environment.GetEnvironmentVariable("WINDOW_BENCH_DAMAGE") == "1";
 
     private double TimedFrame()
     {

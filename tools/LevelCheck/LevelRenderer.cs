@@ -29,8 +29,7 @@ public static class LevelRenderer
             var gm = GameManager.Instance;
             gm.eMode = proof.mode.mode;
             RemoteConfig.Instance.levelConfig = LevelTable.InOrder(proof.mode.levelCount);
-            var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-            driver.Begin(proof, levels, dir, written, h.RequestQuit);
+            PictureWindow.Shoot(h, Shoot(proof, levels, dir, written));
         });
         if (code == null) return 2;
         if (written.Count == 0)
@@ -59,51 +58,29 @@ public static class LevelRenderer
     }
 
     /// <summary>Loads each level in turn, shows its proof, lets it draw a few frames and captures one.</summary>
-    public sealed class PictureDriver : Component
+    private static IEnumerator Shoot(IModeProof proof, List<int> levels, string dir, List<(int n, string file)> written)
     {
-        private IModeProof? proof;
-        private List<int> levels = new();
-        private string dir = "";
-        private List<(int n, string file)> written = new();
-        private Action quit = () => { };
-
-        /// <summary>Starts the pictures; <paramref name="quit"/> ends the window when they are written.</summary>
-        public void Begin(IModeProof proof, List<int> levels, string dir, List<(int n, string file)> written, Action quit)
+        foreach (int n in levels)
         {
-            this.proof = proof;
-            this.levels = levels;
-            this.dir = dir;
-            this.written = written;
-            this.quit = quit;
-            StartCoroutine(Shoot());
-        }
-
-        private IEnumerator Shoot()
-        {
-            yield return null;
-            foreach (int n in levels)
+            proof.mode.SetLevel(n);
+            var go = GameManager.Instance.LoadLevel();
+            if (go == null)
             {
-                proof!.mode.SetLevel(n);
-                var go = GameManager.Instance.LoadLevel();
-                if (go == null)
-                {
-                    Console.Error.WriteLine($"render: Level{n} did not load");
-                    continue;
-                }
-                // Start hooks, the screen walls (placed after 0.1 s) and the guide's curve need a few frames.
-                for (int i = 0; i < 3; i++) yield return null;
-                proof.ShowProof(go);
-                yield return new WaitForSeconds(0.15f);
-                yield return new WaitForEndOfFrame();
-                var rgba = PictureWindow.Capture();
-                if (rgba == null) continue;
-                string file = Path.Combine(dir, $"Level{n}.png");
-                ShadeHud(rgba, Screen.width, Screen.height);
-                ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
-                written.Add((n, file));
+                Console.Error.WriteLine($"render: Level{n} did not load");
+                continue;
             }
-            GameManager.Instance.RecycleLevel();
-            quit();
+            // Start hooks, the screen walls (placed after 0.1 s) and the guide's curve need a few frames.
+            for (int i = 0; i < 3; i++) yield return null;
+            proof.ShowProof(go);
+            yield return new WaitForSeconds(0.15f);
+            yield return new WaitForEndOfFrame();
+            var rgba = PictureWindow.Capture();
+            if (rgba == null) continue;
+            string file = Path.Combine(dir, $"Level{n}.png");
+            ShadeHud(rgba, Screen.width, Screen.height);
+            ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
+            written.Add((n, file));
         }
+        GameManager.Instance.RecycleLevel();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Rendering;
@@ -54,6 +55,29 @@ internal static class PictureWindow
         {
             try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>
+    /// Takes the pictures: runs <paramref name="shots"/> (levels loaded, frames waited, pictures saved) on an
+    /// object kept across scene loads, a frame after the window first drew, and closes the window when it ends.
+    /// </summary>
+    public static void Shoot(WindowHost host, IEnumerator shots)
+    {
+        var go = new GameObject("LevelPictures");
+        EngineObject.DontDestroyOnLoad(go);
+        go.AddComponent<Shooter>().StartCoroutine(ThenQuit(shots, host));
+    }
+
+    private static IEnumerator ThenQuit(IEnumerator shots, WindowHost host)
+    {
+        yield return null;
+        yield return shots;
+        host.RequestQuit();
+    }
+
+    // Only runs the sequence of shots.
+    private sealed class Shooter : Component
+    {
     }
 
     /// <summary>The frame as drawn, RGBA from the top row down, or null when the renderer could not read it back.</summary>

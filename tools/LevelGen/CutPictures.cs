@@ -24,9 +24,7 @@ public static class CutPictures
         {
             Prefs.Use(PreferencesStore.InMemory());
             GameManager.Instance.eMode = eMode.CutToPee;
-            var driver = new GameObject("LevelPictures").AddComponent<PictureDriver>();
-            EngineObject.DontDestroyOnLoad(driver.gameObject);
-            driver.Begin(levels, dir, written, h.RequestQuit);
+            PictureWindow.Shoot(h, Shoot(levels, dir, written));
         });
         if (code == null) return 2;
         if (written.Count == 0)
@@ -39,67 +37,48 @@ public static class CutPictures
     }
 
     /// <summary>Loads each level in its scene, shows its solution, captures it, cuts it and captures again.</summary>
-    public sealed class PictureDriver : Component
+    private static IEnumerator Shoot(List<int> levels, string dir, List<(int n, string file)> written)
     {
-        private List<int> levels = new();
-        private string dir = "";
-        private List<(int n, string file)> written = new();
-        private Action quit = () => { };
-
-        public void Begin(List<int> levels, string dir, List<(int n, string file)> written, Action quit)
+        foreach (int n in levels)
         {
-            this.levels = levels;
-            this.dir = dir;
-            this.written = written;
-            this.quit = quit;
-            StartCoroutine(Shoot());
-        }
-
-        private IEnumerator Shoot()
-        {
-            yield return null;
-            foreach (int n in levels)
+            UserConfig.Instance.CurLevelCutMode = n;
+            SceneManager.LoadScene(3);
+            for (int i = 0; i < 4; i++) yield return null;
+            var manager = CutToPeeManager.HasInstance ? CutToPeeManager.Instance : null;
+            var lc = manager?.currentLevel;
+            if (manager == null || lc == null)
             {
-                UserConfig.Instance.CurLevelCutMode = n;
-                SceneManager.LoadScene(3);
-                for (int i = 0; i < 4; i++) yield return null;
-                var manager = CutToPeeManager.HasInstance ? CutToPeeManager.Instance : null;
-                var lc = manager?.currentLevel;
-                if (manager == null || lc == null)
-                {
-                    Console.Error.WriteLine($"pictures: Level{n} did not load");
-                    continue;
-                }
-                lc.ActiveHint(true);
-                yield return new WaitForSeconds(0.2f);
-                yield return new WaitForEndOfFrame();
-                if (Capture(Path.Combine(dir, $"Level{n}.png"))) written.Add((n, Path.Combine(dir, $"Level{n}.png")));
-                lc.ActiveHint(false);
-                float start = Time.time;
-                foreach (var s in lc.GetSolution())
-                {
-                    while (Time.time - start < s.time) yield return null;
-                    manager.cutter?.Slide(s.worldStart, s.worldEnd);
-                }
-                yield return new WaitForSeconds(0.8f);
-                yield return new WaitForEndOfFrame();
-                Capture(Path.Combine(dir, $"Level{n}-cut.png"));
-                float until = Time.time + 12f;
-                while (!manager.verdict.HasValue && Time.time < until) yield return null;
-                yield return new WaitForSeconds(1.2f);
-                yield return new WaitForEndOfFrame();
-                Capture(Path.Combine(dir, $"Level{n}-end.png"));
-                Console.WriteLine($"pictures: Level{n} {(manager.verdict == true ? "won" : manager.verdict == false ? "lost (" + manager.loseCause + ")" : "not decided")}");
+                Console.Error.WriteLine($"pictures: Level{n} did not load");
+                continue;
             }
-            quit();
+            lc.ActiveHint(true);
+            yield return new WaitForSeconds(0.2f);
+            yield return new WaitForEndOfFrame();
+            if (Capture(Path.Combine(dir, $"Level{n}.png"))) written.Add((n, Path.Combine(dir, $"Level{n}.png")));
+            lc.ActiveHint(false);
+            float start = Time.time;
+            foreach (var s in lc.GetSolution())
+            {
+                while (Time.time - start < s.time) yield return null;
+                manager.cutter?.Slide(s.worldStart, s.worldEnd);
+            }
+            yield return new WaitForSeconds(0.8f);
+            yield return new WaitForEndOfFrame();
+            Capture(Path.Combine(dir, $"Level{n}-cut.png"));
+            float until = Time.time + 12f;
+            while (!manager.verdict.HasValue && Time.time < until) yield return null;
+            yield return new WaitForSeconds(1.2f);
+            yield return new WaitForEndOfFrame();
+            Capture(Path.Combine(dir, $"Level{n}-end.png"));
+            Console.WriteLine($"pictures: Level{n} {(manager.verdict == true ? "won" : manager.verdict == false ? "lost (" + manager.loseCause + ")" : "not decided")}");
         }
+    }
 
-        private static bool Capture(string file)
-        {
-            var rgba = PictureWindow.Capture();
-            if (rgba == null) return false;
-            ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
-            return true;
-        }
+    private static bool Capture(string file)
+    {
+        var rgba = PictureWindow.Capture();
+        if (rgba == null) return false;
+        ImageExport.SavePng(rgba, Screen.width, Screen.height, file);
+        return true;
     }
 }

@@ -221,14 +221,19 @@ public sealed class WindowHost : IDisposable
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibLog.Attach();
+        // A window that never opened leaves no run marker, also when the library ends the program itself.
+        RaylibLog.Attach(crashWatch.Dispose);
         RL.SetConfigFlags(flags);
         // The window library does not stop when it finds no display: it goes on and crashes in its first
-        // drawing call. So the display is asked first, and its absence is an error the caller can report.
+        // drawing call. So the display is asked first, and its absence is an error the caller can report
+        // (a display that goes away after this is caught by the library's own message, see RaylibLog).
         if (!X11RawButtons.DisplayReachable()) throw new InvalidOperationException(NoWindow);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         windowOpen = true;
+        Debug.Log($"Window open: {RL.GetScreenWidth()} x {RL.GetScreenHeight()}");
+        // Its line in the log tells how this run ended: no marker is left for the next launch to tell it again.
+        X11ConnectionWatch.Start(crashWatch.Dispose);
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.rememberPlacement) RestorePlacement();
         rawButtons = X11RawButtons.TryOpen();

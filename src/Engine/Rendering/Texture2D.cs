@@ -46,6 +46,9 @@ public sealed class Texture2D : EngineObject
     /// </summary>
     public bool isReadable = true;
 
+    /// <summary>True when the CPU copy is dropped and the pixels can be read again from where they came from.</summary>
+    internal bool CanReloadPixels => data is null && !isReadable && reload is not null;
+
     /// <summary>Drops the CPU copy once the GPU has it, when the pixels can be read again and nobody asked to keep them.</summary>
     internal void DropPixelsAfterUpload()
     {

@@ -104,6 +104,8 @@ public class DecorItemUI : Component
     public void Buy()
     {
         UserConfig.Instance.UnlockDecor(OpenType, id);
+        // "SpendCoin" went out before the item was ours: an owned item is nothing to buy any more.
+        SetNotice();
         Set(lockObj, false);
         Set(buyCoinObj, false);
         Set(useObj, true);

@@ -129,6 +129,8 @@ public abstract class ShopItemCard : Component
     {
         UiLinks.PlaySound("GetReward");
         CollectionData.Unlock(Tab, id);
+        // "SpendCoin" went out before the item was ours: an owned item is nothing to buy any more.
+        SetNotice();
         CollectionData.Equip(Tab, id);
         SetActive(buyCoinObj, false);
         SetActive(useObj, false);

@@ -93,6 +93,8 @@ public class ResourcesTests : ContentFixture
         Assert.False(tex.isReadable);
         tex.DropPixelsAfterUpload();
         Assert.Null(tex.loadedPixels);
+        // So the GPU copy may go too, when the art is not drawn for a while.
+        Assert.True(tex.CanReloadPixels);
         // A reader (ground shapes from a sprite's alpha) gets the file's pixels back.
         Assert.Equal(Color.FromBytes(200, 100, 50), tex.GetPixel(3, 3));
 
@@ -100,12 +102,14 @@ public class ResourcesTests : ContentFixture
         tex.SetPixel(0, 0, Color.red);
         tex.Apply();
         tex.DropPixelsAfterUpload();
+        Assert.False(tex.CanReloadPixels);
         Assert.Equal(Color.red, tex.GetPixel(0, 0));
 
         // A texture made in code has nowhere to read its pixels from: it keeps them.
         var made = new Texture2D(4, 4) { isReadable = false };
         made.DropPixelsAfterUpload();
         Assert.NotNull(made.loadedPixels);
+        Assert.False(made.CanReloadPixels);
     }
 
     [Fact]

@@ -121,6 +121,52 @@ public class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// When the X server goes away under an open window the X library ends the program on its own; the
+    /// game's log says so first, and no run marker is left to tell it again at the next launch.
+    /// </summary>
+    [SkippableFact]
+    public void ADisplayThatGoesAwayUnderTheWindowIsToldInTheLog()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X displays are watched on Linux");
+        var exe = OnPath("Xvfb");
+        Skip.If(exe is null, "No Xvfb: this test needs an X server of its own to take away.");
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-lostdisplay-{Guid.NewGuid():N}");
+        var (xvfb, display) = StartXvfb(exe!);
+        try
+        {
+            var psi = new ProcessStartInfo(DotNet(), new[] { GameAssembly(), "--data", data, "--showcase" })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var open = Task.Run(() =>
+            {
+                for (string? line; (line = p.StandardOutput.ReadLine()) is not null;)
+                    if (line.StartsWith("Window open", StringComparison.Ordinal)) return true;
+                return false;
+            });
+            Assert.True(open.Wait(60_000) && open.Result, "the window did not open");
+            xvfb.Kill();
+            bool exited = p.WaitForExit(30_000);
+            if (!exited) p.Kill(true);
+            Assert.True(exited, "the game went on without its display");
+            Assert.NotEqual(0, p.ExitCode);
+            Assert.Contains(X11ConnectionWatch.Lost, File.ReadAllText(Path.Combine(data, "gottago.log")));
+            Assert.Empty(Directory.GetFiles(data, "running-*"));
+        }
+        finally
+        {
+            try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
+            xvfb.Dispose();
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     // Average colour of the middle half of a picture.
     private static (float r, float g, float b) MiddleColour(byte[] rgba, int w, int h)
     {
@@ -149,20 +195,26 @@ public class WindowSmokeTests
     private int RunGame(params string[] args)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Process? xvfb = null;
-        if (string.IsNullOrEmpty(display))
+        if (!string.IsNullOrEmpty(display)) return Launch(display, args).code;
+        var exe = OnPath("Xvfb");
+        Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
+        // On a machine shared by many test runs a private display can vanish under the game (another run's
+        // server going down takes its display number's socket with it): the game then says it has no
+        // display, and the run is made again once on a fresh server. Any other outcome counts as it is.
+        for (int attempt = 1; ; attempt++)
         {
-            var exe = OnPath("Xvfb");
-            Skip.If(exe is null, "No display and no Xvfb: the window cannot be opened here.");
-            (xvfb, display) = StartXvfb(exe!);
-        }
-        try
-        {
-            return Launch(display!, args).code;
-        }
-        finally
-        {
-            if (xvfb is not null)
+            var (xvfb, privateDisplay) = StartXvfb(exe!);
+            try
+            {
+                var (code, stderr) = Launch(privateDisplay, args);
+                if (code == 1 && stderr.Contains(WindowHost.NoWindow) && attempt < 2)
+                {
+                    output.WriteLine($"display {privateDisplay} went away under the game; once more on a fresh one");
+                    continue;
+                }
+                return code;
+            }
+            finally
             {
                 try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
                 xvfb.Dispose();

@@ -65,6 +65,21 @@ public class DecorTests : CollectionFixture
     }
 
     [Fact]
+    public void TheCardOfAnItemBoughtLosesItsDotWhileCoinsToBuyMoreRemain()
+    {
+        user.Coin = 1000;
+        var menu = Open();
+        menu.PressedDecorItemBtn(2);
+        host.StepSeconds(1f);
+        var card = menu.itemUIs[3];
+        Assert.True(card.noticeObj!.activeSelf);
+        card.PressedBuyBtn();
+        Assert.Equal(750, user.Coin);
+        Assert.False(card.noticeObj.activeSelf, "the card of the item just bought keeps no buy-me dot");
+        Assert.True(menu.itemUIs[1].noticeObj!.activeSelf);
+    }
+
+    [Fact]
     public void PressingTheOpenTypeAgainKeepsItsCards()
     {
         var menu = Open();

@@ -41,9 +41,22 @@ public class ShopTests : CollectionFixture
         Assert.Contains("event buy_skin_1", trace);
         Assert.True(On(card.usedObj));
         Assert.False(On(card.buyCoinObj) || On(card.useObj));
+        Assert.False(On(card.noticeObj), "the card of the item just bought keeps no buy-me dot");
         // With nothing left, no coin-priced card keeps its dot; the ad-unlock skins still have theirs.
         Assert.False(On(shop.itemUIs[3].noticeObj));
         Assert.True(On(shop.itemUIs[2].noticeObj));
+    }
+
+    [Fact]
+    public void TheCardOfAnItemBoughtLosesItsDotWhileCoinsToBuyMoreRemain()
+    {
+        user.Coin = 1000;
+        var shop = OpenSkins();
+        var card = shop.itemUIs[1];
+        card.PressedBuyBtn();
+        Assert.Equal(700, user.Coin);
+        Assert.False(On(card.noticeObj), "the card of the item just bought keeps no buy-me dot");
+        Assert.True(On(shop.itemUIs[3].noticeObj));
     }
 
     [Fact]
@@ -86,6 +99,7 @@ public class ShopTests : CollectionFixture
         Assert.Equal(2, trace.Count(l => l == "rewarded shop_toiletreward"));
         Assert.Contains("event reward_toilet_2", trace);
         Assert.True(On(card.usedObj));
+        Assert.False(On(card.noticeObj), "the card of the item just unlocked keeps no unlock-me dot");
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class BrokenLevelFileTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    // The proof once, at the start time the mode's levels are stored for; nothing else is tried.
+    // The proof played once (Dig strokes at their stored times); no later starts, no other attempts.
     private static readonly Dictionary<string, (IModeProof proof, LevelCheckOptions quick)> Modes = new()
     {
         ["Draw"] = (new DrawProof(), new LevelCheckOptions { robustDelays = Array.Empty<float>(), tryOthers = false }),

@@ -7,7 +7,8 @@ namespace GottaGo.Engine.Hosts.Raylib;
 /// <summary>
 /// Glyph atlases of font files at the pixel sizes asked for. Sizes are rounded up to a short ladder so
 /// that animated text does not make an atlas per frame; the atlas is drawn slightly scaled down, which
-/// stays sharp. The least recently used atlases are dropped past a limit.
+/// stays sharp. The least recently used atlases are dropped past a limit, and any atlas that has not been
+/// drawn for a while (<see cref="RetireUnused"/>).
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
     };
 
     private static readonly int[] Codepoints = MakeCodepoints();
-    private readonly Dictionary<(FontAsset font, int size), (GlyphAtlas atlas, long used)> atlases = new();
+    private readonly Dictionary<(FontAsset font, int size), (GlyphAtlas atlas, long used, long time)> atlases = new();
     private readonly List<GlyphAtlas> retired = new();
     private long made;
     private readonly HashSet<FontAsset> broken = new();
@@ -47,14 +48,15 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return (atlases.Count, n, sizes.ToString());
     }
 
-    public GlyphAtlas? Get(FontAsset asset, float pixelSize)
+    /// <summary>The atlas of the font at the size's rung of the ladder, made if need be; <paramref name="now"/> marks it used.</summary>
+    public GlyphAtlas? Get(FontAsset asset, float pixelSize, long now)
     {
         if (broken.Contains(asset)) return null;
         int size = Bucket(pixelSize);
         clock++;
         if (atlases.TryGetValue((asset, size), out var e))
         {
-            atlases[(asset, size)] = (e.atlas, clock);
+            atlases[(asset, size)] = (e.atlas, clock, now);
             return e.atlas;
         }
         var data = asset.data;
@@ -82,7 +84,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
             f.Glyphs[i].Image = default;
         }
         var atlas = new GlyphAtlas(f, ++made);
-        atlases[(asset, size)] = (atlas, clock);
+        atlases[(asset, size)] = (atlas, clock, now);
         if (atlases.Count > MaxAtlases) Evict();
         return atlas;
     }
@@ -101,6 +103,21 @@ internal sealed unsafe class RaylibFonts : IDisposable
         var oldest = atlases.OrderBy(kv => kv.Value.used).First();
         atlases.Remove(oldest.Key);
         retired.Add(oldest.Value.atlas);
+    }
+
+    private readonly List<(FontAsset, int)> unusedScratch = new();
+
+    /// <summary>Drops the atlases last used before <paramref name="before"/> (freed after the frame); how many.</summary>
+    public int RetireUnused(long before)
+    {
+        unusedScratch.Clear();
+        foreach (var (key, e) in atlases) if (e.time < before) unusedScratch.Add(key);
+        foreach (var key in unusedScratch)
+        {
+            retired.Add(atlases[key].atlas);
+            atlases.Remove(key);
+        }
+        return unusedScratch.Count;
     }
 
     /// <summary>Frees the textures of atlases dropped since the last call (after the frame was drawn).</summary>

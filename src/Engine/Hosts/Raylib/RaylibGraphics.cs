@@ -15,7 +15,9 @@ namespace GottaGo.Engine.Hosts.Raylib;
 /// The graphics device over raylib's rlgl batches. The screen target is the game viewport inside the
 /// window (drawn at its real pixel size); render textures are framebuffers made on first use. Textures
 /// are uploaded from their CPU pixels on first draw and again when their revision changes; GPU copies of
-/// textures the game has dropped are freed every few seconds.
+/// textures the game has dropped are freed every few seconds, and so are those of art that has not been
+/// drawn for <see cref="UnusedSeconds"/> and can be read again from its file (a menu kept hidden, the last
+/// level's background): the GPU holds what the screen shows, not everything the game ever showed.
 /// <para>
 /// A retained screen frame (<see cref="BeginScreen(Rect, bool)"/> with <c>retained</c>) is not drawn as it
 /// is submitted: its commands are recorded and compared with the last frame's at <see cref="EndScreen"/>.
@@ -27,6 +29,12 @@ namespace GottaGo.Engine.Hosts.Raylib;
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     internal static bool MipmapsEnabled = Environment.GetEnvironmentVariable("GG_MIPS") != "0";
+
+    /// <summary>
+    /// Seconds after which art that has not been drawn lets go of its GPU copy (when its file can give its
+    /// pixels again), and a glyph atlas that has not been drawn is freed. Drawing it again reads the file again.
+    /// </summary>
+    public const double UnusedSeconds = 20;
     // Vertices per rlgl submission: a multiple of 3 well under the default batch size.
     private const int Chunk = 3 * 1024;
 
@@ -35,6 +43,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private readonly RaylibFonts fonts = new();
     private int frame;
     private long stamps;
+    // The time of the frame being drawn (stopwatch ticks), kept by every texture and atlas it draws.
+    private long frameTime = System.Diagnostics.Stopwatch.GetTimestamp();
 
     // ---- the retained screen frame ----
     private bool recording;
@@ -62,6 +72,20 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <summary>The textures held on the GPU now, largest first: name, size, bytes, whether mipmapped, whether the CPU copy is held too (for benchmarks).</summary>
+    public IEnumerable<(string name, int width, int height, long bytes, bool mipmaps, bool cpuCopy)> heldTextures()
+    {
+        var list = new List<(string, int, int, long, bool, bool)>();
+        foreach (var (owner, gpu) in textures)
+        {
+            if (gpu.freed) continue;
+            string name = owner.TryGetTarget(out var t) ? t.name : "(dropped)";
+            bool cpu = t?.loadedPixels is not null;
+            list.Add((name, gpu.tex.Width, gpu.tex.Height, (long)gpu.tex.Width * gpu.tex.Height * 4 * (gpu.tex.Mipmaps > 1 ? 4 : 3) / 3, gpu.tex.Mipmaps > 1, cpu));
+        }
+        return list.OrderByDescending(x => x.Item4);
+    }
+
     /// <summary>Font atlases held now, their bytes and sizes (for benchmarks).</summary>
     public (int count, long bytes, string sizes) fontAtlases => fonts.Held();
 
@@ -70,6 +94,12 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     /// <summary>Pixels of the viewport drawn again in the last retained frame (for benchmarks).</summary>
     public long redrawnPixelsLastFrame { get; private set; }
+
+    /// <summary>The rectangles of the viewport drawn again in the last retained frame (for benchmarks).</summary>
+    public IReadOnlyList<Rect> damageLastFrame => damage;
+
+    /// <summary>Recorded commands replayed into the changed rectangles in the last retained frame (for benchmarks).</summary>
+    public int replayedLastFrame { get; private set; }
 
     private Rect viewport;
     private RenderTexture? current;
@@ -106,6 +136,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void BeginScreen(Rect viewportInWindow, bool retained)
     {
         viewport = viewportInWindow;
+        frameTime = System.Diagnostics.Stopwatch.GetTimestamp();
         current = null;
         ox = (int)viewport.x;
         oy = (int)viewport.y;
@@ -165,6 +196,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         else record.Damage(last, damage);
 
         long redrawn = 0;
+        replayedLastFrame = 0;
         if (damage.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -234,6 +266,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
                 scissorSet = true;
             }
             ApplyBlend(cmd.blend, force: false);
+            replayedLastFrame++;
             if (cmd.clear)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -410,7 +443,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void DrawGlyphs(FontAsset font, string text, float pixelSize, float spacing, EColor color, System.Numerics.Matrix3x2 place)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
-        var atlas = fonts.Get(font, pixelSize);
+        var atlas = fonts.Get(font, pixelSize, frameTime);
         if (atlas is null) return;
         glyphScratch.Clear();
         atlas.AppendQuads(glyphScratch, text, pixelSize, spacing, color, place);
@@ -422,7 +455,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize, float spacing)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return Vector2.zero;
-        var f = fonts.Get(font, pixelSize);
+        var f = fonts.Get(font, pixelSize, frameTime);
         if (f is null) return Vector2.zero;
         var s = RL.MeasureTextEx(f.font, text, pixelSize, spacing);
         return new Vector2(s.X, s.Y);
@@ -524,6 +557,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             t.DropPixelsAfterUpload();
         }
         if (gpu.smooth != t.smooth || gpu.wrap != t.wrapMode) Configure(gpu, t);
+        gpu.lastDrawn = frameTime;
         return (gpu.tex.Id, false, gpu.stamp);
     }
 
@@ -613,13 +647,25 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private void Sweep()
     {
         SweepTextures();
+        if (fonts.RetireUnused(frameTime - (long)(UnusedSeconds * System.Diagnostics.Stopwatch.Frequency)) > 0) heapChanged = true;
         if (!heapChanged) return;
         heapChanged = false;
+        ReleaseFreedMemory();
+    }
+
+    // Uploads leave their decoded pixels behind as garbage (large arrays, whose memory the collector keeps),
+    // and freed textures leave free pages in the C heap: after either, a compacting collection that hands its
+    // free memory back, then the C heap's free pages. A few milliseconds, every few seconds at most and only
+    // after art came or went, so a screen at rest never pays for it.
+    private static void ReleaseFreedMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
 
     private void SweepTextures()
     {
+        long unusedSince = frameTime - (long)(UnusedSeconds * System.Diagnostics.Stopwatch.Frequency);
         for (int i = textures.Count - 1; i >= 0; i--)
         {
             var (owner, gpu) = textures[i];
@@ -627,6 +673,13 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             if (!owner.TryGetTarget(out var t) || !ReferenceEquals(t.backendHandle, gpu))
             {
                 FreeTexture(gpu);
+                textures.RemoveAt(i);
+            }
+            else if (gpu.lastDrawn < unusedSince && t.CanReloadPixels)
+            {
+                // Not drawn for a while and its file still has it: the next draw uploads it again.
+                FreeTexture(gpu);
+                t.backendHandle = null;
                 textures.RemoveAt(i);
             }
         }
@@ -669,6 +722,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         public Raylib_cs.Texture2D tex;
         public int revision;
         public long stamp;
+        // When a frame last drew with it (stopwatch ticks).
+        public long lastDrawn;
         public bool noMipmaps;
         public bool smooth;
         public TextureWrapMode wrap;

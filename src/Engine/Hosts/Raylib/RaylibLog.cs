@@ -13,8 +13,21 @@ namespace GottaGo.Engine.Hosts.Raylib;
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    /// <summary>Routes the library's messages to the debug log; call before the window opens.</summary>
-    public static void Attach() => RL.SetTraceLogCallback(&OnMessage);
+    /// <summary>The message the library writes when it cannot start its window system (no display).</summary>
+    public const string WindowSystemFailed = "GLFW: Failed to initialize GLFW";
+
+    private static Action? windowSystemFailed;
+
+    /// <summary>
+    /// Routes the library's messages to the debug log; call before the window opens. When the window
+    /// system cannot start (the display went away after it was asked for), the library goes on and crashes
+    /// in its next call: <paramref name="onWindowSystemFailed"/> runs and the program ends with 1 instead.
+    /// </summary>
+    public static void Attach(Action onWindowSystemFailed)
+    {
+        windowSystemFailed = onWindowSystemFailed;
+        RL.SetTraceLogCallback(&OnMessage);
+    }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
@@ -35,6 +48,11 @@ internal static unsafe class RaylibLog
                 Debug.LogError("Window library: " + message);
                 break;
             // The host says itself, more plainly, that the game plays without sound.
+            case TraceLogLevel.Warning when message.StartsWith(WindowSystemFailed, StringComparison.Ordinal):
+                Debug.LogError(WindowHost.NoWindow);
+                windowSystemFailed?.Invoke();
+                Environment.Exit(1);
+                break;
             case TraceLogLevel.Warning when message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal):
                 Debug.Log("Window library: " + message);
                 break;
