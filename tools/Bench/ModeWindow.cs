@@ -68,6 +68,8 @@ internal sealed class ModeWindow : IDisposable
         var flush = new List<double>();
         long allocated = 0, redrawn = 0;
         int counted = 0;
+        int collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         for (int r = 0; r < Repeats; r++)
         {
             for (int i = 0; i < Block; i++)
@@ -100,7 +102,8 @@ internal sealed class ModeWindow : IDisposable
         }
         Console.WriteLine($"{prefix}.window.{phase}: p95 {game.P95:F2} ms, bare p95 {bare.P95:F2} ms, ratio {game.P95 / bare.P95:F2}");
         Console.WriteLine($"{prefix}.window.{phase}.split: input p95 {before.P95:F2} ms, tick p95 {P95(tick):F2} ms, flush p95 {P95(flush):F2} ms, "
-            + $"alloc {allocated / Math.Max(1, counted)} bytes/frame, redrawn {100.0 * redrawn / Math.Max(1, counted) / (540.0 * 960.0):F0}% of the view/frame");
+            + $"alloc {allocated / Math.Max(1, counted)} bytes/frame, redrawn {100.0 * redrawn / Math.Max(1, counted) / (540.0 * 960.0):F0}% of the view/frame, "
+            + $"{GC.CollectionCount(0) - collections} collections pausing {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms in all");
     }
 
     private static double P95(List<double> xs)
