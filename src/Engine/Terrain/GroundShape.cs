@@ -20,7 +20,7 @@ public sealed class GroundShape
     private const double CircleSegmentLength = 0.08;
 
     /// <summary>Largest gap (fixed-point units) between a rim band's rounded edge and the true arc.</summary>
-    internal const double RimArcTolerance = 4;
+    internal const double RimArcTolerance = 10;
 
     internal readonly Paths64 paths;
     private Rect? boundsCache;
