@@ -66,8 +66,10 @@ internal sealed class ModeWindow : IDisposable
         var before = new FrameTimer();
         var tick = new List<double>();
         var flush = new List<double>();
-        long allocated = 0;
+        long allocated = 0, redrawn = 0;
         int counted = 0;
+        int collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         for (int r = 0; r < Repeats; r++)
         {
             for (int i = 0; i < Block; i++)
@@ -93,13 +95,15 @@ internal sealed class ModeWindow : IDisposable
                 game.End();
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 counted++;
+                if (host.device is GottaGo.Engine.Hosts.Raylib.RaylibGraphics g) redrawn += g.redrawnPixelsLastFrame;
                 tick.Add(host.lastTickMilliseconds);
                 flush.Add(host.lastFlushMilliseconds);
             }
         }
         Console.WriteLine($"{prefix}.window.{phase}: p95 {game.P95:F2} ms, bare p95 {bare.P95:F2} ms, ratio {game.P95 / bare.P95:F2}");
         Console.WriteLine($"{prefix}.window.{phase}.split: input p95 {before.P95:F2} ms, tick p95 {P95(tick):F2} ms, flush p95 {P95(flush):F2} ms, "
-            + $"alloc {allocated / Math.Max(1, counted)} bytes/frame");
+            + $"alloc {allocated / Math.Max(1, counted)} bytes/frame, redrawn {100.0 * redrawn / Math.Max(1, counted) / (540.0 * 960.0):F0}% of the view/frame, "
+            + $"{GC.CollectionCount(0) - collections} collections pausing {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms in all");
     }
 
     private static double P95(List<double> xs)

@@ -351,6 +351,8 @@ public sealed partial class Vfx
     }
 
     // Digging: dirt clods sprayed up and a little dust, while the finger rubs (played and stopped by the level).
+    // The spray travels with the finger: left behind in the world, a fast finger trails it across the level,
+    // and every frame the whole trail's width of the picture would be drawn again.
     private static GameObject Dig()
     {
         var root = Root("VFX_Dig", null);
@@ -359,7 +361,7 @@ public sealed partial class Vfx
             p.loop = true;
             p.playOnAwake = false;
             p.rateOverTime = 40;
-            p.simulationSpace = ParticleSimulationSpace.World;
+            p.simulationSpace = ParticleSimulationSpace.Local;
             p.shape = ConeUp(45, 0.3f);
             p.startLifetime = R(0.4f, 0.7f);
             p.startSpeed = R(2f, 4f);
@@ -374,7 +376,7 @@ public sealed partial class Vfx
             p.loop = true;
             p.playOnAwake = false;
             p.rateOverTime = 8;
-            p.simulationSpace = ParticleSimulationSpace.World;
+            p.simulationSpace = ParticleSimulationSpace.Local;
             p.shape = CircleShape(0.3f);
             p.startLifetime = R(0.4f, 0.6f);
             p.startSpeed = R(0.3f, 0.8f);

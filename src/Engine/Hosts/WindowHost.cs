@@ -231,6 +231,9 @@ public sealed class WindowHost : IDisposable
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         windowOpen = true;
+        Debug.Log($"Window open: {RL.GetScreenWidth()} x {RL.GetScreenHeight()}");
+        // Its line in the log tells how this run ended: no marker is left for the next launch to tell it again.
+        X11ConnectionWatch.Start(crashWatch.Dispose);
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.rememberPlacement) RestorePlacement();
         rawButtons = X11RawButtons.TryOpen();

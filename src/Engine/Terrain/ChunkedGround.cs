@@ -177,7 +177,9 @@ public sealed class ChunkedGround
     /// <summary>
     /// Triangles of the ground within <paramref name="width"/> units of the surface inside one cell: the
     /// rim band drawn along every dug edge. The surface of the neighbouring cells counts too, so the band
-    /// runs on across the cut lines. Three points per triangle, in the ground's units.
+    /// runs on across the cut lines. Three points per triangle, in the ground's units. When neither the
+    /// cell's ground nor any band that reaches into it changed since the last call, the same array is
+    /// returned again (a neighbour dug far from the shared border leaves this cell's rim as it was).
     /// </summary>
     public Vector2[] RimTriangles(GroundChunk cell, float width)
     {
@@ -187,32 +189,64 @@ public sealed class ChunkedGround
         var r = cell.fixedRect;
         // Just past the cell, so a neighbour's band cut to it still covers the cell up to its border.
         var near = new Rect64(r.left - 2, r.top - 2, r.right + 2, r.bottom + 2);
-        var clip = new Paths64();
+        var inputs = cell.rimInputs;
+        bool sameWidth = inputs.width == w;
+        bool changed = inputs.shapeRevision != cell.revision || !sameWidth || inputs.triangles is null;
+        int k = 0;
         for (int dr = -1; dr <= 1; dr++)
-            for (int dc = -1; dc <= 1; dc++)
+            for (int dc = -1; dc <= 1; dc++, k++)
             {
                 var n = GetChunk(cell.column + dc, cell.row + dr);
-                if (n is null || n.isEmpty) continue;
-                var band = n.RimBand(w);
-                if (band.Count == 0) continue;
-                if (n == cell)
-                {
-                    clip.AddRange(band);
-                    continue;
-                }
+                var band = n is null || n.isEmpty ? null : n.RimBand(w);
+                int rev = n is null ? -1 : n.isEmpty ? -2 : n.surfaceRevision;
+                if (sameWidth && inputs.neighbourRevision[k] == rev) continue;
+                inputs.neighbourRevision[k] = rev;
+                Paths64? part = null;
                 // A neighbour's band reaches into this cell only near the shared border: only that much of
                 // it takes part.
-                if (!GroundShape.BoundsOverlap(Clipper.GetBounds(band), r)) continue;
-                clip.AddRange(Clipper.RectClip(near, band));
+                if (band is { Count: > 0 })
+                    part = n == cell ? band : GroundShape.BoundsOverlap(Clipper.GetBounds(band), r) ? Clipper.RectClip(near, band) : null;
+                if (part is { Count: 0 }) part = null;
+                if (SamePaths(part, inputs.parts[k])) continue;
+                inputs.parts[k] = part;
+                changed = true;
             }
+        inputs.width = w;
+        if (!changed) return inputs.triangles!;
+        inputs.shapeRevision = cell.revision;
+        inputs.triangles = Rim(cell, inputs.parts);
+        return inputs.triangles;
+    }
+
+    private static Vector2[] Rim(GroundChunk cell, Paths64?[] parts)
+    {
+        var clip = new Paths64();
+        foreach (var p in parts)
+            if (p is not null) clip.AddRange(p);
         if (clip.Count == 0) return Array.Empty<Vector2>();
         var rim = new Clipper64();
         rim.AddSubject(cell.shape.paths);
         rim.AddClip(clip);
-        var solution = new Paths64();
+        var solution = new PolyTree64();
         rim.Execute(ClipType.Intersection, FillRule.NonZero, solution);
         if (solution.Count == 0) return Array.Empty<Vector2>();
-        return GroundShape.TriangleVertices(Triangulator.Triangulate(solution));
+        // A thin band: ear clipping, island by island as the intersection's tree gives them.
+        return GroundShape.TriangleVertices(Triangulator.TriangulateIslands(solution));
+    }
+
+    private static bool SamePaths(Paths64? a, Paths64? b)
+    {
+        if (ReferenceEquals(a, b)) return true;
+        if (a is null || b is null || a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            var pa = a[i];
+            var pb = b[i];
+            if (pa.Count != pb.Count) return false;
+            for (int j = 0; j < pa.Count; j++)
+                if (pa[j] != pb[j]) return false;
+        }
+        return true;
     }
 
     /// <summary>A record of what a cell's rim band was built from, that matches no cell yet.</summary>

@@ -78,8 +78,6 @@ public sealed class DestructibleGround : Renderer
     private GameObject? colliderHost;
     private readonly List<GroundChunk> changedScratch = new();
     private readonly HashSet<GroundChunk> refreshScratch = new();
-    private readonly List<Vertex2D> fillBuffer = new();
-    private readonly List<Vertex2D> outlineBuffer = new();
     // What the buffers were last built from.
     private ChunkedGround? drawnGrid;
     private int drawnRevision, drawnTransform;
@@ -379,7 +377,7 @@ public sealed class DestructibleGround : Renderer
             && drawnOutlineWidth == outlineWidth && drawnOutlineColor.Equals(outlineColor);
         if (same)
         {
-            Submit(ctx, fillTexture);
+            Submit(ctx, g, fillTexture);
             return;
         }
         drawnGrid = g;
@@ -395,8 +393,6 @@ public sealed class DestructibleGround : Renderer
             foreach (var v in views) v.rimDirty = true;
             rimsAllDirty = false;
         }
-        fillBuffer.Clear();
-        outlineBuffer.Clear();
         for (int i = 0; i < views.Length; i++)
         {
             var cell = g.chunks[i];
@@ -409,7 +405,6 @@ public sealed class DestructibleGround : Renderer
                 v.fillTransform = tv;
                 v.style = style;
             }
-            fillBuffer.AddRange(v.fill);
             if (rims)
             {
                 float localRim = rimWidth / MathF.Max(1e-6f, MathF.Sqrt(AreaScale()));
@@ -417,9 +412,11 @@ public sealed class DestructibleGround : Renderer
                 // (its own and its neighbours') really changed: a finger in an empty tunnel costs nothing.
                 if ((v.rimDirty && g.RefreshRimStamp(cell, v.rimStamp)) || v.rimWidth != localRim)
                 {
-                    v.rimTriangles = g.RimTriangles(cell, localRim);
+                    var rimTriangles = g.RimTriangles(cell, localRim);
+                    // The same triangles come back when nothing that reaches the cell changed.
+                    if (!ReferenceEquals(rimTriangles, v.rimTriangles)) v.rimFillRevision = -1;
+                    v.rimTriangles = rimTriangles;
                     v.rimWidth = localRim;
-                    v.rimFillRevision = -1;
                 }
                 v.rimDirty = false;
                 if (v.rimFillRevision != 0 || v.rimTransform != tv || !v.rimStyle.Equals(rimStyle))
@@ -429,8 +426,6 @@ public sealed class DestructibleGround : Renderer
                     v.rimTransform = tv;
                     v.rimStyle = rimStyle;
                 }
-                // Drawn right after its own cell's fill, which it lies on; cells never overlap.
-                fillBuffer.AddRange(v.rim);
             }
             if (outlineWidth > 0 && outlineColor.a > 0)
             {
@@ -446,16 +441,45 @@ public sealed class DestructibleGround : Renderer
                     v.outlineColor = outlineColor;
                     v.outlineBuilt = true;
                 }
-                outlineBuffer.AddRange(v.outline);
             }
         }
-        Submit(ctx, fillTexture);
+        Submit(ctx, g, fillTexture);
     }
 
-    private void Submit(DrawContext ctx, Texture2D? fillTexture)
+    // Every cell is its own draws: its fill, then its rim band on it (cells never overlap), and after all
+    // the fills the outlines, cell by cell. A finger that changes a few cells leaves the other cells' draws
+    // exactly as they were, so a frame that keeps its picture redraws only around the finger. The number
+    // of draws never changes: a cell with nothing to show (dug out, no rim, no surface) submits one empty
+    // triangle in its place, so the frames' draws pair up one to one and a cell that gains or loses its rim
+    // or outline does not shift the draws after it.
+    private void Submit(DrawContext ctx, ChunkedGround g, Texture2D? fillTexture)
     {
-        if (fillBuffer.Count > 0) ctx.DrawTriangles(fillTexture, CollectionsMarshal.AsSpan(fillBuffer));
-        if (outlineBuffer.Count > 0) ctx.DrawTriangles(null, CollectionsMarshal.AsSpan(outlineBuffer));
+        var m = transform.localToWorldMatrix;
+        for (int i = 0; i < views.Length; i++)
+        {
+            var cell = g.chunks[i];
+            var v = views[i];
+            ctx.DrawTriangles(fillTexture, cell.isEmpty || v.fill.Length == 0 ? Nothing(cell, m) : v.fill);
+            if (drawnRimWidth > 0f) ctx.DrawTriangles(fillTexture, cell.isEmpty || v.rim.Length == 0 ? Nothing(cell, m) : v.rim);
+        }
+        if (!(drawnOutlineWidth > 0f && drawnOutlineColor.a > 0f)) return;
+        for (int i = 0; i < views.Length; i++)
+        {
+            var cell = g.chunks[i];
+            var v = views[i];
+            ctx.DrawTriangles(null, cell.isEmpty || v.outline.Length == 0 ? Nothing(cell, m) : v.outline);
+        }
+    }
+
+    private readonly Vertex2D[] nothing = new Vertex2D[3];
+
+    // One triangle of no size and no colour at the cell's centre: it draws no pixel.
+    private ReadOnlySpan<Vertex2D> Nothing(GroundChunk cell, System.Numerics.Matrix3x2 m)
+    {
+        var c = System.Numerics.Vector2.Transform(cell.rect.center, m);
+        var v = new Vertex2D(new Vector2(c.X, c.Y), Vector2.zero, new Color(0f, 0f, 0f, 0f));
+        nothing[0] = nothing[1] = nothing[2] = v;
+        return nothing;
     }
 
     /// <summary>What one cell shows and collides with, and which revision each was built from.</summary>

@@ -26,6 +26,23 @@ public sealed class GroundChunk
 
     internal readonly Rect64 fixedRect;
 
+    /// <summary>What the cell's rim band was last built from, and the band's triangles.</summary>
+    internal readonly RimInputs rimInputs = new();
+
+    /// <summary>
+    /// The ground revision, the neighbours' surface revisions and the parts of their bands (cut to the
+    /// cell) that a cell's rim band was built from, by neighbour (row by row from the lower left, the cell
+    /// itself in the middle), and the triangles built.
+    /// </summary>
+    internal sealed class RimInputs
+    {
+        public int shapeRevision = -1;
+        public long width = -1;
+        public readonly int[] neighbourRevision = { -3, -3, -3, -3, -3, -3, -3, -3, -3 };
+        public readonly Paths64?[] parts = new Paths64?[9];
+        public Vector2[]? triangles;
+    }
+
     /// <summary>The chunk's column.</summary>
     public int column { get; }
     /// <summary>The chunk's row.</summary>

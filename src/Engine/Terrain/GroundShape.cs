@@ -16,11 +16,15 @@ public sealed class GroundShape
     /// <summary>Fixed-point steps per unit (a thousandth of a unit is the finest detail kept).</summary>
     public const double FixedScale = 1000.0;
 
-    /// <summary>Segments used for a full circle of radius 1; smaller and larger circles scale with their circumference.</summary>
-    private const double CircleSegmentLength = 0.08;
+    /// <summary>
+    /// Largest gap, in units, between a circle and the polygon it is made of (a round brush, a disc): a
+    /// fraction of a pixel on any screen, so dug edges look round, with as few corners as that allows
+    /// (every corner is work for the clipping, triangulating, colliders and rim bands after it).
+    /// </summary>
+    private const double CircleTolerance = 0.003;
 
     /// <summary>Largest gap (fixed-point units) between a rim band's rounded edge and the true arc.</summary>
-    internal const double RimArcTolerance = 4;
+    internal const double RimArcTolerance = 10;
 
     internal readonly Paths64 paths;
     private Rect? boundsCache;
@@ -501,7 +505,7 @@ public sealed class GroundShape
     }
 
     internal static int CircleSegments(double radius) =>
-        Math.Clamp((int)Math.Ceiling(2 * Math.PI * radius / CircleSegmentLength), 12, 96);
+        radius <= CircleTolerance ? 12 : Math.Clamp((int)Math.Ceiling(Math.PI / Math.Acos(1 - CircleTolerance / radius)), 12, 96);
 
     internal static bool BoundsOverlap(Rect64 a, Rect64 b) =>
         a.left <= b.right && b.left <= a.right && a.top <= b.bottom && b.top <= a.bottom;

@@ -27,6 +27,34 @@ internal static class Triangulator
         return result;
     }
 
+    /// <summary>
+    /// The triangles of a boolean operation's result given as its tree of outlines and holes, island by
+    /// island, ear clipping first: for thin shapes such as rim bands, where the triangles' shape does not
+    /// show and ear clipping is several times cheaper than a Delaunay triangulation. An island that ear
+    /// clipping gets wrong is done by Delaunay.
+    /// </summary>
+    public static Paths64 TriangulateIslands(PolyTree64 tree)
+    {
+        var result = new Paths64();
+        AddIslands(tree, result);
+        return result;
+    }
+
+    private static void AddIslands(PolyPath64 node, Paths64 result)
+    {
+        for (int i = 0; i < node.Count; i++)
+        {
+            var outer = node.Child(i);
+            var island = new Paths64(outer.Count + 1) { outer.Polygon! };
+            for (int j = 0; j < outer.Count; j++) island.Add(outer.Child(j).Polygon!);
+            double area = Clipper.Area(island);
+            if (TryEarClipping(island, area, out var tris) || TryDelaunay(island, area, out tris)) result.AddRange(tris);
+            else Core.Debug.LogError($"Ground piece of area {area / (GroundShape.FixedScale * GroundShape.FixedScale):0.###} could not be triangulated; it is not drawn.");
+            // An island sitting in a hole is a separate piece.
+            for (int j = 0; j < outer.Count; j++) AddIslands(outer.Child(j), result);
+        }
+    }
+
     private static bool TryDelaunay(Paths64 paths, double want, out Paths64 triangles)
     {
         triangles = new Paths64();

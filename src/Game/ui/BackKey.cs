@@ -8,8 +8,8 @@ namespace GottaGo;
 /// without a pop-up it is that screen's back or home button. A control hidden under something else (a pop-up's
 /// backdrop, the screen fade, a full-screen ad) cannot be pressed by a finger and is not pressed by Esc
 /// either, so a pop-up that must be answered (the daily bonus, a gift to collect) stays until it is. A
-/// full-screen ad closes with Esc once it has played out, and nothing under it is pressed. On the home
-/// screen an open settings board folds.
+/// full-screen ad closes with Esc once it has played out, and nothing under it is pressed; an expanded
+/// banner folds. On the home screen an open settings board folds.
 /// </summary>
 public static class BackKey
 {
@@ -24,6 +24,8 @@ public static class BackKey
         // A full-screen ad is on top of everything: Esc is its close control once it has played out (as the
         // back key on a phone), and never reaches what lies under it.
         if (UiLinks.FullscreenAdShowing) return UiLinks.CloseFullscreenAdIfDone();
+        // The expanded banner card lies over the home screen's buttons: Esc folds it, as its own control does.
+        if (UiLinks.FoldExpandedBanner()) return true;
         var target = TopmostBackControl();
         if (target != null)
         {

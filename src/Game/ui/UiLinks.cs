@@ -54,6 +54,14 @@ internal static class UiLinks
     /// <summary>True while a full-screen ad covers the game.</summary>
     public static bool FullscreenAdShowing => MorvaneBridge.instance is { } bridge && bridge != null && bridge.IsShowingFullscreenAd();
 
+    /// <summary>Folds the bottom banner if it is open in its expanded form; true when it was.</summary>
+    public static bool FoldExpandedBanner()
+    {
+        if (!NativeAdsManager.HasInstance || NativeAdsManager.Instance.bannerView is not { isExpanded: true } banner) return false;
+        banner.Collapse();
+        return true;
+    }
+
     /// <summary>Closes the full-screen ad on screen if it has played out; true when it closed.</summary>
     public static bool CloseFullscreenAdIfDone() =>
         MorvaneBridge.instance is { } bridge && bridge != null && bridge.CloseFullscreenAdIfDone();

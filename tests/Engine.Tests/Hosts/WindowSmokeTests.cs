@@ -121,6 +121,51 @@ public class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// When the X server goes away under an open window the X library ends the program on its own; the
+    /// game's log says so first, and no run marker is left to tell it again at the next launch.
+    /// </summary>
+    [SkippableFact]
+    public void ADisplayThatGoesAwayUnderTheWindowIsToldInTheLog()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X displays are watched on Linux");
+        var exe = OnPath("Xvfb");
+        Skip.If(exe is null, "No Xvfb: this test needs an X server of its own to take away.");
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-lostdisplay-{Guid.NewGuid():N}");
+        var (xvfb, display) = StartXvfb(exe!);
+        try
+        {
+            var psi = new ProcessStartInfo(DotNet(), new[] { GameAssembly(), "--data", data, "--showcase" })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var open = Task.Run(() =>
+            {
+                for (string? line; (line = p.StandardOutput.ReadLine()) is not null;)
+                    if (line.StartsWith("Window open", StringComparison.Ordinal)) return true;
+                return false;
+            });
+            Assert.True(open.Wait(60_000) && open.Result, $"the window did not open: {(p.WaitForExit(1000) ? stderr.Result : "")}");
+            StopXvfb(xvfb);
+            bool exited = p.WaitForExit(30_000);
+            if (!exited) p.Kill(true);
+            Assert.True(exited, "the game went on without its display");
+            Assert.NotEqual(0, p.ExitCode);
+            Assert.Contains(X11ConnectionWatch.Lost, File.ReadAllText(Path.Combine(data, "gottago.log")));
+            Assert.Empty(Directory.GetFiles(data, "running-*"));
+        }
+        finally
+        {
+            StopXvfb(xvfb);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     // Average colour of the middle half of a picture.
     private static (float r, float g, float b) MiddleColour(byte[] rgba, int w, int h)
     {
@@ -170,8 +215,7 @@ public class WindowSmokeTests
             }
             finally
             {
-                try { xvfb.Kill(); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
-                xvfb.Dispose();
+                StopXvfb(xvfb);
             }
         }
     }
@@ -198,25 +242,59 @@ public class WindowSmokeTests
         return (p.ExitCode, stderr.Result);
     }
 
-    /// <summary>Starts Xvfb on a display number it picks itself (written to its standard output when ready).</summary>
+    /// <summary>
+    /// Starts Xvfb on a display number of its own, ready once the server writes the number back. The number
+    /// is picked at random well above the low ones that servers finding their own number crowd into (many test
+    /// runs share this machine's sockets and a busy number can be lost under a run), and one in use is skipped.
+    /// </summary>
     private static (Process, string) StartXvfb(string exe)
     {
-        var psi = new ProcessStartInfo(exe, new[] { "-displayfd", "1", "-screen", "0", "1024x1280x24", "-nolisten", "tcp" })
+        for (int attempt = 0; attempt < 8; attempt++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var p = Process.Start(psi)!;
-        _ = p.StandardError.ReadToEndAsync();
-        var line = p.StandardOutput.ReadLineAsync();
-        if (!line.Wait(15_000) || !int.TryParse(line.Result, out int n))
-        {
-            try { p.Kill(); } catch (InvalidOperationException) { }
-            throw new InvalidOperationException("Xvfb did not start");
+            int n = Random.Shared.Next(1000, 10000);
+            if (DisplayInUse(n)) continue;
+            var psi = new ProcessStartInfo(exe, new[] { ":" + n, "-displayfd", "1", "-screen", "0", "1024x1280x24", "-nolisten", "tcp" })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            var p = Process.Start(psi)!;
+            _ = p.StandardError.ReadToEndAsync();
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(15_000) && line.Result?.Trim() == n.ToString(System.Globalization.CultureInfo.InvariantCulture)) return (p, ":" + n);
+            StopXvfb(p);
         }
-        return (p, ":" + n);
+        throw new InvalidOperationException("Xvfb did not start");
     }
+
+    /// <summary>Whether an X server holds display <paramref name="n"/> here: its lock, its socket file or its abstract socket.</summary>
+    private static bool DisplayInUse(int n)
+    {
+        if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) return true;
+        try
+        {
+            string name = $"@/tmp/.X11-unix/X{n}";
+            return File.ReadLines("/proc/net/unix").Any(l => l.EndsWith(" " + name, StringComparison.Ordinal));
+        }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>Ends a test's X server the way that lets it clean up its socket (a kill is the last resort).</summary>
+    private static void StopXvfb(Process xvfb)
+    {
+        try
+        {
+            if (!xvfb.HasExited) _ = Kill(xvfb.Id, 15);
+            if (!xvfb.WaitForExit(5000)) xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+        xvfb.Dispose();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     private static string DotNet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d && File.Exists(d) ? d : "dotnet";
 

@@ -187,19 +187,52 @@ public class DestructibleGroundTests : IDisposable
         var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         var ctx = new DrawContext(gfx, M.Identity);
 
+        // Each cell is drawn on its own; the fills of all cells come first, then the outlines.
+        Vertex2D[] Drawn(Texture2D? t) => gfx.triangles.Where(b => b.texture == t).SelectMany(b => b.vertices).ToArray();
         g.Draw(ctx);
-        var fill = gfx.triangles.Single(b => b.texture == tex).vertices;
+        var fill = Drawn(tex);
         Assert.Equal(8.0, Area(fill), 3);
         foreach (var v in fill) Assert.Equal(v.position * 0.5f, v.uv);
+        Assert.True(gfx.triangles.FindLastIndex(b => b.texture == tex) < gfx.triangles.FindIndex(b => b.texture is null), "outlines over every fill");
         // The outline follows the true rim only: 12 units long, 0.1 wide (plus the overlaps at the ends).
-        var outline = gfx.triangles.Single(b => b.texture is null).vertices;
+        var outline = Drawn(null);
         Assert.InRange(Area(outline), 1.2, 1.2 + 4 * 0.1 * 0.1 + 0.05);
 
         gfx.triangles.Clear();
         g.EraseCircle(new Vector2(1, 0), 0.5f);
         g.Draw(ctx);
-        fill = gfx.triangles.Single(b => b.texture == tex).vertices;
+        fill = Drawn(tex);
         Assert.Equal(8.0 - Math.PI * 0.25, Area(fill), 0.01);
+    }
+
+    [Fact]
+    public void DiggingInOneCornerLeavesTheDrawsOfTheCellsFarFromItAsTheyWere()
+    {
+        // What a retained frame needs to redraw only around the finger: the draws that change are those of
+        // the cells the brush and their rim bands reach, all the others are submitted exactly as before.
+        var g = MakeGround(new Vector2(8, 6), type: GroundColliderType.Chains);
+        g.chunkSize = 1f;
+        g.rimWidth = 0.2f;
+        g.outlineWidth = 0.05f;
+        g.Rebuild();
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
+        var ctx = new DrawContext(gfx, M.Identity);
+        g.Draw(ctx);
+        var before = gfx.triangles.Select(b => b.vertices).ToList();
+        gfx.triangles.Clear();
+        g.EraseStroke(new Vector2(-3.2f, -2.2f), new Vector2(-2.6f, -2.2f), 0.4f);
+        g.Draw(ctx);
+        var after = gfx.triangles.Select(b => b.vertices).ToList();
+        Assert.Equal(before.Count, after.Count);
+        var reach = Rect.MinMaxRect(-3.6f - 1.3f, -2.6f - 1.3f, -2.2f + 1.3f, -1.8f + 1.3f);
+        int changed = 0;
+        for (int i = 0; i < after.Count; i++)
+        {
+            if (after[i].AsSpan().SequenceEqual(before[i])) continue;
+            changed++;
+            foreach (var v in after[i]) Assert.True(reach.Contains(v.position), $"draw {i} changed at {v.position}, far from the finger");
+        }
+        Assert.InRange(changed, 1, after.Count / 4);
     }
 
     [Fact]

@@ -91,6 +91,20 @@ public class BannerTests : ServicesFixture
     }
 
     [Fact]
+    public void EscFoldsAnExpandedBannerAndThenHasNothingToFold()
+    {
+        Prefs.SetInt(PrefKeys.AmountOpen, 4);
+        StartServices(waitForAds: false);
+        Assert.True(host.StepUntil(() => Native.bannerView is { isLoaded: true }, 300));
+        var banner = Native.bannerView!;
+        Assert.True(banner.isExpanded);
+        Assert.True(BackKey.Press());
+        Assert.False(banner.isExpanded, "Esc folds the expanded banner");
+        Assert.True(banner.isVisible, "the folded banner keeps its place");
+        Assert.False(BackKey.Press());
+    }
+
+    [Fact]
     public void TheShippedSettingsFileHoldsTheNumbers()
     {
         var s = BannerSettings.Load();
