@@ -112,9 +112,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public RaylibGraphics()
     {
         // Several vertex buffers used in turn, so filling the next one never waits for the driver to finish
-        // drawing the last (a single buffer stalls the software renderer every flush).
+        // drawing the last (a single buffer stalls the software renderer every flush). Each holds 2048 quads
+        // (8192 vertices, more than a busy frame sends between two flushes): a buffer costs its size twice
+        // over, once here and once in the driver, so larger ones only held memory.
         batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *batch = Rlgl.LoadRenderBatch(4, 8192);
+        *batch = Rlgl.LoadRenderBatch(4, 2048);
         Rlgl.SetRenderBatchActive(batch);
     }
 
