@@ -129,13 +129,6 @@ public sealed class WindowBench : IBenchmark
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
             Measure("popup." + name);
             Shot("popup." + name);
-            if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == name)
-            {
-                Console.WriteLine($"hold: process {Environment.ProcessId} on {name}");
-                var w = Stopwatch.StartNew();
-                double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 8;
-                while (w.Elapsed.TotalSeconds < holdFor) Frames(1);
-            }
             Close(m);
         }
 
@@ -179,7 +172,10 @@ public sealed class WindowBench : IBenchmark
         // least disturbed by the rest of the machine), each level loaded in turn.
         int heaviest = levels[0];
         double worst = -1;
-        foreach (int n in levels)
+        // WINDOW_BENCH_LEVEL=<n> takes that level as the heaviest (to look at one closely).
+        bool chosen = int.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_LEVEL"), out int forced) && levels.Contains(forced);
+        if (chosen) heaviest = forced;
+        foreach (int n in chosen ? Enumerable.Empty<int>() : levels)
         {
             LoadDraw(n);
             Frames(10);
@@ -343,18 +339,6 @@ public sealed class WindowBench : IBenchmark
         GoHome();
         Seconds(2);
         double after = SettledResidentMegabytes();
-        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HEAP") == "1")
-        {
-            var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
-            Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB");
-            var info = GC.GetGCMemoryInfo();
-            Console.WriteLine($"gc: committed {info.TotalCommittedBytes / 1048576.0:F0} MB, heap {info.HeapSizeBytes / 1048576.0:F0} MB, fragmented {info.FragmentedBytes / 1048576.0:F0} MB");
-            var fa = g.fontAtlases;
-            Console.WriteLine($"fonts: {fa.count} atlases, {fa.bytes / 1048576.0:F1} MB: {fa.sizes}");
-            foreach (var t in g.heldTextures().Take(40))
-                Console.WriteLine($"  texture {t.name}: {t.width}x{t.height}, {t.bytes / 1048576.0:F2} MB{(t.mipmaps ? ", mipmaps" : "")}{(t.cpuCopy ? ", CPU copy" : "")}");
-        }
-
         // CPU resting on home at the game's own frame rate, in turns with the bare program.
         host.uncapped = false;
         double gameCpu = 0, bareCpu = 0, bareRss = 0;
@@ -374,6 +358,18 @@ public sealed class WindowBench : IBenchmark
             bareRss = Math.Max(bareRss, r);
         }
         double homeRss = ResidentMegabytes();
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HEAP") == "1")
+        {
+            var g = (GottaGo.Engine.Hosts.Raylib.RaylibGraphics)host.device!;
+            Console.WriteLine($"heap: managed {GC.GetTotalMemory(true) / 1048576.0:F0} MB; textures {g.textureCount}, {g.textureBytes / 1048576.0:F0} MB; rss {before:F0} -> {after:F0} MB after 10 levels, {homeRss:F0} MB resting on home");
+            var info = GC.GetGCMemoryInfo();
+            Console.WriteLine($"gc: committed {info.TotalCommittedBytes / 1048576.0:F0} MB, heap {info.HeapSizeBytes / 1048576.0:F0} MB, fragmented {info.FragmentedBytes / 1048576.0:F0} MB");
+            var fa = g.fontAtlases;
+            Console.WriteLine($"fonts: {fa.count} atlases, {fa.bytes / 1048576.0:F1} MB: {fa.sizes}");
+            foreach (var t in g.heldTextures().Take(40))
+                Console.WriteLine($"  texture {t.name}: {t.width}x{t.height}, {t.bytes / 1048576.0:F2} MB{(t.mipmaps ? ", mipmaps" : "")}{(t.cpuCopy ? ", CPU copy" : "")}");
+        }
+
         // WINDOW_BENCH_HOLD=memory keeps home going at 60 fps after the measure (to look at the process's
         // memory map from outside).
         if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == "memory")
@@ -500,6 +496,8 @@ public sealed class WindowBench : IBenchmark
     private void Measure(string phase, Action? step = null, Func<bool>? going = null)
     {
         going ??= () => true;
+        // WINDOW_BENCH_SPY=<phase> prints what that phase's frames allocated, by type.
+        using var spy = Environment.GetEnvironmentVariable("WINDOW_BENCH_SPY") == phase ? new AllocSpy() : null;
         for (int i = 0; i < Warmup && going(); i++) { step?.Invoke(); Frames(1); }
         var game = new List<double>();
         var bare = new List<double>();
@@ -546,6 +544,18 @@ public sealed class WindowBench : IBenchmark
         long alloc = bytes / Math.Max(1, counted);
         results.Add((phase, p, b, alloc));
         Console.WriteLine($"window.{phase}: p95 {p:F2} ms, bare p95 {b:F2} ms, ratio {p / b:F2}, alloc {alloc} bytes/frame");
+        spy?.Print();
+        // WINDOW_BENCH_HOLD=<phase> (popup.ShopSkinMenu, draw15.idle, ...) keeps that phase going after its
+        // measure (to attach a profiler) and prints what it allocated, by type.
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == phase)
+        {
+            Console.WriteLine($"hold: process {Environment.ProcessId} on {phase}");
+            using var holdSpy = new AllocSpy();
+            var w = Stopwatch.StartNew();
+            double holdFor = double.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_SECONDS"), out var sec) ? sec : 8;
+            while (w.Elapsed.TotalSeconds < holdFor && going()) { step?.Invoke(); Frames(1); }
+            holdSpy.Print();
+        }
         if (ShowDamage)
         {
             double screen = Math.Max(1.0, host.viewport.width * host.viewport.height);

@@ -265,12 +265,21 @@ internal sealed class PhysicsQueries
         return Overlap(probe, ref xp, mask, output, firstOnly, hitTriggers);
     }
 
+    private PolygonShape? boxProbe;
+    private (float, float) boxProbeHalf;
+
     public int OverlapBox(Vector2 point, Vector2 size, float angle, int mask, List<Collider2D>? output, bool firstOnly, bool? hitTriggers = null)
     {
         float hx = MathF.Abs(size.x) * 0.5f, hy = MathF.Abs(size.y) * 0.5f;
         if (hx <= 0 || hy <= 0) return OverlapPoint(point, mask, output, firstOnly);
-        var verts = new Vertices(4) { new AVec(-hx, -hy), new AVec(hx, -hy), new AVec(hx, hy), new AVec(-hx, hy) };
-        var probe = new PolygonShape(verts, 0f);
+        // Callers probe with the same few boxes frame after frame (a walker's cell, a sensor): the last box is kept.
+        if (boxProbe is null || boxProbeHalf != (hx, hy))
+        {
+            var verts = new Vertices(4) { new AVec(-hx, -hy), new AVec(hx, -hy), new AVec(hx, hy), new AVec(-hx, hy) };
+            boxProbe = new PolygonShape(verts, 0f);
+            boxProbeHalf = (hx, hy);
+        }
+        var probe = boxProbe;
         var xp = new ATransform(point.ToA(), angle * Mathf.Deg2Rad);
         return Overlap(probe, ref xp, mask, output, firstOnly, hitTriggers);
     }

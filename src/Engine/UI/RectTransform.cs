@@ -313,6 +313,28 @@ public class RectTransform : Transform, IRectTarget
         foreach (var c in children) SyncTree(c, keepAnchored: false);
     }
 
+    // The parent rectangle and own version this subtree was last synced with while inactive (see SyncResting).
+    private Rect restingIn;
+    private int restingVersion = -1;
+
+    /// <summary>
+    /// Syncs an inactive subtree for the layout pass, unless it was synced in the same parent rectangle and
+    /// nothing moved its root since: a hidden menu is not walked again every pass. Whatever changes a rect's
+    /// fields syncs that rect's subtree on the spot, and the subtree is laid out in full once it is active.
+    /// </summary>
+    internal static void SyncResting(Transform t, Rect parentRect)
+    {
+        if (t is not RectTransform rt)
+        {
+            SyncTree(t, keepAnchored: false);
+            return;
+        }
+        if (rt.pending == PendingNone && rt.restingVersion == rt.version && rt.restingIn == parentRect) return;
+        SyncTree(rt, keepAnchored: false);
+        rt.restingIn = parentRect;
+        rt.restingVersion = rt.version;
+    }
+
     internal static void SyncTree(Transform t, bool keepAnchored)
     {
         if (t is RectTransform rt)

@@ -116,7 +116,7 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
         }
         foreach (var c in t.children)
         {
-            if (!c.gameObject.activeInHierarchy) { RectTransform.SyncTree(c, keepAnchored: false); continue; }
+            if (!c.gameObject.activeInHierarchy) { RectTransform.SyncResting(c, own); continue; }
             if (c is RectTransform crt)
             {
                 if (t is RectTransform) crt.SyncSelfIn(own);
@@ -133,7 +133,7 @@ public sealed class UISystem : EngineSystem, IOverlayDrawer
         Rect own = hasLayout || !parentIsRect ? rt.rect : rt.RectIn(parentSize);
         foreach (var c in rt.children)
         {
-            if (!c.gameObject.activeInHierarchy) { RectTransform.SyncTree(c, keepAnchored: false); continue; }
+            if (!c.gameObject.activeInHierarchy) { RectTransform.SyncResting(c, own); continue; }
             if (c is RectTransform crt)
             {
                 crt.SyncSelfIn(own);

@@ -162,6 +162,36 @@ public class RectTransformTests : UIFixture
     }
 
     [Fact]
+    public void AHiddenMenuFollowsTheScreenWhileHiddenAndKeepsAMoveMadeMeanwhile()
+    {
+        // A hidden menu pinned to the top-right corner, and a badge inside it pinned to the menu's left edge.
+        var menu = Make("Menu", canvasRect, new Vector2(300, 200), new Vector2(-20, -20), anchor: Vector2.one, pivot: Vector2.one);
+        var badge = Make("Badge", menu, new Vector2(40, 40), new Vector2(10, 0), anchor: new Vector2(0, 0.5f), pivot: new Vector2(0, 0.5f));
+        menu.gameObject.SetActive(false);
+        host.Step(3);
+        Vector2 TopRight() => canvasRect.GetWorldCorners()[2];
+        AssertNear(TopRight() - new Vector2(20, 20), menu.position);
+
+        // The window changes shape while the menu is hidden: the layout pass still moves it, badge and all.
+        host.runtime.screen.width = 1440;
+        host.Step();
+        Assert.NotEqual(1920f, TopRight().y, 1);
+        AssertNear(TopRight() - new Vector2(20, 20), menu.position);
+        AssertNear(TopRight() - new Vector2(20 + 300 - 10, 20 + 100), badge.position);
+
+        // Moved by hand while hidden: the move becomes its place, and the next resize keeps it.
+        menu.localPosition += new Vector3(-100, 0, 0);
+        host.Step();
+        host.runtime.screen.width = 1080;
+        host.Step();
+        AssertNear(TopRight() - new Vector2(120, 20), menu.position);
+        menu.gameObject.SetActive(true);
+        host.Step();
+        AssertNear(TopRight() - new Vector2(120, 20), menu.position);
+        AssertNear(TopRight() - new Vector2(120 + 300 - 10, 20 + 100), badge.position);
+    }
+
+    [Fact]
     public void TheRootCanvasCoversTheScreenInCanvasUnits()
     {
         AssertNear(new Vector2(1080, 1920), canvasRect.rect.size);
