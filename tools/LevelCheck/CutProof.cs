@@ -83,8 +83,7 @@ public sealed class CutProof : IModeProof
     /// <inheritdoc/>
     public void Validate(LevelReport r, GameObject template, string text)
     {
-        foreach (var issue in CutLevelValidator.Validate(template))
-            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        r.AddIssues(CutLevelValidator.Validate(template), text);
         foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 

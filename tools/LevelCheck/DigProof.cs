@@ -83,8 +83,7 @@ public sealed class DigProof : IModeProof
     /// <inheritdoc/>
     public void Validate(LevelReport r, GameObject template, string text)
     {
-        foreach (var issue in DigLevelValidator.Validate(template, requireSolution: true))
-            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        r.AddIssues(DigLevelValidator.Validate(template, requireSolution: true), text);
         foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 

@@ -108,9 +108,8 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
         if (level != null)
         {
             // A level with a content mistake is not played: each error is logged with the object it is on.
-            var errors = CutLevelValidator.Validate(level).Where(i => i.isError).ToList();
-            foreach (var e in errors) Debug.LogError($"Cut level '{level.name}': {e.path}: {e.message}");
-            if (errors.Count == 0 && currentLevel != null)
+            int errors = LevelIssues.LogErrors(CutLevelValidator.Validate(level), $"Cut level '{level.name}'");
+            if (errors == 0 && currentLevel != null)
             {
                 currentLevel.ActiveHint(false);
                 return true;

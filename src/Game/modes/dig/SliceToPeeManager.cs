@@ -114,23 +114,23 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     /// <summary>Starts a level object the game manager has just loaded; one that cannot be played is reported and removed.</summary>
     public LevelController? StartLoadedLevel(GameObject? level)
     {
+        var issues = DigLevelValidator.Validate(level);
         var controller = level != null ? level.GetComponent<LevelController>() : null;
-        if (controller == null || !DigLevelValidator.IsPlayable(DigLevelValidator.Validate(level!)))
+        if (controller == null || !LevelIssues.IsPlayable(issues))
         {
-            ReportBrokenLevel(level);
+            ReportBrokenLevel(level, issues);
             return null;
         }
         OnStartLevel(controller);
         return controller;
     }
 
-    private void ReportBrokenLevel(GameObject? level)
+    private void ReportBrokenLevel(GameObject? level, List<LevelIssue> issues)
     {
         int n = UserConfig.Instance.CurLevelDigMode;
         if (level != null)
         {
-            foreach (var issue in DigLevelValidator.Validate(level))
-                if (issue.isError) Debug.LogError($"Dig level {n.ToString(CultureInfo.InvariantCulture)}: {issue.path}: {issue.message}");
+            LevelIssues.LogErrors(issues, $"Dig level {n.ToString(CultureInfo.InvariantCulture)}");
             GameManager.Instance.RecycleLevel();
         }
         levelController = null;
