@@ -38,7 +38,7 @@ public sealed class LevelIssues
 
     /// <summary>
     /// The mode's controller on the level root, or null with the error
-    /// "the level root has no DrawToPee.LevelController" (the controller's full type name).
+    /// "the level root has no" and the controller's full type name.
     /// </summary>
     public T? RootController<T>() where T : Component
     {
