@@ -63,20 +63,9 @@ public sealed class DigProof : IModeProof
         // Asleep until the scene's manager is up: the level's parts look the manager up as they start, and
         // one looked up too early would be a stand-in outside the scene.
         root.SetActive(false);
-        SliceToPeeManager.autoLoadLevel = false;
-        try
-        {
-            SceneManager.LoadScene(GameModes.Dig.scene);
-            s.host.StepUntil(() => SliceToPeeManager.HasInstance, 30);
-            // The manager's start runs in the next frame: it must still find the switch off.
-            s.host.Step();
-        }
-        finally
-        {
-            SliceToPeeManager.autoLoadLevel = true;
-        }
+        s.LoadSceneWithoutLevel(() => SliceToPeeManager.HasInstance, 30);
         root.SetActive(true);
-        SliceToPeeManager.Instance.StartLoadedLevel(root);
+        mode.startLevel!(root, true);
         s.host.Step();
     }
 

@@ -102,11 +102,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
             sliceVFX = vfx.GetComponent<ParticleSystem>();
             if (sliceVFX != null) sliceVFX.Stop();
         }
-        if (autoLoadLevel) LoadCurrentLevel();
+        if (GameModes.Dig.sceneLoadsLevel) LoadCurrentLevel();
     }
-
-    /// <summary>Whether the scene start loads the current level (tools that place a level themselves turn it off).</summary>
-    public static bool autoLoadLevel = true;
 
     /// <summary>Loads the current Dig level and starts it; a level that cannot be played sends the player back to the level select.</summary>
     public LevelController? LoadCurrentLevel() => StartLoadedLevel(DigServices.LoadLevel());
