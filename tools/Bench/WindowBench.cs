@@ -301,7 +301,11 @@ public sealed class WindowBench : IBenchmark
         Seconds(1);
         int heaviest = levels[0];
         double worst = -1;
-        foreach (int n in levels)
+        // WINDOW_BENCH_MODE_LEVEL=<n> takes level n of each of these modes as its heaviest (the choice by
+        // the quickest idle frame moves between close levels from run to run; to compare runs).
+        bool chosen = int.TryParse(Environment.GetEnvironmentVariable("WINDOW_BENCH_MODE_LEVEL"), out int forced) && levels.Contains(forced);
+        if (chosen) heaviest = forced;
+        foreach (int n in chosen ? Enumerable.Empty<int>() : levels)
         {
             LoadLevel(mode, n, true);
             Frames(10);
@@ -320,15 +324,10 @@ public sealed class WindowBench : IBenchmark
         CloseOverlays(null);
         int frame = 0;
         float w = host.runtime.screen.width, h = host.runtime.screen.height;
-        void Stroke()
-        {
-            // 40 frames a stroke, from left to right at a height that moves down the screen, then a lift.
-            int k = frame++ % 44, stroke = frame / 44;
-            float y = h * (0.75f - 0.1f * (stroke % 6));
-            pointerDown = k < 40;
-            pointerPos = new Vector2(w * (0.1f + 0.8f * Math.Min(k, 39) / 39f), y + (k % 2) * 6f);
-        }
+        void Stroke() => (pointerDown, pointerPos) = FingerStrokes.At(frame++, w, h);
         Measure(name + ".playing", Stroke);
+        // How the ground looks after the strokes (the same strokes every run, to compare the look).
+        Shot(name + ".playing");
         pointerDown = false;
         Frames(2);
     }
