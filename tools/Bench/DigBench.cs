@@ -28,6 +28,13 @@ public sealed class DigBench : IBenchmark
 
     public void Run()
     {
+        // DIG_BENCH_STROKES=n measures only level n, headless, under the window bench's strokes (to profile
+        // the digging frame without a window; DIG_BENCH_SECONDS=s keeps it going that long, for a profiler).
+        if (int.TryParse(Environment.GetEnvironmentVariable("DIG_BENCH_STROKES"), out int stroked) && stroked >= 1)
+        {
+            Strokes(stroked);
+            return;
+        }
         // DIG_BENCH_LEVEL=n measures only that level in the window (while working on the window frame).
         if (int.TryParse(Environment.GetEnvironmentVariable("DIG_BENCH_LEVEL"), out int only) && only >= 1)
         {
@@ -177,6 +184,85 @@ public sealed class DigBench : IBenchmark
         return t.P95;
     }
 
+    // ---- headless frames under the window bench's strokes ------------------------------------------------
+
+    /// <summary>
+    /// The finger as the window bench moves it over a level: strokes across the screen, 40 frames each and a
+    /// lift, each a little lower than the last, through the pointer; each frame the ground is drawn too
+    /// (through a device that draws nothing). Prints the tick and the ground's draw, their managed bytes a
+    /// frame, and the collections.
+    /// </summary>
+    private static void Strokes(int n)
+    {
+        var tick = new FrameTimer();
+        var draw = new FrameTimer();
+        long tickBytes = 0, drawBytes = 0;
+        int frames = 0, collections = 0;
+        double seconds = double.TryParse(Environment.GetEnvironmentVariable("DIG_BENCH_SECONDS"), out var s) ? s : 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        AllocSpy? spy = null;
+        // As in the window bench: 60 frames, then 205 measured, on the level as it starts; the first round
+        // only warms the code up.
+        for (int round = 0; round < 4 || clock.Elapsed.TotalSeconds < seconds; round++)
+        {
+            using var host = Headless(n, out var manager);
+            var ground = Ground(manager);
+            var ctx = new DrawContext(new CountingGraphics(), System.Numerics.Matrix3x2.Identity);
+            float w = host.runtime.screen.width, h = host.runtime.screen.height;
+            int frame = 0;
+            bool down = false;
+            void Finger()
+            {
+                var (press, at) = FingerStrokes.At(frame++, w, h);
+                if (press)
+                {
+                    if (!down) host.PointerDown(at);
+                    else host.PointerMove(at);
+                    down = true;
+                }
+                else if (down)
+                {
+                    host.PointerUp(at);
+                    down = false;
+                }
+            }
+            for (int i = 0; i < 60; i++)
+            {
+                Finger();
+                host.Step();
+                ground.Draw(ctx);
+            }
+            if (round == 1)
+            {
+                // DIG_BENCH_SPY=1 prints what the measured frames allocated, by type.
+                if (Environment.GetEnvironmentVariable("DIG_BENCH_SPY") == "1") spy = new AllocSpy();
+                collections = GC.CollectionCount(0);
+            }
+            for (int i = 0; i < 205; i++)
+            {
+                Finger();
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                if (round > 0) tick.Begin();
+                host.Step();
+                if (round > 0) tick.End();
+                long a1 = GC.GetAllocatedBytesForCurrentThread();
+                if (round > 0) draw.Begin();
+                ground.Draw(ctx);
+                if (round > 0) draw.End();
+                long a2 = GC.GetAllocatedBytesForCurrentThread();
+                if (round == 0) continue;
+                tickBytes += a1 - a0;
+                drawBytes += a2 - a1;
+                frames++;
+            }
+        }
+        Console.WriteLine($"dig.strokes.level{n}: tick p95 {tick.P95:F3} ms, median {tick.Median:F3} ms, alloc {tickBytes / frames} bytes/frame; "
+            + $"ground draw p95 {draw.P95:F3} ms, median {draw.Median:F3} ms, alloc {drawBytes / frames} bytes/frame; "
+            + $"{GC.CollectionCount(0) - collections} collections in {frames} frames");
+        spy?.Print();
+        spy?.Dispose();
+    }
+
     private static HeadlessHost Headless(int n, out SliceToPeeManager manager)
     {
         var host = new HeadlessHost(540, 960);
@@ -204,6 +290,20 @@ public sealed class DigBench : IBenchmark
         if (window is null) return;
         var manager = SliceToPeeManager.Instance;
         window.Measure($"level{n}.idle");
+        // The window bench's strokes, through the pointer (DIG_BENCH_SPY=1 prints what they allocated).
+        {
+            float w = window.host.runtime.screen.width, h = window.host.runtime.screen.height;
+            int frame = 0;
+            bool down = false;
+            var at = Vector2.zero;
+            window.host.pointerSource = () => (down, at);
+            using var spy = Environment.GetEnvironmentVariable("DIG_BENCH_SPY") == "1" ? new AllocSpy() : null;
+            window.Measure($"level{n}.strokes", () => (down, at) = FingerStrokes.At(frame++, w, h));
+            spy?.Print();
+            down = false;
+            window.host.StepFrame();
+            window.host.pointerSource = null;
+        }
         // The window reads the real mouse, so the finger is played straight into the level: the brush
         // erases along the scrub path each frame and the digging effect follows it, while the walkers walk.
         var digger = manager.levelController!.GetComponentInChildren<DragToErase>()!;

@@ -42,7 +42,6 @@ public sealed class CutProof : IModeProof
     /// <inheritdoc/>
     public GameObject? EnterLevel(LevelCheckSession s)
     {
-        CutToPeeManager.levelSource = null;
         // The Cut scene's manager loads the level at its start, the game's own way.
         SceneManager.LoadScene(GameModes.Cut.scene);
         s.host.StepUntil(() => CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null, 5);
@@ -61,20 +60,12 @@ public sealed class CutProof : IModeProof
         else
         {
             // A level file: the session placed it; the scene load must not take it away, and the scene's
-            // manager takes it as its first level.
+            // manager is handed it as the menus hand over a level.
             var root = s.root;
             template = root != null ? CutSessionState.KeepCopy(root) : null;
             if (root != null) EngineObject.DontDestroyOnLoad(root);
-            CutToPeeManager.levelSource = () => root;
-            try
-            {
-                SceneManager.LoadScene(GameModes.Cut.scene);
-                s.host.StepUntil(() => CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null, 5);
-            }
-            finally
-            {
-                CutToPeeManager.levelSource = null;
-            }
+            s.LoadSceneWithoutLevel(() => CutToPeeManager.HasInstance, 5);
+            if (root != null) mode.startLevel!(root, true);
             s.host.Step();
         }
         s.modeState = new CutSessionState(s, template ?? new GameObject("no level"));
@@ -83,8 +74,7 @@ public sealed class CutProof : IModeProof
     /// <inheritdoc/>
     public void Validate(LevelReport r, GameObject template, string text)
     {
-        foreach (var issue in CutLevelValidator.Validate(template))
-            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        r.AddIssues(CutLevelValidator.Validate(template), text);
         foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 

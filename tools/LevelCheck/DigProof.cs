@@ -63,28 +63,16 @@ public sealed class DigProof : IModeProof
         // Asleep until the scene's manager is up: the level's parts look the manager up as they start, and
         // one looked up too early would be a stand-in outside the scene.
         root.SetActive(false);
-        SliceToPeeManager.autoLoadLevel = false;
-        try
-        {
-            SceneManager.LoadScene(GameModes.Dig.scene);
-            s.host.StepUntil(() => SliceToPeeManager.HasInstance, 30);
-            // The manager's start runs in the next frame: it must still find the switch off.
-            s.host.Step();
-        }
-        finally
-        {
-            SliceToPeeManager.autoLoadLevel = true;
-        }
+        s.LoadSceneWithoutLevel(() => SliceToPeeManager.HasInstance, 30);
         root.SetActive(true);
-        SliceToPeeManager.Instance.StartLoadedLevel(root);
+        mode.startLevel!(root, true);
         s.host.Step();
     }
 
     /// <inheritdoc/>
     public void Validate(LevelReport r, GameObject template, string text)
     {
-        foreach (var issue in DigLevelValidator.Validate(template, requireSolution: true))
-            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        r.AddIssues(DigLevelValidator.Validate(template, requireSolution: true), text);
         foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);
     }
 

@@ -54,8 +54,7 @@ public sealed class DrawProof : IModeProof
     public void Validate(LevelReport r, GameObject template, string text)
     {
         var gm = GameManager.Instance;
-        foreach (var issue in DrawLevelValidator.Validate(template, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet))
-            r.AddIssue(issue.isError, issue.path, issue.message, text);
+        r.AddIssues(DrawLevelValidator.Validate(template, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet), text);
         foreach (var (pickup, who) in PickupsUnderCharacters(template))
             r.AddError(pickup, template, $"{pickup.name} lies under {who.name}, who would pick it up before anyone walks", text);
         foreach (var (go, what) in UnderTheHud(template)) r.AddError(go, template, what, text);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using GottaGo.Engine.Core;
 
 namespace GottaGo.LevelCheck;
 
@@ -11,19 +10,7 @@ namespace GottaGo.LevelCheck;
 /// </summary>
 public static class JsonPathIndex
 {
-    /// <summary>The object path of <paramref name="go"/> inside <paramref name="level"/>: names from the level root down.</summary>
-    public static string ObjectPath(GameObject go, GameObject level)
-    {
-        var parts = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent)
-        {
-            parts.Add(t.gameObject.name);
-            if (ReferenceEquals(t.gameObject, level)) break;
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
-    }
-
+    /// <summary>The JSON path in <paramref name="fileText"/> of the object at <paramref name="objectPath"/> ("$" when the file does not parse).</summary>
     public static string Find(string fileText, string objectPath)
     {
         try

@@ -80,6 +80,27 @@ public sealed class LevelCheckSession : IDisposable
         return s;
     }
 
+    /// <summary>
+    /// Loads the mode's scene without the level it would load itself and steps until
+    /// <paramref name="sceneUp"/> (at most <paramref name="frames"/> frames) and one frame more, so the
+    /// scene's manager has started; the caller then hands its level over through the mode's
+    /// <see cref="ModeDefinition.startLevel"/>, as the menus do.
+    /// </summary>
+    public void LoadSceneWithoutLevel(Func<bool> sceneUp, int frames)
+    {
+        mode.sceneLoadsLevel = false;
+        try
+        {
+            SceneManager.LoadScene(mode.scene);
+            host.StepUntil(sceneUp, frames);
+            host.Step();
+        }
+        finally
+        {
+            mode.sceneLoadsLevel = true;
+        }
+    }
+
     /// <summary>The verdict the level reported to the game's level-result flow, or null while it plays.</summary>
     public LevelOutcome? outcome => LevelResult.Last;
 

@@ -43,15 +43,18 @@ public sealed class LevelReport
     public string Label => number > 0 ? $"Level{number}" : Path.GetFileNameWithoutExtension(file);
 
     /// <summary>
-    /// Adds what a mode's validator found on the object at <paramref name="objectPath"/>, as an error or a
-    /// warning: "file: JSON path: message (object path)", the JSON path found in <paramref name="fileText"/>.
+    /// Adds what a mode's validator found, each issue as an error or a warning:
+    /// "file: JSON path: message (object path)", the JSON path found in <paramref name="fileText"/>.
     /// </summary>
-    public void AddIssue(bool isError, string objectPath, string message, string fileText) =>
-        (isError ? errors : warnings).Add($"{file}: {JsonPathIndex.Find(fileText, objectPath)}: {message} ({objectPath})");
+    public void AddIssues(IEnumerable<LevelIssue> issues, string fileText)
+    {
+        foreach (var issue in issues)
+            (issue.isError ? errors : warnings).Add($"{file}: {JsonPathIndex.Find(fileText, issue.path)}: {issue.message} ({issue.path})");
+    }
 
     /// <summary>Adds an error about <paramref name="go"/> of <paramref name="level"/>: "file: JSON path: message".</summary>
     public void AddError(GameObject go, GameObject level, string message, string fileText) =>
-        errors.Add($"{file}: {JsonPathIndex.Find(fileText, JsonPathIndex.ObjectPath(go, level))}: {message}");
+        errors.Add($"{file}: {JsonPathIndex.Find(fileText, LevelIssues.PathOf(go, level))}: {message}");
 
     /// <summary>", 3/4 start times" for the proof's column: wins of the proof at every start time tried (empty when only one was).</summary>
     public string StartTimes => robustTries > 0 ? $", {robustWins + (proof is { won: true } ? 1 : 0)}/{robustTries + 1} start times" : "";

@@ -21,6 +21,8 @@ public sealed class ChunkedGround
     private readonly GroundChunk[] cells;
     private readonly long fixedSize;
     private readonly long originX, originY;
+    // Width (fixed-point units) of the rim whose inner edge the cells' interiors keep; 0 while none is kept.
+    private long interiorWidth;
 
     /// <summary>Side of a cell, in units.</summary>
     public float chunkSize { get; }
@@ -120,7 +122,7 @@ public sealed class ChunkedGround
         if (!float.IsFinite(from.x) || !float.IsFinite(from.y) || !float.IsFinite(to.x) || !float.IsFinite(to.y) || !float.IsFinite(radius))
             throw new ArgumentException("Erase positions and radius must be finite numbers.");
         if (radius <= 0) return 0f;
-        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0) }, changed);
+        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0) }, GrownCapsule(from, to, radius, null), changed);
     }
 
     /// <summary>
@@ -134,7 +136,27 @@ public sealed class ChunkedGround
             throw new ArgumentException("Erase positions and radius must be finite numbers.");
         if (radius <= 0) return 0f;
         // The brush is made as smooth as it looks in the space it is given in.
-        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0, toGround) }, changed);
+        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0, toGround) }, GrownCapsule(from, to, radius, toGround), changed);
+    }
+
+    // What a round brush takes from the interiors: everything within the rim's width of what it takes from
+    // the ground. The brush is a polygon; the same polygon with every edge moved out by the width is that
+    // within a thousandth of a unit (its corners stick out a little where the true growth is round).
+    private Paths64? GrownCapsule(Vector2 from, Vector2 to, float radius, M? toGround)
+    {
+        if (interiorWidth <= 0) return null;
+        double width = interiorWidth / GroundShape.FixedScale;
+        if (toGround is { } m)
+        {
+            // The width is in the ground's units; the brush in the space the map comes from.
+            double scale = Math.Sqrt(Math.Abs(m.GetDeterminant()));
+            width = scale > 1e-9 ? width / scale : width;
+        }
+        int segments = GroundShape.CircleSegments(radius);
+        // The capsule's half circles step by pi / half; an edge's middle lies cos(half step) of the way out.
+        int half = Math.Max(2, (segments + 1) / 2);
+        float grown = (float)(radius + width / Math.Cos(Math.PI / (2 * half)));
+        return new Paths64 { GroundShape.CapsulePath(from, to, grown, segments, toGround) };
     }
 
     /// <summary>Removes a disc. Returns the area removed.</summary>
@@ -145,19 +167,31 @@ public sealed class ChunkedGround
     public float Erase(GroundShape brush, List<GroundChunk>? changed = null)
     {
         ArgumentNullException.ThrowIfNull(brush);
-        return brush.isEmpty ? 0f : EraseFixed(brush.paths, changed);
+        if (brush.isEmpty) return 0f;
+        Paths64? grown = null;
+        if (interiorWidth > 0)
+        {
+            grown = new Paths64();
+            var offset = new ClipperOffset(2.0, GroundShape.RimArcTolerance);
+            offset.AddPaths(brush.paths, JoinType.Round, EndType.Polygon);
+            offset.Execute(interiorWidth, grown);
+        }
+        return EraseFixed(brush.paths, grown, changed);
     }
 
-    private float EraseFixed(Paths64 brush, List<GroundChunk>? changed)
+    private float EraseFixed(Paths64 brush, Paths64? grown, List<GroundChunk>? changed)
     {
         var bb = Clipper.GetBounds(brush);
-        var (c0, r0, c1, r1) = CellRange(bb);
+        var gb = grown is { Count: > 0 } ? Clipper.GetBounds(grown) : bb;
+        var (c0, r0, c1, r1) = CellRange(gb);
         double removed = 0;
+        bool inside = false;
         for (int r = r0; r <= r1; r++)
         {
             for (int c = c0; c <= c1; c++)
             {
                 var cell = cells[r * columns + c];
+                if (grown is not null) inside |= Subtract(cell, grown, gb);
                 if (cell.isEmpty || !GroundShape.BoundsOverlap(cell.shape.fixedBounds, bb)) continue;
                 var before = cell.shape;
                 var after = GroundShape.Boolean(ClipType.Difference, before.paths, brush);
@@ -170,121 +204,56 @@ public sealed class ChunkedGround
                 changed?.Add(cell);
             }
         }
-        if (removed > 0) revision++;
+        if (removed > 0 || inside) revision++;
         return (float)removed;
+    }
+
+    // Takes the grown brush from a cell's interior; true when that changed it.
+    private static bool Subtract(GroundChunk cell, Paths64 grown, Rect64 grownBounds)
+    {
+        var before = cell.interior;
+        if (before.isEmpty || !GroundShape.BoundsOverlap(before.fixedBounds, grownBounds)) return false;
+        var after = GroundShape.Boolean(ClipType.Difference, before.paths, grown);
+        if ((before.area - (double)after.area) * GroundShape.FixedScale * GroundShape.FixedScale < 0.5) return false;
+        cell.SetInterior(after);
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps, cell by cell, the ground farther than <paramref name="width"/> (fixed-point units) from its
+    /// surface: the rim band is the ground without it. Built once from the whole ground; after that every
+    /// erase takes from it what it takes from the ground grown by the width (ground that loses the disc
+    /// around a point loses its interior within the width of that disc), so a stroke costs one more
+    /// clipping of the cells it reaches instead of the bands of every surface near it.
+    /// </summary>
+    private void KeepInterior(long width)
+    {
+        if (interiorWidth == width) return;
+        interiorWidth = width;
+        // The whole ground shrinks at once: the cut lines between cells are no surface.
+        var eroded = new Paths64();
+        var shrink = new ClipperOffset(2.0, GroundShape.RimArcTolerance);
+        shrink.AddPaths(ToShape().paths, JoinType.Round, EndType.Polygon);
+        shrink.Execute(-width, eroded);
+        var inner = new GroundShape(eroded);
+        foreach (var c in cells) c.SetInterior(c.isEmpty ? GroundShape.Empty : inner.ClipToFixedRect(c.fixedRect));
+        revision++;
     }
 
     /// <summary>
     /// Triangles of the ground within <paramref name="width"/> units of the surface inside one cell: the
-    /// rim band drawn along every dug edge. The surface of the neighbouring cells counts too, so the band
-    /// runs on across the cut lines. Three points per triangle, in the ground's units. When neither the
-    /// cell's ground nor any band that reaches into it changed since the last call, the same array is
-    /// returned again (a neighbour dug far from the shared border leaves this cell's rim as it was).
+    /// rim band drawn along every dug edge. The surface is the ground's, not the cell's: the band runs on
+    /// across the cut lines and a surface in a neighbouring cell reaches into this one. Three points per
+    /// triangle, in the ground's units. Until the cell's ground or the part of the band in it changes, the
+    /// same array is returned again (a neighbour dug far from the shared border leaves this cell's rim as it
+    /// was). The first call, or one with another width, works out the band of the whole ground.
     /// </summary>
     public Vector2[] RimTriangles(GroundChunk cell, float width)
     {
         ArgumentNullException.ThrowIfNull(cell);
         if (cell.isEmpty || !(width > 0)) return Array.Empty<Vector2>();
-        long w = Math.Max(1, GroundShape.ToFixed(width));
-        var r = cell.fixedRect;
-        // Just past the cell, so a neighbour's band cut to it still covers the cell up to its border.
-        var near = new Rect64(r.left - 2, r.top - 2, r.right + 2, r.bottom + 2);
-        var inputs = cell.rimInputs;
-        bool sameWidth = inputs.width == w;
-        bool changed = inputs.shapeRevision != cell.revision || !sameWidth || inputs.triangles is null;
-        int k = 0;
-        for (int dr = -1; dr <= 1; dr++)
-            for (int dc = -1; dc <= 1; dc++, k++)
-            {
-                var n = GetChunk(cell.column + dc, cell.row + dr);
-                var band = n is null || n.isEmpty ? null : n.RimBand(w);
-                int rev = n is null ? -1 : n.isEmpty ? -2 : n.surfaceRevision;
-                if (sameWidth && inputs.neighbourRevision[k] == rev) continue;
-                inputs.neighbourRevision[k] = rev;
-                Paths64? part = null;
-                // A neighbour's band reaches into this cell only near the shared border: only that much of
-                // it takes part.
-                if (band is { Count: > 0 })
-                    part = n == cell ? band : GroundShape.BoundsOverlap(Clipper.GetBounds(band), r) ? Clipper.RectClip(near, band) : null;
-                if (part is { Count: 0 }) part = null;
-                if (SamePaths(part, inputs.parts[k])) continue;
-                inputs.parts[k] = part;
-                changed = true;
-            }
-        inputs.width = w;
-        if (!changed) return inputs.triangles!;
-        inputs.shapeRevision = cell.revision;
-        inputs.triangles = Rim(cell, inputs.parts);
-        return inputs.triangles;
-    }
-
-    private static Vector2[] Rim(GroundChunk cell, Paths64?[] parts)
-    {
-        var clip = new Paths64();
-        foreach (var p in parts)
-            if (p is not null) clip.AddRange(p);
-        if (clip.Count == 0) return Array.Empty<Vector2>();
-        var rim = new Clipper64();
-        rim.AddSubject(cell.shape.paths);
-        rim.AddClip(clip);
-        var solution = new PolyTree64();
-        rim.Execute(ClipType.Intersection, FillRule.NonZero, solution);
-        if (solution.Count == 0) return Array.Empty<Vector2>();
-        // A thin band: ear clipping, island by island as the intersection's tree gives them.
-        return GroundShape.TriangleVertices(Triangulator.TriangulateIslands(solution));
-    }
-
-    private static bool SamePaths(Paths64? a, Paths64? b)
-    {
-        if (ReferenceEquals(a, b)) return true;
-        if (a is null || b is null || a.Count != b.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-        {
-            var pa = a[i];
-            var pb = b[i];
-            if (pa.Count != pb.Count) return false;
-            for (int j = 0; j < pa.Count; j++)
-                if (pa[j] != pb[j]) return false;
-        }
-        return true;
-    }
-
-    /// <summary>A record of what a cell's rim band was built from, that matches no cell yet.</summary>
-    internal static int[] NewRimStamp()
-    {
-        var stamp = new int[10];
-        Array.Fill(stamp, -1);
-        return stamp;
-    }
-
-    /// <summary>
-    /// Brings a record of what a cell's rim band depends on (its ground, and its own and its eight
-    /// neighbours' surface) up to date; returns whether anything in it changed.
-    /// </summary>
-    internal bool RefreshRimStamp(GroundChunk cell, int[] stamp)
-    {
-        bool changed = false;
-        void Set(int k, int value)
-        {
-            if (stamp[k] == value) return;
-            stamp[k] = value;
-            changed = true;
-        }
-        Set(0, cell.revision);
-        int k = 1;
-        for (int dr = -1; dr <= 1; dr++)
-            for (int dc = -1; dc <= 1; dc++)
-            {
-                var n = GetChunk(cell.column + dc, cell.row + dr);
-                if (n is null)
-                {
-                    Set(k++, -1);
-                    continue;
-                }
-                _ = n.surface; // reading the surface brings its revision up to date
-                Set(k++, n.surfaceRevision);
-            }
-        return changed;
+        KeepInterior(Math.Max(1, GroundShape.ToFixed(width)));
+        return cell.RimTriangles();
     }
 
     /// <summary>All the ground as one shape (the cells joined again).</summary>

@@ -87,8 +87,6 @@ public sealed class DestructibleGround : Renderer
     private readonly List<PolygonCollider2D> polygonPool = new();
     private readonly List<ChainCollider2D> chainPool = new();
     private float startArea;
-    private Rect changeBounds;
-    private bool rimsAllDirty = true;
 
     /// <summary>Raised after every erase that removed ground, with the area removed (world square units).</summary>
     public event Action<float>? erased;
@@ -160,19 +158,6 @@ public sealed class DestructibleGround : Renderer
         for (int i = 0; i < views.Length; i++) views[i] = new CellView();
         ResetColliders();
         foreach (var c in grid.chunks) RefreshColliders(c);
-        rimsAllDirty = true;
-    }
-
-    // The rim of a cell depends on the surface of its neighbours: a change marks every cell whose rim it
-    // can reach (its box grown by the rim width), and only those are rebuilt when next drawn.
-    private void MarkRimsNear(Rect localBounds)
-    {
-        if (grid is null || rimWidth <= 0) return;
-        float s = MathF.Sqrt(AreaScale());
-        float w = rimWidth / MathF.Max(1e-6f, s) + grid.chunkSize * 0.01f;
-        var grown = Rect.MinMaxRect(localBounds.xMin - w, localBounds.yMin - w, localBounds.xMax + w, localBounds.yMax + w);
-        for (int i = 0; i < views.Length; i++)
-            if (grid.chunks[i].rect.Overlaps(grown)) views[i].rimDirty = true;
     }
 
     // ---- erasing ----------------------------------------------------------------------------------------
@@ -187,12 +172,6 @@ public sealed class DestructibleGround : Renderer
         changedScratch.Clear();
         var toLocal = transform.worldToLocalMatrix;
         float removed = g.EraseCapsule(worldFrom, worldTo, radius, toLocal, changedScratch);
-        if (changedScratch.Count == 0) return 0f;
-        // Where the surface changed: the stroke's box in the ground's units.
-        var a = System.Numerics.Vector2.Transform(worldFrom, toLocal);
-        var b = System.Numerics.Vector2.Transform(worldTo, toLocal);
-        float r = radius / MathF.Max(1e-6f, MathF.Sqrt(AreaScale()));
-        changeBounds = Rect.MinMaxRect(MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r);
         return AfterErase(removed);
     }
 
@@ -207,7 +186,6 @@ public sealed class DestructibleGround : Renderer
         changedScratch.Clear();
         var local = worldShape.Transformed(transform.worldToLocalMatrix);
         float removed = g.Erase(local, changedScratch);
-        changeBounds = local.bounds;
         return AfterErase(removed);
     }
 
@@ -224,7 +202,6 @@ public sealed class DestructibleGround : Renderer
                     if (grid!.Neighbour(c, side) is { } n) refreshScratch.Add(n);
         }
         foreach (var c in refreshScratch) RefreshColliders(c);
-        MarkRimsNear(changeBounds);
         float world = removedLocal * AreaScale();
         if (world > 0) erased?.Invoke(world);
         return world;
@@ -372,7 +349,7 @@ public sealed class DestructibleGround : Renderer
             textureScale, textureOffset, texture is null ? sprite : null);
         // Nothing dug, moved or restyled since the last frame: last frame's vertices are drawn again as
         // they are.
-        bool same = ReferenceEquals(drawnGrid, g) && drawnRevision == g.revision && drawnTransform == tv && !rimsAllDirty
+        bool same = ReferenceEquals(drawnGrid, g) && drawnRevision == g.revision && drawnTransform == tv
             && drawnStyle.Equals(style) && drawnRimStyle.Equals(rimStyle) && drawnRimWidth == (rims ? rimWidth : 0f)
             && drawnOutlineWidth == outlineWidth && drawnOutlineColor.Equals(outlineColor);
         if (same)
@@ -388,11 +365,6 @@ public sealed class DestructibleGround : Renderer
         drawnRimWidth = rims ? rimWidth : 0f;
         drawnOutlineWidth = outlineWidth;
         drawnOutlineColor = outlineColor;
-        if (rimsAllDirty)
-        {
-            foreach (var v in views) v.rimDirty = true;
-            rimsAllDirty = false;
-        }
         for (int i = 0; i < views.Length; i++)
         {
             var cell = g.chunks[i];
@@ -408,17 +380,11 @@ public sealed class DestructibleGround : Renderer
             if (rims)
             {
                 float localRim = rimWidth / MathF.Max(1e-6f, MathF.Sqrt(AreaScale()));
-                // A change nearby marks the cell, but its rim is only rebuilt when the surface it is made of
-                // (its own and its neighbours') really changed: a finger in an empty tunnel costs nothing.
-                if ((v.rimDirty && g.RefreshRimStamp(cell, v.rimStamp)) || v.rimWidth != localRim)
-                {
-                    var rimTriangles = g.RimTriangles(cell, localRim);
-                    // The same triangles come back when nothing that reaches the cell changed.
-                    if (!ReferenceEquals(rimTriangles, v.rimTriangles)) v.rimFillRevision = -1;
-                    v.rimTriangles = rimTriangles;
-                    v.rimWidth = localRim;
-                }
-                v.rimDirty = false;
+                // The same triangles come back while nothing that reaches the cell changed: a finger in
+                // an empty tunnel, or digging far from the cell, costs nothing here.
+                var rimTriangles = g.RimTriangles(cell, localRim);
+                if (!ReferenceEquals(rimTriangles, v.rimTriangles)) v.rimFillRevision = -1;
+                v.rimTriangles = rimTriangles;
                 if (v.rimFillRevision != 0 || v.rimTransform != tv || !v.rimStyle.Equals(rimStyle))
                 {
                     v.rim = ShapeDrawing.Fill(v.rimTriangles, m, rimStyle);
@@ -495,9 +461,6 @@ public sealed class DestructibleGround : Renderer
         public bool outlineBuilt;
         public Vector2[] rimTriangles = Array.Empty<Vector2>();
         public Vertex2D[] rim = Array.Empty<Vertex2D>();
-        public bool rimDirty = true;
-        public float rimWidth;
-        public readonly int[] rimStamp = ChunkedGround.NewRimStamp();
         public int rimFillRevision = -1, rimTransform;
         public FillStyle rimStyle;
         public PolygonCollider2D? polygon;

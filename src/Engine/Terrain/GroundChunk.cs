@@ -19,29 +19,12 @@ public sealed class GroundChunk
     private Vector2[][]? partsCache;
     private int partsRevision = -1;
     private IReadOnlyList<SurfaceChain> surfaceCache = Array.Empty<SurfaceChain>();
-    private Paths64? rimBandCache;
-    private int rimBandRevision = -1;
-    private long rimBandWidth = -1;
     private readonly int[] surfaceStamp = { -1, -1, -1, -1, -1 };
+    private GroundShape interiorValue = GroundShape.Empty;
+    private Vector2[]? rimCache;
+    private int rimRevision = -1, rimInteriorRevision = -1;
 
     internal readonly Rect64 fixedRect;
-
-    /// <summary>What the cell's rim band was last built from, and the band's triangles.</summary>
-    internal readonly RimInputs rimInputs = new();
-
-    /// <summary>
-    /// The ground revision, the neighbours' surface revisions and the parts of their bands (cut to the
-    /// cell) that a cell's rim band was built from, by neighbour (row by row from the lower left, the cell
-    /// itself in the middle), and the triangles built.
-    /// </summary>
-    internal sealed class RimInputs
-    {
-        public int shapeRevision = -1;
-        public long width = -1;
-        public readonly int[] neighbourRevision = { -3, -3, -3, -3, -3, -3, -3, -3, -3 };
-        public readonly Paths64?[] parts = new Paths64?[9];
-        public Vector2[]? triangles;
-    }
 
     /// <summary>The chunk's column.</summary>
     public int column { get; }
@@ -81,6 +64,46 @@ public sealed class GroundChunk
     {
         shapeValue = s;
         revision++;
+    }
+
+    /// <summary>
+    /// The cell's ground farther from the ground's surface than the rim is wide (kept by the owner once a
+    /// rim is asked for): the rim band is the cell's ground without it.
+    /// </summary>
+    internal GroundShape interior => interiorValue;
+
+    /// <summary>Increases by one each time <see cref="interior"/> changes.</summary>
+    internal int interiorRevision { get; private set; }
+
+    internal void SetInterior(GroundShape s)
+    {
+        interiorValue = s;
+        interiorRevision++;
+    }
+
+    /// <summary>Triangles of the rim band in the cell (rebuilt after its ground or interior changed, then cached).</summary>
+    internal Vector2[] RimTriangles()
+    {
+        if (rimCache is not null && rimRevision == revision && rimInteriorRevision == interiorRevision) return rimCache;
+        rimRevision = revision;
+        rimInteriorRevision = interiorRevision;
+        rimCache = BuildRim();
+        return rimCache;
+    }
+
+    private Vector2[] BuildRim()
+    {
+        if (isEmpty) return Array.Empty<Vector2>();
+        // Nothing here is far from the surface: all of the cell's ground is rim.
+        if (interiorValue.isEmpty) return triangles;
+        var rim = GroundShape.SharedClipper();
+        rim.AddSubject(shapeValue.paths);
+        rim.AddClip(interiorValue.paths);
+        var tree = new PolyTree64();
+        rim.Execute(ClipType.Difference, FillRule.NonZero, tree);
+        if (tree.Count == 0) return Array.Empty<Vector2>();
+        // A thin band: ear clipping, island by island as the difference's tree gives them.
+        return GroundShape.TriangleVertices(Triangulator.TriangulateIslands(tree));
     }
 
     /// <summary>Triangles of the cell's ground, three points each (rebuilt after a change, then cached).</summary>
@@ -147,33 +170,6 @@ public sealed class GroundChunk
             }
             return surfaceCache;
         }
-    }
-
-    /// <summary>
-    /// The strip within <paramref name="width"/> (fixed-point units) of this cell's surface, on both sides
-    /// (rebuilt after the surface changes, then cached). Clipped to ground it is the rim band.
-    /// </summary>
-    internal Paths64 RimBand(long width)
-    {
-        var chains = surface;
-        if (rimBandCache is not null && rimBandRevision == surfaceRevision && rimBandWidth == width) return rimBandCache;
-        var band = new Paths64();
-        if (chains.Count > 0 && width > 0)
-        {
-            // Round joins and ends: the band follows the dug arcs without corners of its own.
-            var offset = new ClipperOffset(2.0, GroundShape.RimArcTolerance);
-            foreach (var ch in chains)
-            {
-                var path = new Path64(ch.points.Length);
-                foreach (var pt in ch.points) path.Add(GroundShape.ToFixed(pt.x, pt.y));
-                offset.AddPath(path, JoinType.Round, ch.closed ? EndType.Joined : EndType.Round);
-            }
-            offset.Execute(width, band);
-        }
-        rimBandCache = band;
-        rimBandRevision = surfaceRevision;
-        rimBandWidth = width;
-        return band;
     }
 
     private bool StampMatches()

@@ -440,9 +440,21 @@ public sealed class GroundShape
 
     // ---- helpers ----------------------------------------------------------------------------------------
 
+    // One clipper per thread, cleared between uses: it keeps its pools of vertices, edges and output
+    // points, which a fresh clipper would allocate again for every operation.
+    [ThreadStatic] private static Clipper64? sharedClipper;
+
+    /// <summary>This thread's clipper, cleared for a new operation.</summary>
+    internal static Clipper64 SharedClipper()
+    {
+        var c = sharedClipper ??= new Clipper64();
+        c.Clear();
+        return c;
+    }
+
     internal static GroundShape Boolean(ClipType op, Paths64 subject, Paths64 clip)
     {
-        var c = new Clipper64();
+        var c = SharedClipper();
         c.AddSubject(subject);
         c.AddClip(clip);
         var solution = new Paths64();
@@ -453,7 +465,7 @@ public sealed class GroundShape
     internal static GroundShape Clean(Paths64 ps, FillRule rule)
     {
         if (ps.Count == 0) return Empty;
-        var c = new Clipper64();
+        var c = SharedClipper();
         c.AddSubject(ps);
         var solution = new Paths64();
         c.Execute(ClipType.Union, rule, solution);
@@ -504,8 +516,11 @@ public sealed class GroundShape
         return p;
     }
 
-    internal static int CircleSegments(double radius) =>
-        radius <= CircleTolerance ? 12 : Math.Clamp((int)Math.Ceiling(Math.PI / Math.Acos(1 - CircleTolerance / radius)), 12, 96);
+    internal static int CircleSegments(double radius) => CircleSegments(radius, CircleTolerance);
+
+    /// <summary>Corners a circle needs to keep within <paramref name="tolerance"/> units of the true one.</summary>
+    internal static int CircleSegments(double radius, double tolerance) =>
+        radius <= tolerance ? 12 : Math.Clamp((int)Math.Ceiling(Math.PI / Math.Acos(1 - tolerance / radius)), 12, 96);
 
     internal static bool BoundsOverlap(Rect64 a, Rect64 b) =>
         a.left <= b.right && b.left <= a.right && a.top <= b.bottom && b.top <= a.bottom;

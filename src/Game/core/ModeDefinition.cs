@@ -83,6 +83,13 @@ public sealed class ModeDefinition
     /// </summary>
     public Action<GameObject, bool>? startLevel { get; set; }
 
+    /// <summary>
+    /// Whether the mode's scene, when it starts, loads the player's current level through the game manager
+    /// (always, in the game). A tool or test that plays a level of its own turns it off while the scene
+    /// starts and hands its level over through <see cref="startLevel"/>, as the menus do.
+    /// </summary>
+    public bool sceneLoadsLevel { get; set; } = true;
+
     /// <summary>Shows the running level's hint (the HUD's hint button). Null for a mode without hints.</summary>
     public Action? showHint { get; set; }
 

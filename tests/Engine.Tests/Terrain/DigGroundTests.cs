@@ -99,7 +99,11 @@ public class DigGroundTests : IDisposable
         }
         var fresh = Make();
         fresh.SetShape(dug.ground.ToShape());
-        Assert.Equal(RimArea(fresh), RimArea(dug), 3);
+        // The band kept up stroke by stroke and the band worked out from the final shape round the corners
+        // of the dug polygons a little differently (within a thousandth of a unit); a stroke's rim left out
+        // or left behind would be a hundred times that.
+        float kept = RimArea(dug), whole = RimArea(fresh);
+        Assert.InRange(kept, whole * 0.995f, whole * 1.005f);
     }
 
     private static bool RimContains(Vector2[] tris, Vector2 p)

@@ -1,3 +1,4 @@
+using GottaGo.Engine.Core;
 using GottaGo.Engine.Hosts;
 using GottaGo.Engine.Storage;
 
@@ -38,5 +39,32 @@ public class GameModesTests : IDisposable
         user.SetLevel(value, 9);
         Assert.Equal(9, Prefs.GetInt(bestKey));
         Assert.Equal(9, user.Best(value));
+    }
+
+    // Tools and tests that play a level of their own load the scene with its own load switched off.
+    [Theory]
+    [InlineData(eMode.DrawToPee, true)]
+    [InlineData(eMode.DrawToPee, false)]
+    [InlineData(eMode.CutToPee, true)]
+    [InlineData(eMode.CutToPee, false)]
+    [InlineData(eMode.SliceToPee, true)]
+    [InlineData(eMode.SliceToPee, false)]
+    public void A_mode_scene_loads_the_current_level_unless_told_a_level_will_be_handed_over(eMode value, bool loads)
+    {
+        var mode = GameModes.Of(value);
+        GameManager.Instance.eMode = value;
+        UserConfig.Instance.Init();
+        mode.sceneLoadsLevel = loads;
+        try
+        {
+            SceneManager.LoadScene(mode.scene);
+            Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().buildIndex == mode.scene, 30));
+            host.Step(2);
+            Assert.Equal(loads, GameManager.Instance.currentLevel != null);
+        }
+        finally
+        {
+            mode.sceneLoadsLevel = true;
+        }
     }
 }

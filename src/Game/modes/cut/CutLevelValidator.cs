@@ -12,87 +12,68 @@ namespace CutToPee;
 public static class CutLevelValidator
 {
     /// <summary>Every issue of the level, errors and warnings, in the order found.</summary>
-    public static List<CutLevelIssue> Validate(GameObject? level)
+    public static List<LevelIssue> Validate(GameObject? level)
     {
-        var issues = new List<CutLevelIssue>();
-        void Error(GameObject go, string msg) => issues.Add(new CutLevelIssue(true, PathOf(go, level), msg));
-        void Warn(GameObject go, string msg) => issues.Add(new CutLevelIssue(false, PathOf(go, level), msg));
+        var issues = new LevelIssues(level);
+        if (level == null) return issues.found;
+        var lc = issues.RootController<LevelController>();
+        issues.CheckPositions();
 
-        if (level == null)
-        {
-            issues.Add(new CutLevelIssue(true, "", "no level object"));
-            return issues;
-        }
-        var lc = level.GetComponent<LevelController>();
-        if (lc == null) Error(level, "the level root has no CutToPee.LevelController");
+        var players = issues.Require(level.GetComponentsInChildren<Player>(true), "the level has no runner");
+        if (players.Length > 1) issues.Error(players[1].gameObject, $"the level has {players.Length} runners; a Cut level has one");
+        foreach (var p in players) CheckRunner(p, issues.Error);
 
-        foreach (var t in level.GetComponentsInChildren<Transform>(true))
-        {
-            var p = t.position;
-            if (!Finite(p.x) || !Finite(p.y)) Error(t.gameObject, "position is not a finite number");
-        }
-
-        var players = level.GetComponentsInChildren<Player>(true);
-        if (players.Length == 0) Error(level, "the level has no runner");
-        if (players.Length > 1) Error(players[1].gameObject, $"the level has {players.Length} runners; a Cut level has one");
-        foreach (var p in players) CheckRunner(p, Error);
-
-        var targets = level.GetComponentsInChildren<Target>(true);
-        if (targets.Length == 0) Error(level, "the level has no toilet");
-        if (targets.Length > 1) Error(targets[1].gameObject, $"the level has {targets.Length} toilets; a Cut level has one");
+        var targets = issues.Require(level.GetComponentsInChildren<Target>(true), "the level has no toilet");
+        if (targets.Length > 1) issues.Error(targets[1].gameObject, $"the level has {targets.Length} toilets; a Cut level has one");
         foreach (var t in targets)
         {
-            if (t.GetComponent<Collider2D>() == null) Error(t.gameObject, "toilet has no collider (the runner could never reach it)");
-            if (t.graphic == null) Warn(t.gameObject, "toilet has no graphic (nothing shows the equipped toilet)");
+            if (t.GetComponent<Collider2D>() == null) issues.Error(t.gameObject, "toilet has no collider (the runner could never reach it)");
+            if (t.graphic == null) issues.Warn(t.gameObject, "toilet has no graphic (nothing shows the equipped toilet)");
             if (players.Length == 1 && !Suits(t.eTypeSex, players[0].eTypeCharacter))
-                Error(t.gameObject, $"a {t.eTypeSex} toilet for a {players[0].eTypeCharacter} runner");
+                issues.Error(t.gameObject, $"a {t.eTypeSex} toilet for a {players[0].eTypeCharacter} runner");
         }
 
-        var checkers = level.GetComponentsInChildren<Checker>(true);
-        if (checkers.Length == 0) Error(level, "the level has no start trigger (the run could never start)");
+        var checkers = issues.Require(level.GetComponentsInChildren<Checker>(true), "the level has no start trigger (the run could never start)");
         foreach (var c in checkers)
         {
-            if (!Finite(c.delay) || c.delay < 0f) Error(c.gameObject, $"start delay {c.delay} must be a number of seconds, 0 or more");
+            if (!Finite(c.delay) || c.delay < 0f) issues.Error(c.gameObject, $"start delay {c.delay} must be a number of seconds, 0 or more");
             var box = c.GetComponent<Collider2D>();
-            if (box == null) Error(c.gameObject, "start trigger has no collider");
-            else if (!box.isTrigger) Error(c.gameObject, "start trigger's collider is not a trigger");
+            if (box == null) issues.Error(c.gameObject, "start trigger has no collider");
+            else if (!box.isTrigger) issues.Error(c.gameObject, "start trigger's collider is not a trigger");
             foreach (var p in players)
                 if (box != null && Overlaps(RunnerBounds(p), ColliderBounds(box)))
-                    Error(c.gameObject, $"{p.name} stands in this start trigger: the run would start by itself");
+                    issues.Error(c.gameObject, $"{p.name} stands in this start trigger: the run would start by itself");
             foreach (var t in targets)
                 if (box != null && t.GetComponent<Collider2D>() is { } tc && Overlaps(ColliderBounds(tc), ColliderBounds(box)))
-                    Error(c.gameObject, $"{t.name} stands in this start trigger: the run would start by itself");
+                    issues.Error(c.gameObject, $"{t.name} stands in this start trigger: the run would start by itself");
         }
 
         foreach (var piece in level.GetComponentsInChildren<SliceablePiece>(true))
         {
             var go = piece.gameObject;
             bool outline = piece.outline is { Length: >= 3 };
-            if (outline && piece.outline!.Any(q => !Finite(q.x) || !Finite(q.y))) Error(go, "piece outline has a point that is not a number");
+            if (outline && piece.outline!.Any(q => !Finite(q.x) || !Finite(q.y))) issues.Error(go, "piece outline has a point that is not a number");
             if (!outline && piece.sprite == null && (!Finite(piece.size.x) || !Finite(piece.size.y) || piece.size.x <= 0f || piece.size.y <= 0f))
-                Error(go, $"piece size {piece.size.x} × {piece.size.y} must be above 0");
-            if (piece.anchors.Any(q => !Finite(q.x) || !Finite(q.y))) Error(go, "piece anchor is not a number");
+                issues.Error(go, $"piece size {piece.size.x} × {piece.size.y} must be above 0");
+            if (piece.anchors.Any(q => !Finite(q.x) || !Finite(q.y))) issues.Error(go, "piece anchor is not a number");
         }
 
         if (lc != null)
         {
             var hint = lc.hintObj != null ? lc.hintObj : level.transform.Find(LevelController.HintName)?.gameObject;
             var swipes = hint == null ? Array.Empty<HintSwipe>() : hint.GetComponentsInChildren<HintSwipe>(true);
-            if (swipes.Length == 0) Error(hint ?? level, "the level has no solution (a \"Hint\" child with at least one HintSwipe)");
+            if (swipes.Length == 0) issues.Error(hint ?? level, "the level has no solution (a \"Hint\" child with at least one HintSwipe)");
             foreach (var s in swipes)
             {
                 if (!Finite(s.startPos.x) || !Finite(s.startPos.y) || !Finite(s.endPos.x) || !Finite(s.endPos.y))
-                    Error(s.gameObject, "swipe end is not a number");
+                    issues.Error(s.gameObject, "swipe end is not a number");
                 else if ((s.endPos - s.startPos).magnitude < 0.05f)
-                    Error(s.gameObject, "swipe is too short to cut");
-                if (!Finite(s.time) || s.time < 0f) Error(s.gameObject, $"swipe time {s.time} must be a number of seconds, 0 or more");
+                    issues.Error(s.gameObject, "swipe is too short to cut");
+                if (!Finite(s.time) || s.time < 0f) issues.Error(s.gameObject, $"swipe time {s.time} must be a number of seconds, 0 or more");
             }
         }
-        return issues;
+        return issues.found;
     }
-
-    /// <summary>True when no issue is an error.</summary>
-    public static bool IsPlayable(IEnumerable<CutLevelIssue> issues) => !issues.Any(i => i.isError);
 
     private static void CheckRunner(Player p, Action<GameObject, string> error)
     {
@@ -137,17 +118,4 @@ public static class CutLevelValidator
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-
-    /// <summary>"Level3/Hint/Swipe1": the object's names from the level root down.</summary>
-    public static string PathOf(GameObject go, GameObject? root)
-    {
-        var parts = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent)
-        {
-            parts.Add(t.gameObject.name);
-            if (root != null && ReferenceEquals(t.gameObject, root)) break;
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
-    }
 }

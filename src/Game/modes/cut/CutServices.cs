@@ -91,6 +91,6 @@ internal static class CutServices
     public static GameObject? LoadLevel()
     {
         Note("load level");
-        return CutToPeeManager.levelSource is { } load ? load() : GameManager.Instance.LoadLevel();
+        return GameManager.Instance.LoadLevel();
     }
 }

@@ -24,12 +24,6 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     /// <summary>A manager that goes with its scene.</summary>
     public CutToPeeManager() => canDestroyOnLoad = true;
 
-    /// <summary>
-    /// When set (by the level checker and tests), the scene's first level comes from here instead of the
-    /// game manager's level folder, so a level file from anywhere plays in the real scene.
-    /// </summary>
-    public static Func<GameObject?>? levelSource;
-
     /// <summary>The running level.</summary>
     public LevelController? currentLevel;
 
@@ -65,6 +59,7 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     {
         EventBus.AddListener(GameEvents.EndGame, EndGame, this);
         EventBus.AddListener(GameEvents.LoadLevel, CheckLoadedLevel, this);
+        if (!GameModes.Cut.sceneLoadsLevel) return;
         var level = CutServices.LoadLevel();
         if (!Begin(level)) return;
         GameManager.Instance.canControl = true;
@@ -108,9 +103,8 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
         if (level != null)
         {
             // A level with a content mistake is not played: each error is logged with the object it is on.
-            var errors = CutLevelValidator.Validate(level).Where(i => i.isError).ToList();
-            foreach (var e in errors) Debug.LogError($"Cut level '{level.name}': {e.path}: {e.message}");
-            if (errors.Count == 0 && currentLevel != null)
+            int errors = LevelIssues.LogErrors(CutLevelValidator.Validate(level), $"Cut level '{level.name}'");
+            if (errors == 0 && currentLevel != null)
             {
                 currentLevel.ActiveHint(false);
                 return true;

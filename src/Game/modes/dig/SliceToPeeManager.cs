@@ -102,11 +102,8 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
             sliceVFX = vfx.GetComponent<ParticleSystem>();
             if (sliceVFX != null) sliceVFX.Stop();
         }
-        if (autoLoadLevel) LoadCurrentLevel();
+        if (GameModes.Dig.sceneLoadsLevel) LoadCurrentLevel();
     }
-
-    /// <summary>Whether the scene start loads the current level (tools that place a level themselves turn it off).</summary>
-    public static bool autoLoadLevel = true;
 
     /// <summary>Loads the current Dig level and starts it; a level that cannot be played sends the player back to the level select.</summary>
     public LevelController? LoadCurrentLevel() => StartLoadedLevel(DigServices.LoadLevel());
@@ -114,23 +111,23 @@ public class SliceToPeeManager : Singleton<SliceToPeeManager>
     /// <summary>Starts a level object the game manager has just loaded; one that cannot be played is reported and removed.</summary>
     public LevelController? StartLoadedLevel(GameObject? level)
     {
+        var issues = DigLevelValidator.Validate(level);
         var controller = level != null ? level.GetComponent<LevelController>() : null;
-        if (controller == null || !DigLevelValidator.IsPlayable(DigLevelValidator.Validate(level!)))
+        if (controller == null || !LevelIssues.IsPlayable(issues))
         {
-            ReportBrokenLevel(level);
+            ReportBrokenLevel(level, issues);
             return null;
         }
         OnStartLevel(controller);
         return controller;
     }
 
-    private void ReportBrokenLevel(GameObject? level)
+    private void ReportBrokenLevel(GameObject? level, List<LevelIssue> issues)
     {
         int n = UserConfig.Instance.CurLevelDigMode;
         if (level != null)
         {
-            foreach (var issue in DigLevelValidator.Validate(level))
-                if (issue.isError) Debug.LogError($"Dig level {n.ToString(CultureInfo.InvariantCulture)}: {issue.path}: {issue.message}");
+            LevelIssues.LogErrors(issues, $"Dig level {n.ToString(CultureInfo.InvariantCulture)}");
             GameManager.Instance.RecycleLevel();
         }
         levelController = null;

@@ -15,95 +15,80 @@ public static class DrawLevelValidator
     public static readonly Vector2 ScreenHalfExtents = new(5.625f, 10f);
 
     /// <summary>Every issue of the level, errors and warnings, in the order found.</summary>
-    public static List<DrawLevelIssue> Validate(GameObject? level) =>
+    public static List<LevelIssue> Validate(GameObject? level) =>
         Validate(level, LayerMask.GetMask("Character"), LayerMask.GetMask("BlockLine"), LayerMask.GetMask("Toilet"));
 
     /// <summary>As <see cref="Validate(GameObject?)"/>, with the game manager's three layer masks.</summary>
-    public static List<DrawLevelIssue> Validate(GameObject? level, int layerCharacter, int layerBlockLine, int layerToilet)
+    public static List<LevelIssue> Validate(GameObject? level, int layerCharacter, int layerBlockLine, int layerToilet)
     {
-        var issues = new List<DrawLevelIssue>();
-        void Error(GameObject go, string msg) => issues.Add(new DrawLevelIssue(true, PathOf(go, level), msg));
-        void Warn(GameObject go, string msg) => issues.Add(new DrawLevelIssue(false, PathOf(go, level), msg));
+        var issues = new LevelIssues(level);
+        if (level == null) return issues.found;
+        var lc = issues.RootController<LevelController>();
+        issues.CheckPositions();
 
-        if (level == null)
-        {
-            issues.Add(new DrawLevelIssue(true, "", "no level object"));
-            return issues;
-        }
-        var lc = level.GetComponent<LevelController>();
-        if (lc == null) Error(level, "the level root has no DrawToPee.LevelController");
-
-        foreach (var t in level.GetComponentsInChildren<Transform>(true))
-        {
-            var p = t.position;
-            if (!float.IsFinite(p.x) || !float.IsFinite(p.y) || !float.IsFinite(p.z)) Error(t.gameObject, "position is not a finite number");
-        }
-
-        var chars = CharactersInPlay(level);
-        var toilets = level.GetComponentsInChildren<Toilet>(true);
-        if (chars.Length == 0) Error(level, "the level has no character");
-        if (toilets.Length == 0) Error(level, "the level has no toilet");
+        var chars = issues.Require(CharactersInPlay(level), "the level has no character");
+        var toilets = issues.Require(level.GetComponentsInChildren<Toilet>(true), "the level has no toilet");
 
         var ids = new HashSet<int>();
         foreach (var c in chars)
         {
             var go = c.gameObject;
-            if (!ids.Add(c.ID)) Error(go, $"character ID {c.ID} is used twice");
-            if (!Enum.IsDefined(c.eTypeCharacter)) Error(go, $"eTypeCharacter {(int)c.eTypeCharacter} is neither Male nor Female");
+            if (!ids.Add(c.ID)) issues.Error(go, $"character ID {c.ID} is used twice");
+            if (!Enum.IsDefined(c.eTypeCharacter)) issues.Error(go, $"eTypeCharacter {(int)c.eTypeCharacter} is neither Male nor Female");
             var col = go.GetComponent<Collider2D>();
-            if (col == null) Error(go, "character has no collider (it could not be touched, pick things up or collide)");
-            else if (col.isTrigger) Error(go, "character collider is a trigger (collisions with traps and others would not count)");
-            if ((layerCharacter & (1 << go.layer)) == 0) Error(go, $"character is on layer '{LayerMask.LayerToName(go.layer)}', not the character layer (touches would miss it)");
-            if (!go.CompareTag("Player")) Error(go, $"character tag is '{go.tag}', not \"Player\"");
+            if (col == null) issues.Error(go, "character has no collider (it could not be touched, pick things up or collide)");
+            else if (col.isTrigger) issues.Error(go, "character collider is a trigger (collisions with traps and others would not count)");
+            if ((layerCharacter & (1 << go.layer)) == 0) issues.Error(go, $"character is on layer '{LayerMask.LayerToName(go.layer)}', not the character layer (touches would miss it)");
+            if (!go.CompareTag("Player")) issues.Error(go, $"character tag is '{go.tag}', not \"Player\"");
             var rb = go.GetComponent<Rigidbody2D>();
-            if (rb == null) Error(go, "character has no Rigidbody2D (walking contacts need a kinematic body)");
+            if (rb == null) issues.Error(go, "character has no Rigidbody2D (walking contacts need a kinematic body)");
             else
             {
-                if (rb.bodyType != RigidbodyType2D.Kinematic) Error(go, "character body is not kinematic (it would fall or be pushed)");
-                if (!rb.useFullKinematicContacts) Error(go, "character body lacks useFullKinematicContacts (traps and other characters would not hit it)");
+                if (rb.bodyType != RigidbodyType2D.Kinematic) issues.Error(go, "character body is not kinematic (it would fall or be pushed)");
+                if (!rb.useFullKinematicContacts) issues.Error(go, "character body lacks useFullKinematicContacts (traps and other characters would not hit it)");
             }
-            if (c.lineRenderer == null) Error(go, "character has no lineRenderer");
-            if (c.invalidLineRenderer == null) Warn(go, "character has no invalidLineRenderer (refused segments will not show)");
-            if (c.bodyAnimation == null) Warn(go, "character has no bodyAnimation");
-            if (c.anchorToiletPaper == null && toilets.Any(t => t.needToiletPaper)) Warn(go, "character has no anchorToiletPaper (carried paper would float where it was picked up)");
-            CheckOnScreen(go, Warn);
+            if (c.lineRenderer == null) issues.Error(go, "character has no lineRenderer");
+            if (c.invalidLineRenderer == null) issues.Warn(go, "character has no invalidLineRenderer (refused segments will not show)");
+            if (c.bodyAnimation == null) issues.Warn(go, "character has no bodyAnimation");
+            if (c.anchorToiletPaper == null && toilets.Any(t => t.needToiletPaper)) issues.Warn(go, "character has no anchorToiletPaper (carried paper would float where it was picked up)");
+            CheckOnScreen(go, issues.Warn);
         }
 
         foreach (var t in toilets)
         {
             var go = t.gameObject;
-            if (!Enum.IsDefined(t.eTypeToilet)) Error(go, $"eTypeToilet {(int)t.eTypeToilet} is not Male, Female or Both");
+            if (!Enum.IsDefined(t.eTypeToilet)) issues.Error(go, $"eTypeToilet {(int)t.eTypeToilet} is not Male, Female or Both");
             var col = go.GetComponentInChildren<Collider2D>(true);
-            if (col == null) Error(go, "toilet has no collider (lines could never end on it)");
+            if (col == null) issues.Error(go, "toilet has no collider (lines could never end on it)");
             else
             {
-                if ((layerToilet & (1 << col.gameObject.layer)) == 0) Error(col.gameObject, "toilet collider is not on the toilet layer");
-                if (!col.isTrigger) Warn(col.gameObject, "toilet collider is solid; a trigger lets the walker step in");
+                if ((layerToilet & (1 << col.gameObject.layer)) == 0) issues.Error(col.gameObject, "toilet collider is not on the toilet layer");
+                if (!col.isTrigger) issues.Warn(col.gameObject, "toilet collider is solid; a trigger lets the walker step in");
             }
-            if (!t.isDoor && t.graphic == null) Error(go, "toilet (not a door) has no graphic to show the equipped model");
-            if (t.isDoor && (t.openedDoor == null || t.closedDoor == null)) Warn(go, "door goal lacks openedDoor or closedDoor");
-            if (t.outline == null) Warn(go, "toilet has no outline (no glow while drawing)");
+            if (!t.isDoor && t.graphic == null) issues.Error(go, "toilet (not a door) has no graphic to show the equipped model");
+            if (t.isDoor && (t.openedDoor == null || t.closedDoor == null)) issues.Warn(go, "door goal lacks openedDoor or closedDoor");
+            if (t.outline == null) issues.Warn(go, "toilet has no outline (no glow while drawing)");
             if (lc != null && (lc.eTypeGoal == eTypeGoal.Door) != t.isDoor)
-                Warn(go, $"goal kind is {lc.eTypeGoal} but this goal's isDoor is {t.isDoor}");
-            CheckOnScreen(go, Warn);
+                issues.Warn(go, $"goal kind is {lc.eTypeGoal} but this goal's isDoor is {t.isDoor}");
+            CheckOnScreen(go, issues.Warn);
         }
 
         if (chars.Length > 0 && toilets.Length > 0 && MaxMatching(chars, toilets) < chars.Length)
-            Error(level, "not every character can have a free toilet of its sex");
+            issues.Error(level, "not every character can have a free toilet of its sex");
 
         bool paperNeeded = toilets.Any(t => t.needToiletPaper);
         var papers = level.GetComponentsInChildren<Collider2D>(true).Where(c => c.CompareTag("ToiletPaper")).ToArray();
-        if (paperNeeded && papers.Length == 0) Error(level, "a toilet needs toilet paper but the level has none");
+        if (paperNeeded && papers.Length == 0) issues.Error(level, "a toilet needs toilet paper but the level has none");
         foreach (var paper in papers)
-            if (!paper.isTrigger) Error(paper.gameObject, "toilet paper collider must be a trigger");
+            if (!paper.isTrigger) issues.Error(paper.gameObject, "toilet paper collider must be a trigger");
         foreach (var c in level.GetComponentsInChildren<Collider2D>(true))
-            if ((c.CompareTag("Coin") || c.CompareTag("Gift")) && !c.isTrigger) Error(c.gameObject, $"{c.tag} collider must be a trigger");
+            if ((c.CompareTag("Coin") || c.CompareTag("Gift")) && !c.isTrigger) issues.Error(c.gameObject, $"{c.tag} collider must be a trigger");
         foreach (var g in level.GetComponentsInChildren<Gift>(true))
-            if (g.GetComponent<Collider2D>() == null || !g.CompareTag("Gift")) Error(g.gameObject, "gift needs a trigger collider tagged \"Gift\"");
+            if (g.GetComponent<Collider2D>() == null || !g.CompareTag("Gift")) issues.Error(g.gameObject, "gift needs a trigger collider tagged \"Gift\"");
 
-        if (lc != null) CheckHint(lc, chars, toilets, level, layerBlockLine, Error, Warn);
-        CheckProps(level, Error, Warn);
-        return issues;
+        if (lc != null) CheckHint(lc, chars, toilets, level, layerBlockLine, issues.Error, issues.Warn);
+        CheckProps(level, issues.Error, issues.Warn);
+        return issues.found;
     }
 
     /// <summary>The characters the level controller plays with: those whose objects are switched on within the level.</summary>
@@ -119,9 +104,6 @@ public static class DrawLevelValidator
         }
         return true;
     }
-
-    /// <summary>True when the issues hold no error.</summary>
-    public static bool IsPlayable(IEnumerable<DrawLevelIssue> issues) => !issues.Any(i => i.isError);
 
     private static void CheckHint(LevelController lc, CharacterController[] chars, Toilet[] toilets, GameObject level, int layerBlockLine,
         Action<GameObject, string> error, Action<GameObject, string> warn)
@@ -359,17 +341,5 @@ public static class DrawLevelValidator
         for (var x = t; x != null; x = x.parent)
             if (ReferenceEquals(x, root)) return true;
         return false;
-    }
-
-    private static string PathOf(GameObject go, GameObject? root)
-    {
-        var parts = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent)
-        {
-            parts.Add(t.gameObject.name);
-            if (root != null && ReferenceEquals(t.gameObject, root)) break;
-        }
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 }

@@ -16,6 +16,7 @@ public class DrawToPeeManager : Singleton<DrawToPeeManager>
     /// <inheritdoc/>
     protected override void Start()
     {
+        if (!GameModes.Draw.sceneLoadsLevel) return;
         var level = DrawServices.LoadLevel();
         levelController = level == null ? null : level.GetComponent<LevelController>();
     }

@@ -64,8 +64,7 @@ public class LevelController : Component, IModeLevel
     private void ReportContentErrors()
     {
         var gm = GameManager.Instance;
-        foreach (var issue in DrawLevelValidator.Validate(gameObject, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet))
-            if (issue.isError) Debug.LogError($"Draw level '{name}': {issue.path}: {issue.message}");
+        LevelIssues.LogErrors(DrawLevelValidator.Validate(gameObject, gm.layerCharacter, gm.layerBlockLine, gm.layerToilet), $"Draw level '{name}'");
     }
 
     /// <summary>Listener: an ad arrived after the level started; fill the first slot now.</summary>

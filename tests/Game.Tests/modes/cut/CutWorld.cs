@@ -65,18 +65,24 @@ internal sealed class CutWorld : IDisposable
     /// <summary>The Cut scene, with the builder's level as the level its manager loads at start.</summary>
     public LevelController Play(CutLevelBuilder level) => Play(level.Finish());
 
-    /// <summary>The Cut scene, with a copy of <paramref name="template"/> (or nothing) as its first level.</summary>
+    /// <summary>
+    /// The Cut scene with a copy of <paramref name="template"/> handed over as its first level; with no
+    /// template, the scene loads the current level and its file is not there.
+    /// </summary>
     public LevelController Play(GameObject? template)
     {
-        CutToPeeManager.levelSource = () =>
+        if (template == null) UserConfig.Instance.CurLevelCutMode = GameModes.Cut.levelCount + 1;
+        else GameModes.Cut.sceneLoadsLevel = false;
+        SceneManager.LoadScene(3);
+        host.StepUntil(() => CutToPeeManager.HasInstance && SceneManager.GetActiveScene().buildIndex == 3, 10);
+        if (template != null)
         {
+            // What the game manager does for every level it loads, then the menus' hand-over.
             var gm = GameManager.Instance;
             gm.canControl = true;
             gm.coinCollected = 0;
-            return gm.currentLevel = template == null ? null : EngineObject.Instantiate(template);
-        };
-        SceneManager.LoadScene(3);
-        host.StepUntil(() => CutToPeeManager.HasInstance && SceneManager.GetActiveScene().buildIndex == 3, 10);
+            GameModes.Cut.startLevel!(gm.currentLevel = EngineObject.Instantiate(template), true);
+        }
         host.Step(2);
         return Manager.currentLevel!;
     }
@@ -148,7 +154,7 @@ internal sealed class CutWorld : IDisposable
     {
         CutServices.trace = null;
         CoreBridge.trace = null;
-        CutToPeeManager.levelSource = null;
+        GameModes.Cut.sceneLoadsLevel = true;
         CutServices.pointerOverUiOverride = null;
         host.Dispose();
     }

@@ -29,7 +29,8 @@ internal sealed class DigWorld : IDisposable
         // The shared level-result flow (menus, analytics) notes into the same list.
         CoreBridge.trace = trace;
         DigServices.pointerOverUiOverride = () => false;
-        SliceToPeeManager.autoLoadLevel = false;
+        // The level is built here and handed to the manager by Begin.
+        GameModes.Dig.sceneLoadsLevel = false;
         GroundWalker.ResetSharedSensors();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.transform.position = new Vector3(0f, 0f, -10f);
@@ -137,7 +138,7 @@ internal sealed class DigWorld : IDisposable
         DigServices.trace = null;
         CoreBridge.trace = null;
         DigServices.pointerOverUiOverride = null;
-        SliceToPeeManager.autoLoadLevel = true;
+        GameModes.Dig.sceneLoadsLevel = true;
         host.Dispose();
     }
 }

@@ -51,7 +51,7 @@ public class LevelContentTests : IDisposable
     {
         var template = Resources.LoadStrict<GameObject>("Levels/DrawToPee/Level" + n);
         var issues = DrawLevelValidator.Validate(template);
-        Assert.True(DrawLevelValidator.IsPlayable(issues), string.Join("\n", issues));
+        Assert.True(LevelIssues.IsPlayable(issues), string.Join("\n", issues));
 
         var level = EngineObject.Instantiate(template).GetComponent<LevelController>()!;
         w.host.Step();

@@ -69,7 +69,7 @@ public class ValidatorTests : IDisposable
 
         var issues = DrawLevelValidator.Validate(level);
 
-        Assert.False(DrawLevelValidator.IsPlayable(issues));
+        Assert.False(LevelIssues.IsPlayable(issues));
         var hit = Assert.Single(issues, i => i.isError && i.message.Contains(expected));
         Assert.StartsWith(template.name, hit.path);
     }
@@ -88,5 +88,5 @@ public class ValidatorTests : IDisposable
 
     [Fact]
     public void Nothing_is_not_a_level() =>
-        Assert.False(DrawLevelValidator.IsPlayable(DrawLevelValidator.Validate(null)));
+        Assert.False(LevelIssues.IsPlayable(DrawLevelValidator.Validate(null)));
 }
