@@ -94,6 +94,7 @@ public sealed class WindowBench : IBenchmark
             Seconds(0.3);
             Measure("home.folded");
         }
+        else NotMeasured("home.folded", "no banner strip on the home screen");
 
         // WINDOW_BENCH=hold keeps the home screen going for ten seconds (to attach a profiler) and prints
         // what it allocated, by type.
@@ -126,14 +127,16 @@ public sealed class WindowBench : IBenchmark
             if (results.Any(r => r.phase == "popup." + name)) continue;
             open();
             Seconds(1.2);
-            if (menu() is not { } m || !m.gameObject.activeInHierarchy) { Console.WriteLine($"window.popup.{name}: did not open"); continue; }
+            if (menu() is not { } m || !m.gameObject.activeInHierarchy) { NotMeasured("popup." + name, "it did not open"); continue; }
             Measure("popup." + name);
             Shot("popup." + name);
             Close(m);
+            lastShown[name] = Stopwatch.GetTimestamp();
         }
 
         if (Part("draw")) MeasureDrawLevels();
         if (Part("memory")) MeasureMemoryAndCpu();
+        if (Part("memory") && Part("popups")) MeasureReopening(popups);
         if (Part("memory") && Shots is not null)
         {
             // The art let go while home rested comes back as it was: the same pop-ups again.
@@ -162,7 +165,11 @@ public sealed class WindowBench : IBenchmark
         var ui = UIManager.Instance;
         var gm = GameManager.Instance;
         var levels = Enumerable.Range(1, GameManager.MAX_LEVEL).Where(n => Resources.Exists("Levels/DrawToPee/Level" + n)).ToList();
-        if (levels.Count == 0) return;
+        if (levels.Count == 0)
+        {
+            foreach (var phase in new[] { "draw.idle", "draw.drawing", "draw.walking", "win", "lose" }) NotMeasured(phase, "no Draw levels");
+            return;
+        }
         UserConfig.Instance.CurLevel = levels[0];
         ui.mainMenu!.PressedPlayBtn();
         Until(() => SceneManager.GetActiveScene().buildIndex == 2 && gm.currentLevel != null, 10, "a Draw level");
@@ -216,13 +223,26 @@ public sealed class WindowBench : IBenchmark
         Measure(name + ".walking", null, () => level.verdict is null);
         Until(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 30, "the result screen");
         Seconds(2);
-        if (ui.winMenu is { } win && win.gameObject.activeInHierarchy)
+        // A heaviest level whose slow replay did not win (a cannon's gap missed) still has its win screen
+        // measured: the win of the first level, from the start, whose hint wins when replayed.
+        if (!WinShown())
+        {
+            if (ui.loseMenu is { } lost && lost.gameObject.activeInHierarchy) lost.gameObject.SetActive(false);
+            foreach (int n in levels.Take(5))
+            {
+                if (PlayDrawLevel(n, closeResult: false) && WinShown()) break;
+            }
+            Seconds(2);
+        }
+        if (WinShown())
         {
             Measure("win");
-            ((WinMenu)win).PressedRetryBtn();
+            ((WinMenu)ui.winMenu!).PressedRetryBtn();
             Seconds(1.5);
         }
+        else NotMeasured("win", "no replayed hint won a level");
         // The lose screen, as a level ends lost.
+        if (ui.winMenu is { } stillWon && stillWon.gameObject.activeInHierarchy) stillWon.gameObject.SetActive(false);
         ui.ShowLoseMenu();
         Seconds(2);
         if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy)
@@ -231,7 +251,10 @@ public sealed class WindowBench : IBenchmark
             ((LoseMenu)lose).PressedReplayBtn();
             Seconds(1.5);
         }
+        else NotMeasured("lose", "the lose screen did not open");
     }
+
+    private static bool WinShown() => UIManager.Instance.winMenu is { } w && w.gameObject.activeInHierarchy;
 
     /// <summary>Closes every pop-up open over a level (offers, the rating prompt), first handing each to <paramref name="each"/>.</summary>
     private void CloseOverlays(Action<UIMenu>? each)
@@ -256,7 +279,12 @@ public sealed class WindowBench : IBenchmark
     private void MeasureMode(ModeDefinition mode)
     {
         var levels = Enumerable.Range(1, mode.levelCount).Where(n => Resources.Exists(mode.LevelPath(mode.levelObject(n)))).ToList();
-        if (levels.Count == 0) return;
+        if (levels.Count == 0)
+        {
+            NotMeasured(mode.name.ToLowerInvariant() + ".idle", "the mode has no levels");
+            NotMeasured(mode.name.ToLowerInvariant() + ".playing", "the mode has no levels");
+            return;
+        }
         var ui = UIManager.Instance;
         var gm = GameManager.Instance;
         GoHome();
@@ -395,29 +423,38 @@ public sealed class WindowBench : IBenchmark
         Time.timeScale = 3f;
         try
         {
-            foreach (int n in list)
-            {
-                var level = LoadDraw(n);
-                Seconds(0.3);
-                CloseOverlays(null);
-                var cam = Camera.main!;
-                foreach (var p in level.GetHintPaths())
-                {
-                    var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
-                    foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
-                    pointerDown = false;
-                    Frames(1);
-                }
-                // A level whose hint needs its moment (a cannon's gap) may not end: the next one replaces it.
-                if (WaitFor(() => level.verdict is not null, 12))
-                    WaitFor(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10);
-                Seconds(1.2);
-                CloseOverlays(null);
-                if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
-                if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
-            }
+            foreach (int n in list) PlayDrawLevel(n, closeResult: true);
         }
         finally { Time.timeScale = 1f; }
+    }
+
+    /// <summary>
+    /// Plays one Draw level by its hint, from its start; true when a result screen opened (left open unless
+    /// <paramref name="closeResult"/>).
+    /// </summary>
+    private bool PlayDrawLevel(int n, bool closeResult)
+    {
+        var ui = UIManager.Instance;
+        var level = LoadDraw(n);
+        Seconds(0.3);
+        CloseOverlays(null);
+        var cam = Camera.main!;
+        foreach (var p in level.GetHintPaths())
+        {
+            var s = DrawHintReplay.ScreenPath(cam, p.points, DrawHintReplay.MaxStep);
+            foreach (var q in s) { pointerPos = q; pointerDown = true; Frames(1); }
+            pointerDown = false;
+            Frames(1);
+        }
+        // A level whose hint needs its moment (a cannon's gap) may not end: the next one replaces it.
+        bool ended = WaitFor(() => level.verdict is not null, 12)
+            && WaitFor(() => ui.winMenu is { } w && w.gameObject.activeInHierarchy || ui.loseMenu is { } l && l.gameObject.activeInHierarchy, 10);
+        Seconds(1.2);
+        CloseOverlays(null);
+        if (!closeResult) return ended;
+        if (ui.winMenu is { } win && win.gameObject.activeInHierarchy) win.gameObject.SetActive(false);
+        if (ui.loseMenu is { } lose && lose.gameObject.activeInHierarchy) lose.gameObject.SetActive(false);
+        return ended;
     }
 
     private void GoHome()
@@ -486,7 +523,55 @@ public sealed class WindowBench : IBenchmark
         return ResidentMegabytes();
     }
 
+    // ---- opening again after the art was let go --------------------------------------------------------
+
+    private readonly Dictionary<string, long> lastShown = new();
+
+    /// <summary>Seconds a pop-up stays away before it is opened again: past the time its art is let go.</summary>
+    private const double AwaySeconds = 25;
+
+    /// <summary>
+    /// The shops opened again from home after they stayed away long enough for their art to be let go: the
+    /// longest frame of the opening (the art comes back as it is drawn), against the bare p95.
+    /// </summary>
+    private void MeasureReopening((string name, Action open, Func<UIMenu?> menu)[] popups)
+    {
+        GoHome();
+        var bare = new List<double>();
+        for (int i = 0; i < Block; i++) bare.Add(BareFrame());
+        double b = Percentile(bare, 0.95);
+        foreach (var (name, open, menu) in popups)
+        {
+            if (name is not ("ShopSkinMenu" or "ShopToiletMenu" or "DecorMenu")) continue;
+            string phase = "reopen." + name;
+            if (!lastShown.TryGetValue(name, out long shown)) { NotMeasured(phase, "it was not opened before"); continue; }
+            // Rest on home, drawing as the game does, until the pop-up has been away long enough.
+            host.uncapped = false;
+            while (Stopwatch.GetElapsedTime(shown).TotalSeconds < AwaySeconds) Frames(1);
+            host.uncapped = true;
+            double away = Stopwatch.GetElapsedTime(shown).TotalSeconds;
+            Frames(2);
+            double longest = 0;
+            int frames = 0;
+            open();
+            var w = Stopwatch.StartNew();
+            while (w.Elapsed.TotalSeconds < 1.2 || frames < 30)
+            {
+                longest = Math.Max(longest, TimedFrame());
+                frames++;
+            }
+            if (menu() is not { } m || !m.gameObject.activeInHierarchy) { NotMeasured(phase, "it did not open"); continue; }
+            Console.WriteLine($"window.{phase}: longest frame {longest:F1} ms over {frames} frames after {away:F0} s away, bare p95 {b:F2} ms");
+            Shot(phase);
+            Close(m);
+            lastShown[name] = Stopwatch.GetTimestamp();
+        }
+    }
+
     // ---- measuring -----------------------------------------------------------------------------------
+
+    /// <summary>A phase that could not be measured this run, said so rather than left out.</summary>
+    private static void NotMeasured(string phase, string why) => Console.WriteLine($"window.{phase}: not measured ({why})");
 
     /// <summary>
     /// Alternates bare and game blocks and records the phase. <paramref name="step"/> runs before each game

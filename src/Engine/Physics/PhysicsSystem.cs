@@ -518,7 +518,7 @@ public sealed class PhysicsSystem : EngineSystem
                             // A trigger needs a body on at least one side: this one always has it.
                             if (!ShouldCollide(c, other)) continue;
                             var xb = fb.Body.GetTransform();
-                            if (!ACollisionTest(fa.Shape, ia, ref xa, fb.Shape, ib, ref xb)) continue;
+                            if (!ShapeGeometry.Overlap(fa.Shape, ia, ref xa, fb.Shape, ib, ref xb)) continue;
                             if (!ShapeGeometry.ComputeManifold(fa.Shape, ia, ref xa, fb.Shape, ib, ref xb, out var n, pts, seps, out int count))
                             {
                                 var d = ShapeGeometry.Distance(fa.Shape, ia, ref xa, fb.Shape, ib, ref xb);
@@ -535,9 +535,6 @@ public sealed class PhysicsSystem : EngineSystem
         }
         contacts.EndCustomPass();
     }
-
-    private static bool ACollisionTest(Shape a, int ia, ref ATransform xa, Shape b, int ib, ref ATransform xb) =>
-        nkast.Aether.Physics2D.Collision.Collision.TestOverlap(a, ia, b, ib, ref xa, ref xb);
 
     /// <summary>Removes a body that is still in this world (shutdown clears the world before objects go).</summary>
     internal void RemoveBody(Body b)

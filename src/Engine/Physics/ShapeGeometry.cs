@@ -342,6 +342,29 @@ internal static class ShapeGeometry
         return count > 0;
     }
 
+    /// <summary>
+    /// Whether two shape children overlap (skins included, as the solver sees them). A circle against a
+    /// circle, polygon or edge is tested through its manifold routine: the library's general test wraps a
+    /// circle in a new vertex list every call, garbage in every step of a level where a kinematic circle
+    /// rests on something.
+    /// </summary>
+    public static bool Overlap(Shape a, int ia, ref ATransform xa, Shape b, int ib, ref ATransform xb)
+    {
+        bool circleA = a.ShapeType == ShapeType.Circle, circleB = b.ShapeType == ShapeType.Circle;
+        if (circleA || circleB)
+        {
+            var (c, xc, other, xo) = circleB ? ((CircleShape)b, xb, a, xa) : ((CircleShape)a, xa, b, xb);
+            var m = new Manifold();
+            switch (other)
+            {
+                case CircleShape o: ACollision.CollideCircles(ref m, o, ref xo, c, ref xc); return m.PointCount > 0;
+                case PolygonShape o: ACollision.CollidePolygonAndCircle(ref m, o, ref xo, c, ref xc); return m.PointCount > 0;
+                case EdgeShape o: ACollision.CollideEdgeAndCircle(ref m, o, ref xo, c, ref xc); return m.PointCount > 0;
+            }
+        }
+        return ACollision.TestOverlap(a, ia, b, ib, ref xa, ref xb);
+    }
+
     private static Shape ChildOf(Shape s, int child) => s is ChainShape ch ? ch.GetChildEdge(child) : s;
 
     private static int Rank(Shape s) => s.ShapeType switch

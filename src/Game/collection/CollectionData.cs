@@ -94,17 +94,9 @@ internal static class CollectionData
     }
 
     /// <summary>The male skin name of a skin id, or null for an id outside the table.</summary>
-    public static string? MaleSkin(int id)
-    {
-        var skins = Items(eTabSkin.Skin);
-        return id >= 0 && id < skins.Length ? skins[id].idSkinMale : null;
-    }
+    public static string? MaleSkin(int id) => EquippedLooks.SkinName(id, male: true);
 
-    public static string? FemaleSkin(int id)
-    {
-        var skins = Items(eTabSkin.Skin);
-        return id >= 0 && id < skins.Length ? skins[id].idSkinFemale : null;
-    }
+    public static string? FemaleSkin(int id) => EquippedLooks.SkinName(id, male: false);
 
     public static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -285,16 +285,28 @@ public sealed class CrossAdv : Component
     // ---- show requests ------------------------------------------------------------------------------
 
     /// <summary>Asks for a picture for an image card; the outcome comes as an event naming the card.</summary>
-    public void ShowImage(CrossAdvImageUI presenter) => StartCoroutine(CoroutineShow(presenter, image: true));
+    public void ShowImage(CrossAdvImageUI presenter) => Show(presenter, image: true);
 
     /// <summary>Asks for a picture for an image on a mesh (success comes as an event; no impression is counted).</summary>
-    public void ShowImage(CrossAdvImageMesh presenter) => StartCoroutine(CoroutineShow(presenter, image: true));
+    public void ShowImage(CrossAdvImageMesh presenter) => Show(presenter, image: true);
 
     /// <summary>Asks for a video for a video card.</summary>
-    public void ShowVideo(CrossAdvVideoUI presenter) => StartCoroutine(CoroutineShow(presenter, image: false));
+    public void ShowVideo(CrossAdvVideoUI presenter) => Show(presenter, image: false);
 
     /// <summary>Asks for a video for a video on a mesh.</summary>
-    public void ShowVideo(CrossAdvVideoMesh presenter) => StartCoroutine(CoroutineShow(presenter, image: false));
+    public void ShowVideo(CrossAdvVideoMesh presenter) => Show(presenter, image: false);
+
+    private void Show(Component presenter, bool image)
+    {
+        // With the fetch over and nothing to show, the answer is known now: a card that asks every few
+        // seconds while offline makes no garbage.
+        if (fetchDone && CrossAdvData is not { Count: > 0 })
+        {
+            Raise(CrossAdvState.Current.failed, (ICrossAdPresenter)presenter);
+            return;
+        }
+        StartCoroutine(CoroutineShow(presenter, image));
+    }
 
     private IEnumerator CoroutineShow(Component presenter, bool image)
     {
@@ -355,9 +367,9 @@ public sealed class CrossAdv : Component
     private static void Raise(Action<ICrossAdPresenter>? handlers, ICrossAdPresenter presenter)
     {
         if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action<ICrossAdPresenter>)h)(presenter); }
+            try { h(presenter); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }

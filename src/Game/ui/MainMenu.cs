@@ -184,15 +184,7 @@ public class MainMenu : UIMenu
         else SetCharacterSkin();
     }
 
-    private void SetCharacterSkin()
-    {
-        if (characterAnim == null || !characterAnim.valid) return;
-        var skins = GameManager.Instance.data.dataItems;
-        int used = UserConfig.Instance.SkinUsing;
-        if (skins.Length == 0 || used < 0 || used >= skins[0].infoItems.Length) return;
-        characterAnim.Skeleton.SetSkin(skins[0].infoItems[used].idSkinMale);
-        characterAnim.Skeleton.SetToSetupPose();
-    }
+    private void SetCharacterSkin() => EquippedLooks.Dress(characterAnim, male: true);
 
     private void SetToiletPicture()
     {

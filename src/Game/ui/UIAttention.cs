@@ -26,10 +26,13 @@ public class UIAttention : Component
         Stop();
         restScale = transform.localScale;
         playing = true;
-        // The step and the end are made once: a button that calls for attention every few seconds makes no garbage.
-        DOVirtual.Float(0f, 1f, duration, step ??= Step).SetTarget(this).SetEase(Ease.Linear).OnComplete(stop ??= Stop);
+        // One tween kept for every play, rewound each time: a button that calls for attention every few
+        // seconds makes no garbage.
+        if (pulse is { } kept && kept.IsActive()) kept.Restart();
+        else pulse = DOVirtual.Float(0f, 1f, duration, step ??= Step).SetTarget(this).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(stop ??= Stop);
     }
 
+    private Tween? pulse;
     private Action<float>? step;
     private Action? stop;
 
@@ -46,7 +49,7 @@ public class UIAttention : Component
     /// <summary>Stops a running play and restores the rest pose.</summary>
     public void Stop()
     {
-        DOTween.Kill(this);
+        if (pulse is { } kept && kept.IsActive()) kept.Pause();
         if (!playing) return;
         playing = false;
         transform.localScale = restScale;

@@ -240,6 +240,25 @@ public class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void AKinematicCircleRestingInTriggersMakesNoGarbagePerStep()
+    {
+        // A walker standing in a zone, against a round trigger and a ledge, as a level at rest has them:
+        // the trigger checks of every step allocate nothing.
+        var zone = Box("zone", Vector2.zero, new Vector2(4, 4));
+        zone.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        var coin = Ball("coin", new Vector2(0.5f, 0), 0.3f, body: null);
+        coin.GetComponent<CircleCollider2D>()!.isTrigger = true;
+        var ledge = new GameObject("ledge");
+        ledge.AddComponent<EdgeCollider2D>().points = new[] { new Vector2(-1, -0.25f), new Vector2(1, -0.25f) };
+        ledge.GetComponent<EdgeCollider2D>()!.isTrigger = true;
+        Ball("walker", Vector2.zero, 0.3f, RigidbodyType2D.Kinematic).GetComponent<Rigidbody2D>()!.useFullKinematicContacts = true;
+        Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TwoKinematicBodiesWithFullContactsReportTheirCollision()
     {
         var a = Ball("a", new Vector2(-2, 0), 0.4f, RigidbodyType2D.Kinematic);

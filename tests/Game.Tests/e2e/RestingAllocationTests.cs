@@ -35,12 +35,12 @@ public class RestingAllocationTests : IDisposable
         host.Dispose();
     }
 
-    private long BytesPerRestingFrame()
+    private long BytesPerRestingFrame(int frames = Frames)
     {
         // The first frames of a settled screen may still grow a reused buffer once.
         host.Step(10);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(Frames);
+        host.Step(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -67,6 +67,11 @@ public class RestingAllocationTests : IDisposable
 
         long home = BytesPerRestingFrame();
         log.WriteLine($"home: {home} bytes over {Frames} frames");
+        // Over seven seconds the play button calls for attention and the cross-promotion card, offline,
+        // asks for a campaign twice: neither makes garbage either.
+        const int Calls = 7 * 60;
+        long calls = BytesPerRestingFrame(Calls);
+        log.WriteLine($"home with its calls for attention: {calls} bytes over {Calls} frames");
 
         ui.mainMenu!.PressedPlayBtn();
         Assert.True(host.StepUntil(() => GameManager.Instance.currentLevel != null, 600), "the first Draw level");
@@ -79,6 +84,7 @@ public class RestingAllocationTests : IDisposable
         log.WriteLine($"{GameManager.Instance.currentLevel!.name}: {level} bytes over {Frames} frames");
 
         Assert.True(home == 0, $"the home screen at rest allocated {home} bytes in {Frames} frames");
+        Assert.True(calls == 0, $"the home screen's calls for attention allocated {calls} bytes in {Calls} frames");
         Assert.True(level == 0, $"an untouched Draw level allocated {level} bytes in {Frames} frames");
     }
 }

@@ -105,14 +105,7 @@ public class Player : Component
     }
 
     /// <summary>Dresses the skeleton in the equipped skin (the male or female name of the shop row).</summary>
-    public void ChangeSkin()
-    {
-        if (bodyAnimation == null || !bodyAnimation.valid) return;
-        int id = UserConfig.Instance.SkinUsing;
-        string? skin = eTypeCharacter == eTypeCharacter.Male ? CollectionData.MaleSkin(id) : CollectionData.FemaleSkin(id);
-        if (!string.IsNullOrEmpty(skin)) bodyAnimation.Skeleton.SetSkin(skin);
-        bodyAnimation.Skeleton.SetToSetupPose();
-    }
+    public void ChangeSkin() => EquippedLooks.Dress(bodyAnimation, eTypeCharacter == eTypeCharacter.Male);
 
     /// <summary>Starts the run: the running animation and sound.</summary>
     public void Move()

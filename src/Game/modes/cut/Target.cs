@@ -47,8 +47,7 @@ public class Target : Component
     private void LoadModel()
     {
         if (graphic == null) return;
-        string folder = eTypeSex == eTypeSex.Male ? "Toilet/Male/" : "Toilet/Female/";
-        var sprite = CutServices.LoadSprite(folder + UserConfig.Instance.ToiletUsing.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var sprite = CutServices.LoadSprite(EquippedLooks.ToiletPicture(eTypeSex));
         if (sprite != null) graphic.sprite = sprite;
     }
 

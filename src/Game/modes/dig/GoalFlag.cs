@@ -63,8 +63,7 @@ public class GoalFlag : Component
     private void LoadToiletSprite()
     {
         if (eTypeGoal != eTypeGoal.Toilet || graphic == null) return;
-        string folder = eTypeSex == eTypeSex.Male ? "Toilet/Male/" : "Toilet/Female/";
-        var sprite = DigServices.LoadSprite(folder + UserConfig.Instance.ToiletUsing.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var sprite = DigServices.LoadSprite(EquippedLooks.ToiletPicture(eTypeSex));
         if (sprite != null) graphic.sprite = sprite;
     }
 

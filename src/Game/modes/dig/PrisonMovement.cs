@@ -78,15 +78,7 @@ public partial class PrisonMovement : GroundWalker
     public void ChangeSkin()
     {
         var body = CharacterAnimator != null ? CharacterAnimator.bodyAnimation : GetComponentInChildren<SkeletonAnimation>(true);
-        if (body == null || !body.valid) return;
-        var skins = GameManager.Instance.data.dataItems;
-        if (skins.Length == 0) return;
-        var items = skins[0].infoItems;
-        int id = UserConfig.Instance.SkinUsing;
-        if (id < 0 || id >= items.Length) return;
-        string skin = eTypeSex == eTypeSex.Male ? items[id].idSkinMale : items[id].idSkinFemale;
-        if (!string.IsNullOrEmpty(skin)) body.Skeleton.SetSkin(skin);
-        body.Skeleton.SetToSetupPose();
+        EquippedLooks.Dress(body, eTypeSex == eTypeSex.Male);
     }
 
     /// <inheritdoc/>

@@ -110,18 +110,7 @@ public class CharacterController : Component
     }
 
     /// <summary>Dresses the skeleton in the equipped skin (male or female name of the shop row).</summary>
-    public void ChangeSkin()
-    {
-        if (bodyAnimation == null || !bodyAnimation.valid) return;
-        var skins = GameManager.Instance.data.dataItems;
-        if (skins.Length == 0) return;
-        var items = skins[0].infoItems;
-        int id = UserConfig.Instance.SkinUsing;
-        if (id < 0 || id >= items.Length) return;
-        string skin = eTypeCharacter == eTypeCharacter.Male ? items[id].idSkinMale : items[id].idSkinFemale;
-        if (!string.IsNullOrEmpty(skin)) bodyAnimation.Skeleton.SetSkin(skin);
-        bodyAnimation.Skeleton.SetToSetupPose();
-    }
+    public void ChangeSkin() => EquippedLooks.Dress(bodyAnimation, eTypeCharacter == eTypeCharacter.Male);
 
     /// <inheritdoc/>
     protected override void Update()

@@ -69,7 +69,7 @@ public class Toilet : Component
         string n = UserConfig.Instance.ToiletUsing.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (graphic != null)
         {
-            var spr = DrawServices.LoadSprite((eTypeToilet == eTypeSex.Male ? "Toilet/Male/" : "Toilet/Female/") + n);
+            var spr = DrawServices.LoadSprite(EquippedLooks.ToiletPicture(eTypeToilet));
             if (spr != null) graphic.sprite = spr;
         }
         if (outlineSpr != null)
