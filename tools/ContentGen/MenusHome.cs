@@ -100,6 +100,12 @@ public sealed class MenusHome : IGenerator
         }
         manager.roomsTF = slots.ToArray();
         manager.vfxDecors = effects.ToArray();
+        // Wallpaper and floor run on past their pictures' edges, and the lamp's cord up to the ceiling, on
+        // screens wider or taller than 9:16.
+        var surround = room.AddComponent<RoomSurround>();
+        surround.wallpaperSlot = slots[0];
+        surround.floorSlot = slots[1];
+        surround.lampSlot = slots[6];
         PromoFrame(kit, room.transform);
         PromoTv(kit, room.transform);
     }
