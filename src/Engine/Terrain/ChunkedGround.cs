@@ -199,7 +199,7 @@ public sealed class ChunkedGround
                 // A brush that only grazes the outline leaves the area as it was; keep the old polygons
                 // then, so nothing downstream is rebuilt for no visible change.
                 if (lost * GroundShape.FixedScale * GroundShape.FixedScale < 0.5) continue;
-                cell.SetShape(after);
+                cell.SetShape(after, bb);
                 removed += lost;
                 changed?.Add(cell);
             }
