@@ -11,7 +11,7 @@ namespace GottaGo.Game.Tests.ui;
 
 /// <summary>
 /// The decorated room behind the home screen at every window shape: it fills the screen whatever wallpaper
-/// and floor are placed.
+/// and floor are placed, and the room's picture frame is never half hidden behind a control.
 /// </summary>
 public sealed class HomeRoomTests : IDisposable
 {
@@ -73,5 +73,50 @@ public sealed class HomeRoomTests : IDisposable
             }
         }
         Assert.True(bare.Count == 0, string.Join("\n", bare));
+    }
+
+    [Fact]
+    public void TheRoomsPictureFrameStandsClearOfTheControlsAtEveryShape()
+    {
+        var home = game.BootToHome();
+        game.host.StepSeconds(1.5f);
+        game.ClaimDailyBonus();
+        game.Press(GameDriver.ButtonFor(home, nameof(MainMenu.PressedSettingBtn)), "settings");
+        game.host.StepSeconds(1f);
+        Assert.True(home.boardSettingExpand!.activeInHierarchy, "the settings column is open");
+        var room = GameDriver.UI.roomObj!;
+        var frame = room.GetComponentInChildren<CrossAdvImageMesh>(includeInactive: true)!.transform.parent!.GetComponent<SpriteRenderer>()!;
+        var tv = room.GetComponentInChildren<CrossAdvVideoMesh>(includeInactive: true)!.transform.parent!.GetComponent<SpriteRenderer>()!;
+        // What the home screen draws over the top half of the room, shown or waiting to be: the opened
+        // settings column, the mode cards, the promotion card and the coin counter.
+        var controls = new List<RectTransform> { (RectTransform)home.boardSettingExpand.transform, (RectTransform)home.settingBtn! };
+        controls.AddRange(new[] { home.musicBtn!, home.soundBtn!, home.vibrateBtn!, home.digModeBtnRect!, home.cutModeBtnRect! });
+        controls.Add((RectTransform)home.GetComponentInChildren<CrossAdvImageUI>(includeInactive: true)!.transform);
+        controls.AddRange(GameObject.Find("Wallet")!.GetComponentsInChildren<Image>().Select(i => i.rectTransform));
+        var touching = new List<string>();
+        foreach (var (w, h) in Windows)
+        {
+            Resize(w, h);
+            var cam = Camera.main!;
+            Rect OnScreen(Rect b)
+            {
+                var lo = cam.WorldToScreenPoint(new Vector3(b.xMin, b.yMin, 0f));
+                var hi = cam.WorldToScreenPoint(new Vector3(b.xMax, b.yMax, 0f));
+                return Rect.MinMaxRect(lo.x, lo.y, hi.x, hi.y);
+            }
+            var picture = OnScreen(frame.bounds);
+            var others = controls.Select(rt =>
+            {
+                var c = rt.GetWorldCorners();
+                var p0 = RectTransformUtility.WorldToScreenPoint(rt, c[0]);
+                var p2 = RectTransformUtility.WorldToScreenPoint(rt, c[2]);
+                return (rt.name, box: Rect.MinMaxRect(p0.x, p0.y, p2.x, p2.y));
+            }).Append(("the TV", OnScreen(tv.bounds)));
+            foreach (var (name, box) in others)
+                // A pixel of anti-aliasing either way is no overlap.
+                if (box.xMin < picture.xMax - 1 && picture.xMin < box.xMax - 1 && box.yMin < picture.yMax - 1 && picture.yMin < box.yMax - 1)
+                    touching.Add($"at {w}x{h} the frame ({picture.xMin:0},{picture.yMin:0} to {picture.xMax:0},{picture.yMax:0}) is under {name} ({box.xMin:0},{box.yMin:0} to {box.xMax:0},{box.yMax:0})");
+        }
+        Assert.True(touching.Count == 0, string.Join("\n", touching));
     }
 }
