@@ -8,6 +8,9 @@ public sealed class FrameTimer
     private readonly List<double> samples = new();
     private readonly Stopwatch watch = new();
 
+    /// <summary>Every time recorded, in order (milliseconds).</summary>
+    public IReadOnlyList<double> Samples => samples;
+
     public void Begin() => watch.Restart();
 
     public void End()

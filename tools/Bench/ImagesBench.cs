@@ -14,7 +14,7 @@ public sealed class ImagesBench : IBenchmark
 
     public void Run()
     {
-        string root = FindResources();
+        string root = ContentStore.DefaultRoot;
         var pngs = Directory.GetFiles(root, "*.png", SearchOption.AllDirectories).Select(File.ReadAllBytes).ToList();
         var gifs = Directory.GetFiles(root, "*.gif", SearchOption.AllDirectories).Select(File.ReadAllBytes).ToList();
         Console.WriteLine($"images.png.files: {pngs.Count} files");
@@ -49,15 +49,5 @@ public sealed class ImagesBench : IBenchmark
         }
         Console.WriteLine($"images.gif.files: {gifs.Count} files, {frames} frames");
         Console.WriteLine($"images.gif.read_and_play_all.best: {times.Min():F1} ms");
-    }
-
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "resources");
-            if (Directory.Exists(Path.Combine(candidate, "Scenes"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("the game's resources folder was not found above " + AppContext.BaseDirectory);
     }
 }

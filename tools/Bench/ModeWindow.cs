@@ -66,6 +66,7 @@ internal sealed class ModeWindow : IDisposable
         var before = new FrameTimer();
         var tick = new List<double>();
         var flush = new List<double>();
+        var stepped = new List<bool>();
         long allocated = 0, redrawn = 0;
         int counted = 0;
         int collections = GC.CollectionCount(0);
@@ -91,8 +92,10 @@ internal sealed class ModeWindow : IDisposable
                 before.Begin();
                 beforeFrame?.Invoke();
                 before.End();
+                float fixedBefore = GottaGo.Engine.Core.Time.fixedTime;
                 host.StepFrame();
                 game.End();
+                stepped.Add(GottaGo.Engine.Core.Time.fixedTime != fixedBefore);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 counted++;
                 if (host.device is GottaGo.Engine.Hosts.Raylib.RaylibGraphics g) redrawn += g.redrawnPixelsLastFrame;
@@ -104,6 +107,11 @@ internal sealed class ModeWindow : IDisposable
         Console.WriteLine($"{prefix}.window.{phase}.split: input p95 {before.P95:F2} ms, tick p95 {P95(tick):F2} ms, flush p95 {P95(flush):F2} ms, "
             + $"alloc {allocated / Math.Max(1, counted)} bytes/frame, redrawn {100.0 * redrawn / Math.Max(1, counted) / (540.0 * 960.0):F0}% of the view/frame, "
             + $"{GC.CollectionCount(0) - collections} collections pausing {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms in all");
+        // What the slowest frames (the twentieth the p95 falls among) have in common.
+        var times = game.Samples;
+        var slow = Enumerable.Range(0, times.Count).OrderByDescending(i => times[i]).Take(Math.Max(1, times.Count / 20)).ToList();
+        Console.WriteLine($"{prefix}.window.{phase}.slowest: {slow.Count} frames, tick {slow.Average(i => tick[i]):F2} ms, flush {slow.Average(i => flush[i]):F2} ms, "
+            + $"{slow.Count(i => stepped[i])} with a physics step (of all frames {100.0 * stepped.Count(x => x) / Math.Max(1, stepped.Count):F0}%); all frames: tick {tick.Average():F2} ms, flush {flush.Average():F2} ms");
     }
 
     private static double P95(List<double> xs)

@@ -100,18 +100,31 @@ public sealed class MenusHome : IGenerator
         }
         manager.roomsTF = slots.ToArray();
         manager.vfxDecors = effects.ToArray();
+        // Wallpaper and floor run on past their pictures' edges, and the lamp's cord up to the ceiling, on
+        // screens wider or taller than 9:16.
+        var surround = room.AddComponent<RoomSurround>();
+        surround.wallpaperSlot = slots[0];
+        surround.floorSlot = slots[1];
+        surround.lampSlot = slots[6];
         PromoFrame(kit, room.transform);
         PromoTv(kit, room.transform);
     }
 
-    // The studio's other games in the room: a picture frame on the wall left of the lamp and a TV under the
-    // window. Each shows its own picture until the promotion server has a campaign for it.
+    // The studio's other games in the room: a picture frame and a TV side by side on the tiles under the
+    // window, between the mirror and the Cut card. The top of the wall is the home screen's: the settings
+    // column opens down its left side (a frame hung there stood half behind it), the promotion card and
+    // the wallet take its top strip. The frame is drawn a little smaller than its picture so both fit with
+    // a gap to the mirror and the TV. Each shows its own picture until the promotion server has a campaign.
     private static void PromoFrame(MenuKit kit, Transform room)
     {
-        var frame = WallPiece(kit, room, "PromoFrame", "Room/promo_frame", new Vector3(-4.55f, 5.4f, 0), -57);
+        var frame = WallPiece(kit, room, "PromoFrame", "Room/promo_frame", new Vector3(-1.35f, 1.8f, 0), -57);
+        frame.transform.localScale = new Vector3(FrameScale, FrameScale, 1f);
         var picture = WallPiece(kit, frame.transform, "Picture", "Room/promo_frame_picture", Vector3.zero, -58);
         picture.gameObject.AddComponent<CrossAdvImageMesh>().size = new V2(CrossPromo.FramePicture.X, CrossPromo.FramePicture.Y);
     }
+
+    /// <summary>Scale of the room's picture frame.</summary>
+    public const float FrameScale = 0.78f;
 
     private static void PromoTv(MenuKit kit, Transform room)
     {

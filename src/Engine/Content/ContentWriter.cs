@@ -1,5 +1,6 @@
 using System.Globalization;
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Storage;
 
 namespace GottaGo.Engine.Content;
 
@@ -46,9 +47,7 @@ public static class ContentWriter
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = file + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, file, overwrite: true);
+        DurableFiles.Replace(file, text);
     }
 
     private sealed class Writer

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using GottaGo.Engine.Rendering;
+using GottaGo.Engine.Storage;
 
 namespace GottaGo.Engine.Content;
 
@@ -133,9 +134,7 @@ public static class Png
         var bytes = Encode(rgba, width, height);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = file + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, file, overwrite: true);
+        DurableFiles.Replace(file, bytes);
     }
 
     private static int Paeth(int a, int b, int c)

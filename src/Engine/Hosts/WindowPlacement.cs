@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using GottaGo.Engine.Core;
+using GottaGo.Engine.Storage;
 
 namespace GottaGo.Engine.Hosts;
 
@@ -84,9 +85,7 @@ public sealed class WindowPlacement
     {
         string json = string.Create(CultureInfo.InvariantCulture,
             $"{{\n  \"format\": {Format},\n  \"x\": {x},\n  \"y\": {y},\n  \"width\": {width},\n  \"height\": {height},\n  \"fullscreen\": {(fullscreen ? "true" : "false")}\n}}\n");
-        string tmp = path + ".tmp";
-        File.WriteAllText(tmp, json);
-        File.Move(tmp, path, overwrite: true);
+        DurableFiles.Replace(path, json);
     }
 
     /// <summary>

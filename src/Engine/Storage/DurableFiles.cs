@@ -5,10 +5,28 @@ namespace GottaGo.Engine.Storage;
 /// <summary>
 /// The two file-system calls .NET does not offer that the store needs: a hard link (a second name for a
 /// file's bytes, made without copying them) and flushing a folder so that renames inside it survive a
-/// power cut. Both are best effort: false or a no-op where the platform or file system cannot.
+/// power cut. Both are best effort: false or a no-op where the platform or file system cannot. Also the
+/// engine's one way of replacing a whole file (pictures, content, the window's placement) so that a crash
+/// mid-write leaves the old file whole.
 /// </summary>
 internal static partial class DurableFiles
 {
+    /// <summary>Writes <paramref name="bytes"/> beside <paramref name="file"/> ("file.tmp") and then moves them over it.</summary>
+    public static void Replace(string file, byte[] bytes)
+    {
+        string temp = file + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, file, overwrite: true);
+    }
+
+    /// <summary>As <see cref="Replace(string, byte[])"/>, for text (UTF-8).</summary>
+    public static void Replace(string file, string text)
+    {
+        string temp = file + ".tmp";
+        File.WriteAllText(temp, text);
+        File.Move(temp, file, overwrite: true);
+    }
+
     /// <summary>Gives the existing file a second name; false when the file system has no hard links.</summary>
     public static bool TryHardLink(string existing, string newName)
     {

@@ -372,7 +372,7 @@ public sealed class DestructibleGround : Renderer
             var v = views[i];
             if (v.fillRevision != cell.revision || v.fillTransform != tv || !v.style.Equals(style))
             {
-                v.fill = ShapeDrawing.Fill(cell.triangles, m, style);
+                ShapeDrawing.Fill(v.fill, cell.triangles, m, style);
                 v.fillRevision = cell.revision;
                 v.fillTransform = tv;
                 v.style = style;
@@ -387,7 +387,7 @@ public sealed class DestructibleGround : Renderer
                 v.rimTriangles = rimTriangles;
                 if (v.rimFillRevision != 0 || v.rimTransform != tv || !v.rimStyle.Equals(rimStyle))
                 {
-                    v.rim = ShapeDrawing.Fill(v.rimTriangles, m, rimStyle);
+                    ShapeDrawing.Fill(v.rim, v.rimTriangles, m, rimStyle);
                     v.rimFillRevision = 0;
                     v.rimTransform = tv;
                     v.rimStyle = rimStyle;
@@ -398,9 +398,8 @@ public sealed class DestructibleGround : Renderer
                 var chains = cell.surface;
                 if (v.outlineRevision != cell.surfaceRevision || v.outlineTransform != tv || v.outlineWidth != outlineWidth || !v.outlineColor.Equals(outlineColor) || !v.outlineBuilt)
                 {
-                    var list = new List<Vertex2D>();
-                    foreach (var ch in chains) ShapeDrawing.Outline(list, ch.points, ch.closed, m, outlineWidth, outlineColor);
-                    v.outline = list.ToArray();
+                    v.outline.Clear();
+                    foreach (var ch in chains) ShapeDrawing.Outline(v.outline, ch.points, ch.closed, m, outlineWidth, outlineColor);
                     v.outlineRevision = cell.surfaceRevision;
                     v.outlineTransform = tv;
                     v.outlineWidth = outlineWidth;
@@ -425,15 +424,15 @@ public sealed class DestructibleGround : Renderer
         {
             var cell = g.chunks[i];
             var v = views[i];
-            ctx.DrawTriangles(fillTexture, cell.isEmpty || v.fill.Length == 0 ? Nothing(cell, m) : v.fill);
-            if (drawnRimWidth > 0f) ctx.DrawTriangles(fillTexture, cell.isEmpty || v.rim.Length == 0 ? Nothing(cell, m) : v.rim);
+            ctx.DrawTriangles(fillTexture, cell.isEmpty || v.fill.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.fill));
+            if (drawnRimWidth > 0f) ctx.DrawTriangles(fillTexture, cell.isEmpty || v.rim.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.rim));
         }
         if (!(drawnOutlineWidth > 0f && drawnOutlineColor.a > 0f)) return;
         for (int i = 0; i < views.Length; i++)
         {
             var cell = g.chunks[i];
             var v = views[i];
-            ctx.DrawTriangles(null, cell.isEmpty || v.outline.Length == 0 ? Nothing(cell, m) : v.outline);
+            ctx.DrawTriangles(null, cell.isEmpty || v.outline.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.outline));
         }
     }
 
@@ -451,16 +450,17 @@ public sealed class DestructibleGround : Renderer
     /// <summary>What one cell shows and collides with, and which revision each was built from.</summary>
     private sealed class CellView
     {
-        public Vertex2D[] fill = Array.Empty<Vertex2D>();
+        // The vertex lists are kept and refilled, so a cell dug again and again allocates nothing for them.
+        public readonly List<Vertex2D> fill = new();
         public int fillRevision = -1, fillTransform;
         public FillStyle style;
-        public Vertex2D[] outline = Array.Empty<Vertex2D>();
+        public readonly List<Vertex2D> outline = new();
         public int outlineRevision = -1, outlineTransform;
         public float outlineWidth;
         public Color outlineColor;
         public bool outlineBuilt;
         public Vector2[] rimTriangles = Array.Empty<Vector2>();
-        public Vertex2D[] rim = Array.Empty<Vertex2D>();
+        public readonly List<Vertex2D> rim = new();
         public int rimFillRevision = -1, rimTransform;
         public FillStyle rimStyle;
         public PolygonCollider2D? polygon;

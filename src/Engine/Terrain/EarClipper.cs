@@ -13,12 +13,12 @@ internal static class EarClipper
 {
     private sealed class Node
     {
-        public readonly Point64 pt;
-        public readonly double x, y;
-        public readonly int id;
+        public Point64 pt;
+        public double x, y;
+        public int id;
         public Node prev = null!, next = null!;
 
-        public Node(int id, Point64 pt)
+        public void Set(int id, Point64 pt)
         {
             this.id = id;
             this.pt = pt;
@@ -27,27 +27,48 @@ internal static class EarClipper
         }
     }
 
-    /// <summary>Triangles (counter-clockwise) of an outer loop and the holes inside it.</summary>
-    public static Paths64 Triangulate(Path64 outer, IReadOnlyList<Path64> holes)
+    // The nodes of the last triangulation on this thread, handed out again by the next one: a finger
+    // digging re-triangulates cells every frame, and the nodes are its biggest share of garbage otherwise.
+    [ThreadStatic] private static List<Node>? nodePool;
+    [ThreadStatic] private static int nodesUsed;
+    [ThreadStatic] private static List<Node>? holeQueue;
+
+    private static readonly Comparison<Node> ByX = (a, b) => a.x.CompareTo(b.x);
+
+    /// <summary>
+    /// Appends the triangles (counter-clockwise, three points each) of an outer loop and the holes inside
+    /// it to <paramref name="triangles"/>.
+    /// </summary>
+    public static void Triangulate(Path64 outer, IReadOnlyList<Path64> holes, List<Point64> triangles)
     {
-        var result = new Paths64();
+        nodesUsed = 0;
         int nextId = 0;
         var outerNode = Ring(outer, counterClockwise: true, ref nextId);
-        if (outerNode is null || outerNode.next == outerNode.prev) return result;
+        if (outerNode is null || outerNode.next == outerNode.prev) return;
         if (holes.Count > 0)
         {
-            var queue = new List<Node>();
+            var queue = holeQueue ??= new List<Node>();
+            queue.Clear();
             foreach (var h in holes)
             {
                 var ring = Ring(h, counterClockwise: false, ref nextId);
                 if (ring is null) continue;
                 queue.Add(Leftmost(ring));
             }
-            queue.Sort((a, b) => a.x.CompareTo(b.x));
+            queue.Sort(ByX);
             foreach (var h in queue) outerNode = EliminateHole(h, outerNode);
+            queue.Clear();
         }
-        EarcutLinked(outerNode, result, 0);
-        return result;
+        EarcutLinked(outerNode, triangles, 0);
+    }
+
+    private static Node NewNode(int id, Point64 pt)
+    {
+        var pool = nodePool ??= new List<Node>();
+        if (nodesUsed == pool.Count) pool.Add(new Node());
+        var n = pool[nodesUsed++];
+        n.Set(id, pt);
+        return n;
     }
 
     private static Node? Ring(Path64 path, bool counterClockwise, ref int nextId)
@@ -69,7 +90,7 @@ internal static class EarClipper
 
     private static Node Insert(int id, Point64 pt, Node? last)
     {
-        var p = new Node(id, pt);
+        var p = NewNode(id, pt);
         if (last is null)
         {
             p.prev = p;
@@ -91,7 +112,7 @@ internal static class EarClipper
         p.prev.next = p.next;
     }
 
-    private static void EarcutLinked(Node? ear, Paths64 triangles, int pass)
+    private static void EarcutLinked(Node? ear, List<Point64> triangles, int pass)
     {
         if (ear is null) return;
         var stop = ear;
@@ -119,11 +140,13 @@ internal static class EarClipper
         }
     }
 
-    private static void Emit(Paths64 triangles, Node a, Node b, Node c)
+    private static void Emit(List<Point64> triangles, Node a, Node b, Node c)
     {
         // Zero-area triangles (collinear leftovers) draw nothing and would only confuse the merging.
         if (Area(a, b, c) == 0) return;
-        triangles.Add(new Path64(3) { a.pt, b.pt, c.pt });
+        triangles.Add(a.pt);
+        triangles.Add(b.pt);
+        triangles.Add(c.pt);
     }
 
     private static bool IsEar(Node ear)
@@ -167,7 +190,7 @@ internal static class EarClipper
         return end;
     }
 
-    private static Node? CureLocalIntersections(Node? start, Paths64 triangles)
+    private static Node? CureLocalIntersections(Node? start, List<Point64> triangles)
     {
         if (start is null) return null;
         var p = start;
@@ -187,7 +210,7 @@ internal static class EarClipper
         return FilterPoints(p, null);
     }
 
-    private static void SplitEarcut(Node start, Paths64 triangles)
+    private static void SplitEarcut(Node start, List<Point64> triangles)
     {
         var a = start;
         do
@@ -344,8 +367,8 @@ internal static class EarClipper
     /// <summary>Links a to b with a bridge, splitting the ring in two (or joining a hole into the outline).</summary>
     private static Node SplitPolygon(Node a, Node b)
     {
-        var a2 = new Node(a.id, a.pt);
-        var b2 = new Node(b.id, b.pt);
+        var a2 = NewNode(a.id, a.pt);
+        var b2 = NewNode(b.id, b.pt);
         var an = a.next;
         var bp = b.prev;
         a.next = b;

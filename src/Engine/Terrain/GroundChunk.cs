@@ -64,7 +64,33 @@ public sealed class GroundChunk
     {
         shapeValue = s;
         revision++;
+        for (int side = 0; side < 4; side++) borderRevision[side]++;
     }
+
+    // A change farther than this (fixed-point units) from a side leaves the ground along that side as it
+    // was, as far as the neighbour's surface can tell (it looks a few steps across the cut line).
+    private const long BorderReach = 8;
+
+    /// <summary>
+    /// The ground changed inside <paramref name="changed"/> (fixed-point units) only: the sides it does not
+    /// come near keep their border revisions, so the neighbours there keep their surface.
+    /// </summary>
+    internal void SetShape(GroundShape s, Rect64 changed)
+    {
+        shapeValue = s;
+        revision++;
+        var r = fixedRect;
+        if (changed.right >= r.right - BorderReach) borderRevision[0]++;
+        if (changed.bottom >= r.bottom - BorderReach) borderRevision[1]++;
+        if (changed.left <= r.left + BorderReach) borderRevision[2]++;
+        if (changed.top <= r.top + BorderReach) borderRevision[3]++;
+    }
+
+    /// <summary>
+    /// By side (0 right, 1 top, 2 left, 3 bottom): increases whenever the ground along that side may have
+    /// changed. The neighbour across it builds its surface from that much of this cell.
+    /// </summary>
+    private readonly int[] borderRevision = new int[4];
 
     /// <summary>
     /// The cell's ground farther from the ground's surface than the rim is wide (kept by the owner once a
@@ -103,7 +129,7 @@ public sealed class GroundChunk
         rim.Execute(ClipType.Difference, FillRule.NonZero, tree);
         if (tree.Count == 0) return Array.Empty<Vector2>();
         // A thin band: ear clipping, island by island as the difference's tree gives them.
-        return GroundShape.TriangleVertices(Triangulator.TriangulateIslands(tree));
+        return Triangulator.TriangulateIslands(tree);
     }
 
     /// <summary>Triangles of the cell's ground, three points each (rebuilt after a change, then cached).</summary>
@@ -113,7 +139,8 @@ public sealed class GroundChunk
         {
             if (triangleRevision != revision || triangleCache is null)
             {
-                triangleCache = GroundShape.TriangleVertices(FixedTriangles());
+                // Drawn only: ear clipping, cheaper than the well-shaped triangles the colliders are made of.
+                triangleCache = Triangulator.TriangulateForDrawing(shapeValue.paths);
                 triangleRevision = revision;
             }
             return triangleCache;
@@ -177,8 +204,7 @@ public sealed class GroundChunk
         if (surfaceStamp[0] != revision) return false;
         for (int k = 0; k < 4; k++)
         {
-            var n = owner.Neighbour(this, k);
-            if ((n?.revision ?? 0) != surfaceStamp[k + 1]) return false;
+            if (NeighbourBorder(k) != surfaceStamp[k + 1]) return false;
         }
         return true;
     }
@@ -186,8 +212,11 @@ public sealed class GroundChunk
     private void WriteStamp()
     {
         surfaceStamp[0] = revision;
-        for (int k = 0; k < 4; k++) surfaceStamp[k + 1] = owner.Neighbour(this, k)?.revision ?? 0;
+        for (int k = 0; k < 4; k++) surfaceStamp[k + 1] = NeighbourBorder(k);
     }
+
+    // The revision of the neighbour's side facing this cell (its side across from ours).
+    private int NeighbourBorder(int side) => owner.Neighbour(this, side)?.borderRevision[(side + 2) % 4] ?? 0;
 
     private static bool SameChains(IReadOnlyList<SurfaceChain> a, IReadOnlyList<SurfaceChain> b)
     {

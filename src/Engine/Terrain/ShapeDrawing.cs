@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using GottaGo.Engine.Core;
 using GottaGo.Engine.Rendering;
 using M = System.Numerics.Matrix3x2;
@@ -11,6 +12,19 @@ internal static class ShapeDrawing
     public static Vertex2D[] Fill(Vector2[] localTriangles, in M localToWorld, in FillStyle style)
     {
         var result = new Vertex2D[localTriangles.Length];
+        Fill(localTriangles, localToWorld, style, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="Fill(Vector2[], in M, in FillStyle)"/>, into a list that is kept between builds (replacing what it held).</summary>
+    public static void Fill(List<Vertex2D> output, Vector2[] localTriangles, in M localToWorld, in FillStyle style)
+    {
+        CollectionsMarshal.SetCount(output, localTriangles.Length);
+        Fill(localTriangles, localToWorld, style, CollectionsMarshal.AsSpan(output));
+    }
+
+    private static void Fill(Vector2[] localTriangles, in M localToWorld, in FillStyle style, Span<Vertex2D> result)
+    {
         Rect uvRect = default;
         Vector2 spriteMin = default, spriteSize = Vector2.one;
         var sprite = style.sprite;
@@ -38,7 +52,6 @@ internal static class ShapeDrawing
             }
             result[i] = new Vertex2D(world, uv, style.color);
         }
-        return result;
     }
 
     /// <summary>

@@ -87,8 +87,13 @@ public sealed class SliceablePiece : Renderer
     private GameObject? colliderHost;
     private PolygonCollider2D? polygon;
     private int colliderRevision = -1;
-    private Vertex2D[] fill = Array.Empty<Vertex2D>();
+    // A falling piece moves every frame but keeps its shape: its triangles and loops are worked out once per
+    // shape, and only moved into the kept vertex lists each frame.
+    private readonly List<Vertex2D> fill = new();
     private int fillRevision = -1, fillTransform;
+    private Vector2[] localTriangles = Array.Empty<Vector2>();
+    private Vector2[][] localLoops = Array.Empty<Vector2[]>();
+    private int localRevision = -1;
     private FillStyle fillStyle;
     private readonly List<Vertex2D> outlineBuffer = new();
     private int outlineRevision = -1, outlineTransform;
@@ -444,19 +449,25 @@ public sealed class SliceablePiece : Renderer
         var m = transform.localToWorldMatrix;
         int tv = transform.version;
         var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null, glued: true);
+        if (localRevision != revision)
+        {
+            localTriangles = s.Triangulate();
+            localLoops = s.GetLoops();
+            localRevision = revision;
+        }
         if (fillRevision != revision || fillTransform != tv || !fillStyle.Equals(style))
         {
-            fill = ShapeDrawing.Fill(s.Triangulate(), m, style);
+            ShapeDrawing.Fill(fill, localTriangles, m, style);
             fillRevision = revision;
             fillTransform = tv;
             fillStyle = style;
         }
-        ctx.DrawTriangles(texture ?? sprite?.texture, fill);
+        ctx.DrawTriangles(texture ?? sprite?.texture, CollectionsMarshal.AsSpan(fill));
         if (outlineWidth <= 0 || outlineColor.a <= 0) return;
         if (outlineRevision != revision || outlineTransform != tv || builtOutlineWidth != outlineWidth || !builtOutlineColor.Equals(outlineColor))
         {
             outlineBuffer.Clear();
-            foreach (var loop in s.GetLoops()) ShapeDrawing.Outline(outlineBuffer, loop, true, m, outlineWidth, outlineColor);
+            foreach (var loop in localLoops) ShapeDrawing.Outline(outlineBuffer, loop, true, m, outlineWidth, outlineColor);
             outlineRevision = revision;
             outlineTransform = tv;
             builtOutlineWidth = outlineWidth;

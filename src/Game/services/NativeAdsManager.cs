@@ -200,10 +200,17 @@ public class NativeAdsManager : Singleton<NativeAdsManager>
 
     /// <summary>
     /// Replaces the banner with a new one and loads it; as a collapsible banner with a new request id when an
-    /// expanded banner is due, otherwise as a plain strip.
+    /// expanded banner is due, otherwise as a plain strip. With ads switched off (<c>hasAds</c> false) there is
+    /// no banner.
     /// </summary>
     public void RequestBannerAds()
     {
+        // A player whose ads are switched off sees no banner: the one left from before goes too.
+        if (!UserConfig.Instance.HasAds)
+        {
+            DestroyBannerView();
+            return;
+        }
         CreateBannerView();
         var request = new AdRequest();
         if (ExpandedBannerDue())

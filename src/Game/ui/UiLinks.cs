@@ -46,8 +46,6 @@ internal static class UiLinks
     public static int RewardRate => RemoteConfig.Instance.RewardRate;
     public static int ScoreRate => RemoteConfig.Instance.ScoreRate;
     public static bool Noel => RemoteConfig.Instance.Noel;
-    public static int LevelUnlockModeDig => RemoteConfig.Instance.LevelUnlockModeDig;
-    public static int LevelUnlockModeCut => RemoteConfig.Instance.LevelUnlockModeCut;
 
     // ---- services bridge -----------------------------------------------------------------------------
 

@@ -187,6 +187,62 @@ public class DigGroundTests : IDisposable
     }
 
     [Fact]
+    public void Digging_a_stroke_allocates_little_per_frame_once_warm()
+    {
+        // Ground as a Dig level has it: cells of one unit, chain colliders, a rim band and an outline;
+        // the finger's brush, a stroke across it at 0.22 units a frame, each frame dug, stepped and drawn.
+        var g = new GameObject("Dirt") { layer = 8 }.AddComponent<DestructibleGround>();
+        g.size = new Vector2(10, 6);
+        g.chunkSize = 1f;
+        g.rimWidth = 0.24f;
+        g.outlineWidth = 0.09f;
+        g.colliderType = GroundColliderType.Chains;
+        g.Rebuild();
+        var ctx = new GottaGo.Engine.Rendering.DrawContext(new SilentDevice(), System.Numerics.Matrix3x2.Identity);
+        long Stroke(float y)
+        {
+            long bytes = 0;
+            var from = new Vector2(-4.5f, y);
+            for (int frame = 1; frame <= 40; frame++)
+            {
+                // The finger wobbles a little, as a hand does.
+                var to = new Vector2(-4.5f + 0.22f * frame, y + (frame % 2) * 0.12f);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                g.EraseStroke(from, to, 0.8f);
+                host.Step();
+                g.Draw(ctx);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                from = to;
+            }
+            return bytes / 40;
+        }
+        // The first stroke warms up the code and the kept buffers; the second digs fresh ground.
+        Stroke(1.4f);
+        long perFrame = Stroke(-1.4f);
+        // Clipping results, triangles, surface chains and the physics engine's fixtures are made anew for
+        // the cells the brush changes (about 90 KB a frame here); the vertex lists, the clipper and the ear
+        // clipper's nodes are kept. Before they were, and before the rim band was kept up by the interiors,
+        // this stroke made 450 KB a frame.
+        Assert.True(perFrame < 120_000, $"{perFrame} bytes a frame");
+    }
+
+    /// <summary>A drawing device that draws and keeps nothing.</summary>
+    private sealed class SilentDevice : GottaGo.Engine.Rendering.IGraphics
+    {
+        public int TargetWidth => 540;
+        public int TargetHeight => 960;
+        public void Clear(Color color) { }
+        public void DrawTriangles(GottaGo.Engine.Rendering.Texture2D? texture, ReadOnlySpan<GottaGo.Engine.Rendering.Vertex2D> v) { }
+        public void SetClip(Rect? pixelRect) { }
+        public void DrawText(GottaGo.Engine.Rendering.FontAsset font, string text, Vector2 topLeft, float pixelSize, float spacing, Color color) { }
+        public Vector2 MeasureText(GottaGo.Engine.Rendering.FontAsset font, string text, float pixelSize, float spacing) => Vector2.zero;
+        public void BeginTarget(GottaGo.Engine.Rendering.RenderTexture target) { }
+        public void EndTarget() { }
+        public byte[] ReadPixels(GottaGo.Engine.Rendering.RenderTexture target) => new byte[target.width * target.height * 4];
+        public void Release(GottaGo.Engine.Rendering.Texture2D texture) { }
+    }
+
+    [Fact]
     public void Drag_to_erase_digs_only_ground_on_its_layers()
     {
         var dirt = new GameObject("Dirt") { layer = 11 }.AddComponent<DestructibleGround>();

@@ -91,6 +91,21 @@ public class BannerTests : ServicesFixture
     }
 
     [Fact]
+    public void WithAdsSwitchedOffNoBannerShowsAtStartOrAfterAReturnHome()
+    {
+        UserConfig.Instance.HasAds = false;
+        StartServices(waitForAds: false);
+        host.StepSeconds(3f);
+        Assert.Null(Native.bannerView);
+        Native.RequestBannerAds();
+        MorvaneBridge.instance!.ShowBanner();
+        host.StepSeconds(3f);
+        Assert.Null(Native.bannerView);
+        Assert.Empty(NativeAdNetwork.Current.activeBanners);
+        Assert.Empty(GameObject.FindObjectsOfType<BannerStrip>());
+    }
+
+    [Fact]
     public void EscFoldsAnExpandedBannerAndThenHasNothingToFold()
     {
         Prefs.SetInt(PrefKeys.AmountOpen, 4);

@@ -25,9 +25,6 @@ public class Laser : Component
     /// <summary>Where the beam ends this frame.</summary>
     [NonSerialized] public Vector2 endPoint;
 
-    // Scratch list of the beam's hits, shared by every laser (one thread).
-    private static readonly List<RaycastHit2D> hits = new();
-
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -58,21 +55,10 @@ public class Laser : Component
         var start = pointStart != null ? pointStart.transform.position : transform.position;
         if (lineRenderer != null && lineRenderer.positionCount >= 2) lineRenderer.SetPosition(0, start);
         var dir = Direction;
-        hits.Clear();
-        Physics2D.RaycastNonAlloc(start, dir, hits, float.PositiveInfinity, layerMaskBlockLaser);
-        int best = -1;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < hits.Count; i++)
-        {
-            if (!hits[i]) continue;
-            float d = ((Vector2)start - hits[i].point).sqrMagnitude;
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-        if (best < 0)
+        // The nearest hit only: the ray stops at each hit it finds instead of collecting every edge of the
+        // dug ground behind the first.
+        var hit = Physics2D.Raycast(start, dir, float.PositiveInfinity, layerMaskBlockLaser);
+        if (!hit)
         {
             endPoint = (Vector2)start + dir * FreeLength;
             if (lineRenderer != null && lineRenderer.positionCount >= 2) lineRenderer.SetPosition(1, new Vector3(endPoint.x, endPoint.y, start.z));
@@ -80,11 +66,8 @@ public class Laser : Component
         }
         else
         {
-            var hit = hits[best];
-            hits.Clear();
             HitActivation(hit);
         }
-        hits.Clear();
     }
 
     /// <summary>The beam ends at the hit; a walker there dies.</summary>
