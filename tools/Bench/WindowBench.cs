@@ -70,7 +70,7 @@ public sealed class WindowBench : IBenchmark
         }
     }
 
-    // WINDOW_BENCH=popups,draw,memory runs only those parts after home (to look at one closely).
+    // WINDOW_BENCH=popups,draw,memory,reopen,modes runs only those parts after home (to look at one closely).
     private static bool Part(string name) =>
         Environment.GetEnvironmentVariable("WINDOW_BENCH") is not { Length: > 0 } only || only.Split(',').Contains(name);
 
@@ -126,7 +126,7 @@ public sealed class WindowBench : IBenchmark
         {
             if (results.Any(r => r.phase == "popup." + name)) continue;
             open();
-            Seconds(1.2);
+            Opening(name);
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { NotMeasured("popup." + name, "it did not open"); continue; }
             Measure("popup." + name);
             Shot("popup." + name);
@@ -136,7 +136,7 @@ public sealed class WindowBench : IBenchmark
 
         if (Part("draw")) MeasureDrawLevels();
         if (Part("memory")) MeasureMemoryAndCpu();
-        if (Part("memory") && Part("popups")) MeasureReopening(popups);
+        if (Part("reopen") && Part("popups")) MeasureReopening(popups);
         if (Part("memory") && Shots is not null)
         {
             // The art let go while home rested comes back as it was: the same pop-ups again.
@@ -195,8 +195,25 @@ public sealed class WindowBench : IBenchmark
         var level = LoadDraw(heaviest);
         Seconds(1.5);
         string name = "draw" + heaviest;
-        // Offers and the rating prompt that open over a level as it starts.
-        CloseOverlays(m => Measure("popup." + m.GetType().Name + ".ingame"));
+        // Offers and the rating prompt that open over a level as it starts, each once it has opened (as the
+        // pop-ups over home): one may open as the one before it closes.
+        CloseOverlays(m =>
+        {
+            Seconds(1.2);
+            if (m.gameObject.activeInHierarchy) Measure("popup." + m.GetType().Name + ".ingame");
+        });
+        // The new-toilet offer over the level, as it opens when a level starts, measured every run.
+        if (!results.Any(r => r.phase == "popup.TryToiletMenu.ingame"))
+        {
+            ui.ShowTryToiletMenu();
+            Opening("TryToiletMenu over the level");
+            if (ui.tryToiletMenu is { } offer && offer.gameObject.activeInHierarchy)
+            {
+                Measure("popup.TryToiletMenu.ingame");
+                Close(offer);
+            }
+            else NotMeasured("popup.TryToiletMenu.ingame", "it did not open over the level");
+        }
         // The same level again from its start, as a replay (the level went on under the pop-ups).
         level = LoadDraw(heaviest, isNew: false);
         Seconds(1);
@@ -527,6 +544,29 @@ public sealed class WindowBench : IBenchmark
         return ResidentMegabytes();
     }
 
+    /// <summary>
+    /// Lets a pop-up that was just asked for open (1.2 s of game time); with WINDOW_BENCH_DAMAGE=1 prints
+    /// its opening's longest frame, bytes allocated per frame and glyph atlases made.
+    /// </summary>
+    private void Opening(string name)
+    {
+        var device = host.device as GottaGo.Engine.Hosts.Raylib.RaylibGraphics;
+        long atlases = device?.glyphAtlasesMade ?? 0, uploads = device?.texturesUploaded ?? 0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double longest = 0;
+        int frames = 0;
+        var w = Stopwatch.StartNew();
+        double until = Time.time + 1.2;
+        while (Time.time < until && w.Elapsed.TotalSeconds < 5.8)
+        {
+            longest = Math.Max(longest, TimedFrame());
+            frames++;
+        }
+        if (!ShowDamage || device is null) return;
+        Console.WriteLine($"  opening {name}: longest frame {longest:F1} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / Math.Max(1, frames)} bytes/frame over {frames} frames, "
+                          + $"{device.glyphAtlasesMade - atlases} glyph atlases made, {device.texturesUploaded - uploads} textures uploaded");
+    }
+
     // ---- opening again after the art was let go --------------------------------------------------------
 
     private readonly Dictionary<string, long> lastShown = new();
@@ -541,8 +581,12 @@ public sealed class WindowBench : IBenchmark
     private void MeasureReopening((string name, Action open, Func<UIMenu?> menu)[] popups)
     {
         GoHome();
+        // Uncapped again before the bare frames (the frame rate is set as a frame begins).
+        host.uncapped = true;
+        Frames(2);
         var bare = new List<double>();
         for (int i = 0; i < Block; i++) bare.Add(BareFrame());
+        var device = host.device as GottaGo.Engine.Hosts.Raylib.RaylibGraphics;
         double b = Percentile(bare, 0.95);
         foreach (var (name, open, menu) in popups)
         {
@@ -557,15 +601,21 @@ public sealed class WindowBench : IBenchmark
             Frames(2);
             double longest = 0;
             int frames = 0;
+            long uploads = 0, atlases = 0, uploadsIn = 0, atlasesIn = 0;
             open();
             var w = Stopwatch.StartNew();
             while (w.Elapsed.TotalSeconds < 1.2 || frames < 30)
             {
-                longest = Math.Max(longest, TimedFrame());
+                long u0 = device?.texturesUploaded ?? 0, a0 = device?.glyphAtlasesMade ?? 0;
+                double ms = TimedFrame();
+                long u = (device?.texturesUploaded ?? 0) - u0, a = (device?.glyphAtlasesMade ?? 0) - a0;
+                uploads += u;
+                atlases += a;
+                if (ms > longest) { longest = ms; uploadsIn = u; atlasesIn = a; }
                 frames++;
             }
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { NotMeasured(phase, "it did not open"); continue; }
-            Console.WriteLine($"window.{phase}: longest frame {longest:F1} ms over {frames} frames after {away:F0} s away, bare p95 {b:F2} ms");
+            Console.WriteLine($"window.{phase}: longest frame {longest:F1} ms ({uploadsIn} textures uploaded, {atlasesIn} glyph atlases made in it; {uploads} and {atlases} in all) over {frames} frames after {away:F0} s away, bare p95 {b:F2} ms");
             Shot(phase);
             Close(m);
             lastShown[name] = Stopwatch.GetTimestamp();

@@ -93,6 +93,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Font atlases held now, their bytes and sizes (for benchmarks).</summary>
     public (int count, long bytes, string sizes) fontAtlases => fonts.Held();
 
+    /// <summary>Textures uploaded so far, art read again from its file included (for benchmarks).</summary>
+    public long texturesUploaded { get; private set; }
+
     /// <summary>Glyph atlases made so far (for benchmarks).</summary>
     public long glyphAtlasesMade => fonts.atlasesMade;
 
@@ -733,6 +736,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (id == 0) throw new InvalidOperationException($"Could not upload texture {t.name} ({t.width} x {t.height})");
         var tex = new Raylib_cs.Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var gpu = new GpuTexture(this, tex) { revision = t.revision, stamp = ++stamps };
+        texturesUploaded++;
         Configure(gpu, t);
         return gpu;
     }
