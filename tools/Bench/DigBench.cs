@@ -199,6 +199,8 @@ public sealed class DigBench : IBenchmark
         long tickBytes = 0, drawBytes = 0;
         int frames = 0, collections = 0;
         long lastBatches = 0, lastVertices = 0;
+        int mostPoints = 0;
+        double meanPoints = 0;
         double seconds = double.TryParse(Environment.GetEnvironmentVariable("DIG_BENCH_SECONDS"), out var s) ? s : 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         AllocSpy? spy = null;
@@ -240,6 +242,7 @@ public sealed class DigBench : IBenchmark
                 if (Environment.GetEnvironmentVariable("DIG_BENCH_SPY") == "1") spy = new AllocSpy();
                 collections = GC.CollectionCount(0);
             }
+            var cells = ground.ground.chunks.Where(c => !c.isEmpty).ToList();
             for (int i = 0; i < 205; i++)
             {
                 Finger();
@@ -253,6 +256,11 @@ public sealed class DigBench : IBenchmark
                 if (round > 0) draw.End();
                 long a2 = GC.GetAllocatedBytesForCurrentThread();
                 if (round == 0) continue;
+                if (i == 204)
+                {
+                    mostPoints = cells.Max(c => c.shape.vertexCount);
+                    meanPoints = cells.Average(c => c.shape.vertexCount);
+                }
                 lastBatches = counter.batches;
                 lastVertices = counter.vertices;
                 counter.batches = counter.vertices = 0;
@@ -261,7 +269,8 @@ public sealed class DigBench : IBenchmark
                 frames++;
             }
         }
-        Console.WriteLine($"dig.strokes.level{n}.drawn: {lastBatches} batches, {lastVertices} vertices a frame at the end");
+        Console.WriteLine($"dig.strokes.level{n}.drawn: {lastBatches} batches, {lastVertices} vertices a frame at the end; "
+            + $"the cells' ground has at most {mostPoints} points, {meanPoints:F0} on average");
         Console.WriteLine($"dig.strokes.level{n}: tick p95 {tick.P95:F3} ms, median {tick.Median:F3} ms, alloc {tickBytes / frames} bytes/frame; "
             + $"ground draw p95 {draw.P95:F3} ms, median {draw.Median:F3} ms, alloc {drawBytes / frames} bytes/frame; "
             + $"{GC.CollectionCount(0) - collections} collections in {frames} frames");

@@ -122,7 +122,8 @@ public sealed class ChunkedGround
         if (!float.IsFinite(from.x) || !float.IsFinite(from.y) || !float.IsFinite(to.x) || !float.IsFinite(to.y) || !float.IsFinite(radius))
             throw new ArgumentException("Erase positions and radius must be finite numbers.");
         if (radius <= 0) return 0f;
-        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0) }, GrownCapsule(from, to, radius, null), changed);
+        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0) }, GrownCapsule(from, to, radius, null, out float grown), changed,
+            Sweep.Of(from, to, radius, grown, null));
     }
 
     /// <summary>
@@ -136,14 +137,16 @@ public sealed class ChunkedGround
             throw new ArgumentException("Erase positions and radius must be finite numbers.");
         if (radius <= 0) return 0f;
         // The brush is made as smooth as it looks in the space it is given in.
-        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0, toGround) }, GrownCapsule(from, to, radius, toGround), changed);
+        return EraseFixed(new Paths64 { GroundShape.CapsulePath(from, to, radius, 0, toGround) }, GrownCapsule(from, to, radius, toGround, out float grown), changed,
+            Sweep.Of(from, to, radius, grown, toGround));
     }
 
     // What a round brush takes from the interiors: everything within the rim's width of what it takes from
     // the ground. The brush is a polygon; the same polygon with every edge moved out by the width is that
     // within a thousandth of a unit (its corners stick out a little where the true growth is round).
-    private Paths64? GrownCapsule(Vector2 from, Vector2 to, float radius, M? toGround)
+    private Paths64? GrownCapsule(Vector2 from, Vector2 to, float radius, M? toGround, out float grown)
     {
+        grown = radius;
         if (interiorWidth <= 0) return null;
         double width = interiorWidth / GroundShape.FixedScale;
         if (toGround is { } m)
@@ -155,7 +158,7 @@ public sealed class ChunkedGround
         int segments = GroundShape.CircleSegments(radius);
         // The capsule's half circles step by pi / half; an edge's middle lies cos(half step) of the way out.
         int half = Math.Max(2, (segments + 1) / 2);
-        float grown = (float)(radius + width / Math.Cos(Math.PI / (2 * half)));
+        grown = (float)(radius + width / Math.Cos(Math.PI / (2 * half)));
         return new Paths64 { GroundShape.CapsulePath(from, to, grown, segments, toGround) };
     }
 
@@ -176,10 +179,43 @@ public sealed class ChunkedGround
             offset.AddPaths(brush.paths, JoinType.Round, EndType.Polygon);
             offset.Execute(interiorWidth, grown);
         }
-        return EraseFixed(brush.paths, grown, changed);
+        return EraseFixed(brush.paths, grown, changed, null);
     }
 
-    private float EraseFixed(Paths64 brush, Paths64? grown, List<GroundChunk>? changed)
+    /// <summary>
+    /// A round brush's stroke in the ground's fixed-point units: its segment, its radius and the radius it
+    /// takes from the interiors. Clipping a cell the stadium does not reach changes nothing, and telling so
+    /// from the cell's edges is much cheaper than the clipping (a finger mostly moves through what it dug
+    /// the frame before, between walls it only comes near).
+    /// </summary>
+    private readonly record struct Sweep(double ax, double ay, double bx, double by, double radius, double grownRadius)
+    {
+        // Points of the brush are rounded to the fixed-point grid: a step more keeps the test on the safe side.
+        private const double Margin = 2;
+
+        /// <summary>The stroke mapped into the ground's units, or null when the map does not keep circles round.</summary>
+        public static Sweep? Of(Vector2 from, Vector2 to, float radius, float grown, M? map)
+        {
+            double ax = from.x, ay = from.y, bx = to.x, by = to.y, scale = 1;
+            if (map is { } m)
+            {
+                double size = Math.Max(Math.Max(Math.Abs(m.M11), Math.Abs(m.M12)), Math.Max(Math.Abs(m.M21), Math.Abs(m.M22)));
+                double eps = 1e-5 * size;
+                bool turn = Math.Abs(m.M11 - m.M22) <= eps && Math.Abs(m.M12 + m.M21) <= eps;
+                bool mirror = Math.Abs(m.M11 + m.M22) <= eps && Math.Abs(m.M12 - m.M21) <= eps;
+                if (!turn && !mirror) return null;
+                scale = Math.Sqrt(Math.Abs(m.GetDeterminant()));
+                (ax, ay) = (ax * m.M11 + ay * m.M21 + m.M31, ax * m.M12 + ay * m.M22 + m.M32);
+                (bx, by) = (bx * m.M11 + by * m.M21 + m.M31, bx * m.M12 + by * m.M22 + m.M32);
+            }
+            double f = GroundShape.FixedScale;
+            return new Sweep(ax * f, ay * f, bx * f, by * f, radius * scale * f + Margin, grown * scale * f + Margin);
+        }
+
+        public bool Reaches(GroundShape shape, double r) => shape.NearSegment(ax, ay, bx, by, r);
+    }
+
+    private float EraseFixed(Paths64 brush, Paths64? grown, List<GroundChunk>? changed, Sweep? sweep)
     {
         var bb = Clipper.GetBounds(brush);
         var gb = grown is { Count: > 0 } ? Clipper.GetBounds(grown) : bb;
@@ -191,8 +227,9 @@ public sealed class ChunkedGround
             for (int c = c0; c <= c1; c++)
             {
                 var cell = cells[r * columns + c];
-                if (grown is not null) inside |= Subtract(cell, grown, gb);
+                if (grown is not null) inside |= Subtract(cell, grown, gb, sweep);
                 if (cell.isEmpty || !GroundShape.BoundsOverlap(cell.shape.fixedBounds, bb)) continue;
+                if (sweep is { } sw && !sw.Reaches(cell.shape, sw.radius)) continue;
                 var before = cell.shape;
                 var after = GroundShape.Boolean(ClipType.Difference, before.paths, brush);
                 double lost = before.area - (double)after.area;
@@ -209,10 +246,11 @@ public sealed class ChunkedGround
     }
 
     // Takes the grown brush from a cell's interior; true when that changed it.
-    private static bool Subtract(GroundChunk cell, Paths64 grown, Rect64 grownBounds)
+    private static bool Subtract(GroundChunk cell, Paths64 grown, Rect64 grownBounds, Sweep? sweep)
     {
         var before = cell.interior;
         if (before.isEmpty || !GroundShape.BoundsOverlap(before.fixedBounds, grownBounds)) return false;
+        if (sweep is { } sw && !sw.Reaches(before, sw.grownRadius)) return false;
         var after = GroundShape.Boolean(ClipType.Difference, before.paths, grown);
         if ((before.area - (double)after.area) * GroundShape.FixedScale * GroundShape.FixedScale < 0.5) return false;
         cell.SetInterior(after);

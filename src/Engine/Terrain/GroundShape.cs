@@ -290,6 +290,45 @@ public sealed class GroundShape
         return false;
     }
 
+    /// <summary>
+    /// True when some of the shape lies within <paramref name="radius"/> of the segment from (ax, ay) to
+    /// (bx, by), all in fixed-point units: the segment's start is inside, or an edge comes that near.
+    /// </summary>
+    internal bool NearSegment(double ax, double ay, double bx, double by, double radius)
+    {
+        if (paths.Count == 0) return false;
+        if (WindingAt(new Point64((long)Math.Round(ax), (long)Math.Round(ay))) != 0) return true;
+        double r2 = radius * radius;
+        foreach (var p in paths)
+        {
+            for (int i = 0, j = p.Count - 1; i < p.Count; j = i++)
+                if (SegmentsDistanceSqr(ax, ay, bx, by, p[j].X, p[j].Y, p[i].X, p[i].Y) <= r2) return true;
+        }
+        return false;
+    }
+
+    private static double SegmentsDistanceSqr(double ax, double ay, double bx, double by, double cx, double cy, double dx, double dy)
+    {
+        // Crossing segments are no distance apart.
+        double d1 = Cross(cx, cy, dx, dy, ax, ay), d2 = Cross(cx, cy, dx, dy, bx, by);
+        double d3 = Cross(ax, ay, bx, by, cx, cy), d4 = Cross(ax, ay, bx, by, dx, dy);
+        if (((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0))) return 0;
+        return Math.Min(Math.Min(PointSegmentSqr(ax, ay, cx, cy, dx, dy), PointSegmentSqr(bx, by, cx, cy, dx, dy)),
+            Math.Min(PointSegmentSqr(cx, cy, ax, ay, bx, by), PointSegmentSqr(dx, dy, ax, ay, bx, by)));
+    }
+
+    private static double Cross(double ox, double oy, double px, double py, double qx, double qy) =>
+        (px - ox) * (qy - oy) - (py - oy) * (qx - ox);
+
+    private static double PointSegmentSqr(double px, double py, double ax, double ay, double bx, double by)
+    {
+        double dx = bx - ax, dy = by - ay;
+        double len2 = dx * dx + dy * dy;
+        double t = len2 > 0 ? Math.Clamp(((px - ax) * dx + (py - ay) * dy) / len2, 0, 1) : 0;
+        double ex = ax + t * dx - px, ey = ay + t * dy - py;
+        return ex * ex + ey * ey;
+    }
+
     private static double SegmentDistanceSqr(double px, double py, Point64 a, Point64 b)
     {
         double dx = b.X - a.X, dy = b.Y - a.Y;

@@ -82,13 +82,6 @@ internal static class CoreBridge
         Forward.SetPropertyAppVersion();
     }
 
-    /// <summary>Shows the in-game HUD.</summary>
-    public static void ShowIngameMenu()
-    {
-        Note("show_ingame_menu");
-        Forward.ShowIngameMenu();
-    }
-
     /// <summary>The services bridge and the menu manager; a bridge that is not there yet receives nothing.</summary>
     private static class Forward
     {
@@ -119,6 +112,5 @@ internal static class CoreBridge
         public static void ShowAOA() => Bridge?.ShowAOA();
         public static void SetPropertyLevel(string level) => Bridge?.SetPropertyLevel(level);
         public static void SetPropertyAppVersion() => Bridge?.SetPropertyAppVersion();
-        public static void ShowIngameMenu() => UIManager.Instance.ShowIngameMenu();
     }
 }

@@ -149,16 +149,6 @@ public partial class GameManager : Singleton<GameManager>
         if (currentLevel != null) currentLevel.SetActive(false);
     }
 
-    /// <summary>Behind the screen fade: shows the in-game HUD and reloads the level. Bound to a control.</summary>
-    public void ReplayLevel()
-    {
-        FadeMenu.Instance.Fade(() =>
-        {
-            CoreBridge.ShowIngameMenu();
-            LoadLevel();
-        });
-    }
-
     // ---- resources -----------------------------------------------------------------------------------------
 
     /// <summary>The template at the path, or null when there is none.</summary>

@@ -23,6 +23,30 @@ public class ChunkedGroundTests
         Assert.Equal(shape.area, g.ToShape().area, 3);
     }
 
+    [Fact]
+    public void A_finger_moving_through_its_own_tunnel_digs_exactly_what_the_brush_covers()
+    {
+        // Strokes skip cells the stadium cannot reach without clipping them; the ground must come out the
+        // same as when every cell in the brush's box is clipped (as an erase of any shape does). The
+        // finger wobbles, goes back over its tunnel, grazes its walls and digs into a cave and past the
+        // ground's edge.
+        var shape = GroundShape.FromRect(new Rect(-6, -5, 12, 10)).Subtract(GroundShape.FromCircle(new Vector2(2, 1), 1.2f));
+        var swept = new ChunkedGround(shape, 1f);
+        var clipped = new ChunkedGround(shape, 1f);
+        var rnd = new System.Random(3);
+        var p = new Vector2(-5f, 0f);
+        for (int i = 0; i < 160; i++)
+        {
+            var q = new Vector2(Math.Clamp(p.x + (float)rnd.NextDouble() * 0.5f - 0.15f, -6.5f, 6.5f), Math.Clamp(p.y + (float)rnd.NextDouble() * 0.5f - 0.25f, -5.5f, 5.5f));
+            if (i % 40 == 39) q = new Vector2(-5f, (float)rnd.NextDouble() * 8 - 4);
+            swept.EraseCapsule(p, q, 0.8f);
+            clipped.Erase(GroundShape.FromCapsule(p, q, 0.8f));
+            p = q;
+        }
+        for (int k = 0; k < swept.chunks.Count; k++)
+            Assert.Equal(clipped.chunks[k].shape.GetLoops(), swept.chunks[k].shape.GetLoops());
+    }
+
     [Theory]
     [InlineData(-4f, -8f, 4f, 8f)]  // long diagonal across many cells
     [InlineData(-5f, 0f, 5f, 0.3f)] // nearly horizontal along a cut line
