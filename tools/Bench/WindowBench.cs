@@ -203,7 +203,11 @@ public sealed class WindowBench : IBenchmark
         CloseOverlays(null);
         Measure(name + ".idle");
 
-        // Drawing: the hint lines followed slowly, so the measured frames all fall while a finger draws.
+        // Drawing: the hint lines followed slowly, so the measured frames all fall while a finger draws, on
+        // the level from its start again (a chaser may have ended it while it rested).
+        level = LoadDraw(heaviest, isNew: false);
+        Seconds(0.5);
+        CloseOverlays(null);
         var cam = Camera.main!;
         var paths = level.GetHintPaths();
         var strokes = paths.Select(p => DrawHintReplay.ScreenPath(cam, p.points, 0.04f)).ToList();
@@ -590,8 +594,23 @@ public sealed class WindowBench : IBenchmark
         int counted = 0;
         var device = host.device as GottaGo.Engine.Hosts.Raylib.RaylibGraphics;
         var rects = new Dictionary<string, int>();
+        long mismatched = device?.mismatchedPixels ?? 0;
+        long atlases = device?.glyphAtlasesMade ?? 0;
+        int compared = device?.checkedFrames ?? 0;
+        // WINDOW_BENCH_AB=1 also measures every phase with the picture under the changes not kept apart, in
+        // blocks of its own between the others.
+        bool ab = Environment.GetEnvironmentVariable("WINDOW_BENCH_AB") == "1" && device is not null;
+        var without = new List<double>();
         for (int r = 0; r < Repeats && going(); r++)
         {
+            if (ab)
+            {
+                device!.keepUnder = false;
+                for (int i = 0; i < Block && going(); i++) { step?.Invoke(); without.Add(TimedFrame()); }
+                device.keepUnder = true;
+                // Back on, it needs its steady frames again.
+                for (int i = 0; i < 10 && going(); i++) { step?.Invoke(); Frames(1); }
+            }
             for (int i = 0; i < Block; i++) bare.Add(BareFrame());
             // The first frame after a bare block carries the block's time as its delta: not counted.
             step?.Invoke();
@@ -628,7 +647,11 @@ public sealed class WindowBench : IBenchmark
         long alloc = bytes / Math.Max(1, counted);
         results.Add((phase, p, b, alloc));
         Console.WriteLine($"window.{phase}: p95 {p:F2} ms, bare p95 {b:F2} ms, ratio {p / b:F2}, alloc {alloc} bytes/frame");
+        if (without.Count > 0) Console.WriteLine($"  without the picture under the changes: p95 {Percentile(without, 0.95):F2} ms, ratio {Percentile(without, 0.95) / b:F2}");
         spy?.Print();
+        // GG_RETAINED_CHECK=<n>: the retained frames of the phase compared with frames drawn in full.
+        if (device is not null && device.checkedFrames > compared)
+            Console.WriteLine($"  retained check: {device.checkedFrames - compared} frames compared, {device.mismatchedPixels - mismatched} pixels differed");
         // WINDOW_BENCH_HOLD=<phase> (popup.ShopSkinMenu, draw15.idle, ...) keeps that phase going after its
         // measure (to attach a profiler) and prints what it allocated, by type.
         if (Environment.GetEnvironmentVariable("WINDOW_BENCH_HOLD") == phase)
@@ -643,7 +666,7 @@ public sealed class WindowBench : IBenchmark
         if (ShowDamage)
         {
             double screen = Math.Max(1.0, host.viewport.width * host.viewport.height);
-            Console.WriteLine($"  redrawn {100.0 * redrawn / Math.Max(1, counted) / screen:F1}% of the viewport a frame, {replayed / (double)Math.Max(1, counted):F0} commands replayed; tick {tickMs / Math.Max(1, counted):F2} ms, present {presentMs / Math.Max(1, counted):F2} ms a frame; most drawn again: "
+            Console.WriteLine($"  redrawn {100.0 * redrawn / Math.Max(1, counted) / screen:F1}% of the viewport a frame, {replayed / (double)Math.Max(1, counted):F0} commands replayed, {device?.glyphAtlasesMade - atlases} glyph atlases made; tick {tickMs / Math.Max(1, counted):F2} ms, present {presentMs / Math.Max(1, counted):F2} ms a frame; most drawn again: "
                               + string.Join("; ", rects.OrderByDescending(kv => kv.Value).Take(6).Select(kv => $"{kv.Key} ({kv.Value})")));
         }
     }

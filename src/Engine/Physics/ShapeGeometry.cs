@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using GottaGo.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -29,10 +30,10 @@ internal static class ShapeGeometry
     {
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(a, ia),
-            ProxyB = new DistanceProxy(b, ib),
-            TransformA = xa,
-            TransformB = xb,
+            ProxyA = ProxyOf(a, ia, ref xa, out var pa0),
+            ProxyB = ProxyOf(b, ib, ref xb, out var pb0),
+            TransformA = pa0,
+            TransformB = pb0,
             UseRadii = false,
         };
         var cache = new SimplexCache();
@@ -60,6 +61,35 @@ internal static class ShapeGeometry
             r.distance = -(ra + rb);
         }
         return r;
+    }
+
+    // The library makes a shape's distance proxy anew, with a copy of its vertices, every time it is asked:
+    // garbage in every query, every frame. Shapes are never changed once made (a collider that changes makes
+    // new ones), so a polygon's or an edge's proxy is made once and kept with the shape. Without its radius a
+    // circle is its centre: one point, so circles share one proxy of a point at the origin, moved to their
+    // centre by the transform.
+    private static readonly DistanceProxy PointProxy = new(new CircleShape(0f, 0f), 0);
+    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Proxies = new();
+
+    private static DistanceProxy ProxyOf(Shape s, int child, ref ATransform xf, out ATransform placed)
+    {
+        placed = xf;
+        switch (s)
+        {
+            case CircleShape c:
+                var centre = c.Position;
+                placed.p = ATransform.Multiply(ref centre, ref xf);
+                return PointProxy;
+            case PolygonShape or EdgeShape:
+                if (!Proxies.TryGetValue(s, out var kept))
+                {
+                    kept = new StrongBox<DistanceProxy>(new DistanceProxy(s, 0));
+                    Proxies.AddOrUpdate(s, kept);
+                }
+                return kept.Value;
+            default:
+                return new DistanceProxy(s, child);
+        }
     }
 
     private static AVec Centroid(Shape s, int child)

@@ -28,7 +28,7 @@ public static class GameModes
         // The remote level table may reorder or repeat the level objects.
         levelObject = LevelTable.ObjectFor,
         logLevelStart = n => CoreBridge.LogLevelStart(n, UserConfig.Instance.Coin),
-        startLevel = (level, _) => DrawToPeeManager.Instance.levelController = level.GetComponent<DrawToPee.LevelController>(),
+        startLevel = (level, _) => DrawToPeeManager.Instance.levelController = level != null ? level.GetComponent<DrawToPee.LevelController>() : null,
         showHint = () =>
         {
             var controller = DrawToPeeManager.Instance.levelController;
@@ -90,7 +90,12 @@ public static class GameModes
         // Counted apart from Draw's: Dig level 3 and Draw level 3 are different levels.
         failCountKey = PrefKeys.DigLevelFailPrefix,
         logLevelStart = n => CoreBridge.LogLevelStart(eMode.SliceToPee, n),
-        startLevel = (level, _) => SliceToPee.SliceToPeeManager.Instance.StartLoadedLevel(level),
+        // Only the Dig scene's own manager starts Dig levels (a manager made here would load one of its own).
+        startLevel = (level, _) =>
+        {
+            if (SliceToPee.SliceToPeeManager.HasInstance) SliceToPee.SliceToPeeManager.Instance.StartLoadedLevel(level);
+            else Debug.LogWarning("A Dig level was handed over outside the Dig scene");
+        },
     };
 
     /// <summary>Every mode, in the order of their <see cref="eMode"/> values.</summary>

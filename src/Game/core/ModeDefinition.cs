@@ -79,9 +79,11 @@ public sealed class ModeDefinition
 
     /// <summary>
     /// Gives a freshly loaded level object to the mode's scene manager; the flag is true for a new level
-    /// (next, skip) and false for the same level again (replay, retry). Null until the mode has a manager.
+    /// (next, skip) and false for the same level again (replay, retry). The level is null when it could
+    /// not be loaded (its file is missing or broken): the mode then does what it does with a level it
+    /// cannot play. Null until the mode has a manager.
     /// </summary>
-    public Action<GameObject, bool>? startLevel { get; set; }
+    public Action<GameObject?, bool>? startLevel { get; set; }
 
     /// <summary>
     /// Whether the mode's scene, when it starts, loads the player's current level through the game manager

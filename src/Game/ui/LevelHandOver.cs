@@ -12,11 +12,9 @@ public static class LevelHandOver
     {
         var mode = GameModes.Current;
         var level = GameManager.Instance.LoadLevel();
-        if (level != null)
-        {
-            if (mode.startLevel is { } start) start(level, isNewLevel);
-            else Debug.LogWarning($"{mode.name} has no level start yet");
-        }
+        // A level that did not load is handed over too: the mode takes the player out of it its own way.
+        if (mode.startLevel is { } start) start(level, isNewLevel);
+        else Debug.LogWarning($"{mode.name} has no level start yet");
         UIManager.Instance.ShowIngameMenu();
         return level;
     }

@@ -61,6 +61,21 @@ public class FrameRecordTests
     }
 
     [Fact]
+    public void TheCommandsThatStayedTheSameAtTheStartAreCounted()
+    {
+        // The clear, the backdrop and the quads before the first change: what a changed rectangle may copy
+        // from the picture kept of them instead of drawing them again.
+        var a = (20f, 2u, 5L, Color.red);
+        var b = (150f, 3u, 6L, Color.red);
+        var moved = (155f, 3u, 6L, Color.red);
+        var damage = new List<Rect>();
+        Assert.Equal(4, Frame(a, b).Damage(Frame(a, b), damage));
+        Assert.Equal(3, Frame(a, moved).Damage(Frame(a, b), damage));
+        Assert.Equal(2, Frame(moved, b).Damage(Frame(a, b), damage));
+        Assert.Equal(3, Frame(a, moved, b).Damage(Frame(a, b), damage));
+    }
+
+    [Fact]
     public void AClipOrBlendChangeIsAChange()
     {
         var before = Frame((20f, 2u, 5L, Color.red));

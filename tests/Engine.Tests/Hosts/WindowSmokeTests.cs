@@ -15,6 +15,10 @@ public class WindowSmokeTests
 {
     private readonly ITestOutputHelper output;
 
+    // Environment variables the game is started with, and what the last run printed.
+    private readonly Dictionary<string, string> environment = new();
+    private string lastOutput = "";
+
     public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
 
     [SkippableFact]
@@ -31,6 +35,33 @@ public class WindowSmokeTests
         finally
         {
             if (File.Exists(png)) File.Delete(png);
+        }
+    }
+
+    /// <summary>
+    /// The window draws again only what changed, partly over a kept picture of what lies under the changes:
+    /// with the check on, every third frame of the home screen (its character moving) is also drawn in full
+    /// apart, and the two pictures are the same, also when the changes were drawn over the picture under them.
+    /// </summary>
+    [SkippableFact]
+    public void TheKeptPictureIsTheFrameDrawnInFull()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"gottago-retained-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(data);
+        environment["GG_RETAINED_CHECK"] = "3";
+        try
+        {
+            Assert.Equal(0, RunGame("--data", data, "--smoke-test", Path.Combine(data, "shot.png"), "--frames", "240"));
+            // The device says it as it closes, after the log file.
+            var m = System.Text.RegularExpressions.Regex.Match(lastOutput, @"Retained check: (\d+) frames compared with the frame drawn in full, (\d+) of them drawn over the picture under their changes; (\d+) pixels differed");
+            Assert.True(m.Success, "the run logged no retained check");
+            Assert.True(int.Parse(m.Groups[1].Value) > 20, m.Value);
+            Assert.True(int.Parse(m.Groups[2].Value) > 0, m.Value);
+            Assert.Equal("0", m.Groups[3].Value);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
         }
     }
 
@@ -231,12 +262,14 @@ public class WindowSmokeTests
         };
         psi.Environment["DISPLAY"] = display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         bool exited = p.WaitForExit(120_000);
         if (!exited) p.Kill(true);
         output.WriteLine(stdout.Result);
+        lastOutput = stdout.Result;
         Assert.True(exited, "the window did not close by itself");
         if (p.ExitCode != 0) output.WriteLine($"exit code {p.ExitCode}\n{stderr.Result}");
         return (p.ExitCode, stderr.Result);

@@ -185,6 +185,20 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
+    public void OverlapCircleIntoAKeptListMakesNoGarbage()
+    {
+        // A chaser looks for walkers around it every frame: circles and boxes in reach.
+        Ball("a", new Vector2(0.8f, 0), 0.25f, body: null);
+        Box("b", new Vector2(-0.5f, 0), new Vector2(0.2f, 0.2f));
+        var near = new List<Collider2D>();
+        Physics2D.OverlapCircleNonAlloc(Vector2.zero, 1f, near);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Physics2D.OverlapCircleNonAlloc(Vector2.zero, 1f, near);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "b", "a" }, near.Select(c => c.name));
+    }
+
+    [Fact]
     public void OverlapPointAndBoxUseTheExactShapes()
     {
         var r = Box("rot", Vector2.zero, new Vector2(2, 2));

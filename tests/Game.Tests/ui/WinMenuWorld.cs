@@ -175,7 +175,7 @@ public class WinMenuWorld : IDisposable
     /// <summary>The text of the notice panel when it is open, else null.</summary>
     public string? Notice => manager.noticeMenu != null && manager.noticeMenu.gameObject.activeInHierarchy ? manager.noticeMenu.content : null;
 
-    private readonly Action<GameObject, bool>? cutStartLevel;
+    private readonly Action<GameObject?, bool>? cutStartLevel;
 
     public void Dispose()
     {

@@ -89,9 +89,9 @@ internal sealed class FrameRecord
     /// The rectangles (target pixels) where this frame's picture may differ from the one <paramref name="before"/>
     /// drew: the bounds, old and new, of every command that is not the same. Commands that match at the
     /// start and at the end are paired in order; a middle of equal length is compared pair by pair, a middle
-    /// that grew or shrank counts whole.
+    /// that grew or shrank counts whole. Returns how many commands at the start are the same as before.
     /// </summary>
-    public void Damage(FrameRecord before, List<Rect> damage)
+    public int Damage(FrameRecord before, List<Rect> damage)
     {
         damage.Clear();
         int n = commands.Count, m = before.commands.Count;
@@ -108,10 +108,11 @@ internal sealed class FrameRecord
                     Add(damage, commands[k].bounds);
                     Add(damage, before.commands[k].bounds);
                 }
-            return;
+            return head;
         }
         for (int k = head; k < head + midNew; k++) Add(damage, commands[k].bounds);
         for (int k = head; k < head + midOld; k++) Add(damage, before.commands[k].bounds);
+        return head;
     }
 
     /// <summary>Adds a rectangle to a short list, merging it with rectangles it overlaps and the nearest past the limit.</summary>

@@ -35,6 +35,9 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Atlases made so far (for benchmarks: text that makes atlases frame after frame shows here).</summary>
+    public long atlasesMade => made;
+
     /// <summary>The atlases held now: how many, and their texture bytes (two per pixel).</summary>
     public (int count, long bytes, string sizes) Held()
     {

@@ -51,6 +51,10 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private FrameRecord record = new(), last = new();
     private RenderTexture2D picture;
     private bool pictureValid;
+    // What the frame's first `underCount` commands draw, kept apart (see PresentRetained); 0 when not kept.
+    private RenderTexture2D under;
+    private int underCount;
+    private int lastHead = -1, headRun;
     private EBlend recBlend = EBlend.Alpha;
     private Rect? recClip;
     private readonly List<Vertex2D> glyphScratch = new();
@@ -88,6 +92,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     /// <summary>Font atlases held now, their bytes and sizes (for benchmarks).</summary>
     public (int count, long bytes, string sizes) fontAtlases => fonts.Held();
+
+    /// <summary>Glyph atlases made so far (for benchmarks).</summary>
+    public long glyphAtlasesMade => fonts.atlasesMade;
 
     /// <summary>Textures held on the GPU now (for benchmarks).</summary>
     public int textureCount => textures.Count(t => !t.gpu.freed);
@@ -184,18 +191,29 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             if (picture.Id != 0) RL.UnloadRenderTexture(picture);
-            picture = RL.LoadRenderTexture(w, h);
-            RL.SetTextureFilter(picture.Texture, TextureFilter.Point);
-            RL.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+            picture = LoadPicture(w, h);
             pictureValid = false;
+            underCount = 0;
         }
         var full = new Rect(0, 0, w, h);
+        int head = 0;
         if (!pictureValid)
         {
             damage.Clear();
             damage.Add(full);
         }
-        else record.Damage(last, damage);
+        else head = record.Damage(last, damage);
+
+        // What lies under the changes is often most of what a changed rectangle draws (a level's background
+        // and everything on it under a pop-up's moving parts, a room under a shop's turning previews): once the
+        // first commands of the frame have stayed the same for a few frames, their picture is kept apart, and
+        // a changed rectangle starts as a copy of it and draws only the commands after them. It stays right
+        // as long as every frame begins with those same commands.
+        if (underCount > head) underCount = 0;
+        headRun = head == lastHead ? headRun + 1 : 0;
+        lastHead = head;
+        if (underCount == 0 && damage.Count > 0 && headRun >= UnderSteadyFrames && head >= 2 && keepUnderOn)
+            KeepUnder(head, w, h);
 
         long redrawn = 0;
         replayedLastFrame = 0;
@@ -209,7 +227,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
                 var area = FrameRecord.Intersect(d, full);
                 if (!(area.width > 0)) continue;
                 redrawn += (long)(area.width * area.height);
-                Replay(area);
+                if (underCount > 0) CopyUnder(area, w, h);
+                Replay(area, underCount);
             }
             Rlgl.DrawRenderBatchActive();
             RL.EndScissorMode();
@@ -217,6 +236,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             pictureValid = true;
         }
         redrawnPixelsLastFrame = redrawn;
+        if (CheckEvery > 0 && ++checkFrame % CheckEvery == 0) CheckPicture(w, h);
 
         // The picture replaces the viewport's pixels outright: a framebuffer copy, no blending or sampling.
         Rlgl.DrawRenderBatchActive();
@@ -250,13 +270,138 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         (record, last) = (last, record);
     }
 
-    // Draws, inside one changed rectangle of the kept picture, every recorded command that reaches it.
-    private void Replay(Rect area)
+    // GG_RETAINED_CHECK=<n> draws every n-th retained frame again in full, apart, and compares it with the
+    // kept picture: the pixels that differ are counted in mismatchedPixels and logged.
+    private static readonly int CheckEvery = int.TryParse(Environment.GetEnvironmentVariable("GG_RETAINED_CHECK"), out int every) ? every : 0;
+    private int checkFrame;
+    private RenderTexture2D check;
+
+    /// <summary>Pixels of the kept picture found different from the frame drawn in full (with GG_RETAINED_CHECK), over the run.</summary>
+    public long mismatchedPixels { get; private set; }
+
+    /// <summary>Retained frames compared with the frame drawn in full (with GG_RETAINED_CHECK).</summary>
+    public int checkedFrames { get; private set; }
+
+    // Of those, the frames whose changes were drawn over the picture of what lies under them.
+    private int checkedOverUnder;
+
+    private void CheckPicture(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
+        if (check.Id == 0 || check.Texture.Width != w || check.Texture.Height != h)
+        {
+            if (check.Id != 0) RL.UnloadRenderTexture(check);
+            check = LoadPicture(w, h);
+        }
+        RL.BeginTextureMode(check);
+        RL.BeginScissorMode(0, 0, w, h);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Replay(new Rect(0, 0, w, h), 0);
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        var a = RL.LoadImageFromTexture(picture.Texture);
+        var b = RL.LoadImageFromTexture(check.Texture);
+        long differ = 0;
+        byte* pa = (byte*)a.Data, pb = (byte*)b.Data;
+        for (long i = 0; i < (long)w * h; i++)
+        {
+            // Colour only: what reaches the window.
+            if (Math.Abs(pa[i * 4] - pb[i * 4]) > 1 || Math.Abs(pa[i * 4 + 1] - pb[i * 4 + 1]) > 1 || Math.Abs(pa[i * 4 + 2] - pb[i * 4 + 2]) > 1) differ++;
+        }
+        RL.UnloadImage(a);
+        RL.UnloadImage(b);
+        checkedFrames++;
+        if (underCount > 0) checkedOverUnder++;
+        if (differ == 0) return;
+        mismatchedPixels += differ;
+        Core.Debug.LogWarning($"Retained frame {frame}: {differ} pixels differ from the frame drawn in full ({underCount} commands kept apart)");
+    }
+
+    /// <summary>
+    /// Whether the picture of what lies under a frame's changes is kept apart (see the retained frame);
+    /// GG_UNDER=0 starts with it off. Benchmarks turn it off and on to compare.
+    /// </summary>
+    public bool keepUnder
+    {
+        get => keepUnderOn;
+        set
+        {
+            keepUnderOn = value;
+            if (!value) underCount = 0;
+        }
+    }
+
+    private bool keepUnderOn = Environment.GetEnvironmentVariable("GG_UNDER") != "0";
+
+    // Frames the first commands must stay the same before their picture is kept apart: a change that moves
+    // down the list every frame (a finger drawing) would otherwise have it drawn again and again.
+    private const int UnderSteadyFrames = 8;
+
+    private static RenderTexture2D LoadPicture(int w, int h)
+    {
+        var rt = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(rt.Texture, TextureFilter.Point);
+        RL.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        return rt;
+    }
+
+    // Draws the frame's first `count` commands over the whole viewport into the picture kept apart.
+    private void KeepUnder(int count, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
+        if (under.Id == 0 || under.Texture.Width != w || under.Texture.Height != h)
+        {
+            if (under.Id != 0) RL.UnloadRenderTexture(under);
+            under = LoadPicture(w, h);
+        }
+        RL.BeginTextureMode(under);
+        RL.BeginScissorMode(0, 0, w, h);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Replay(new Rect(0, 0, w, h), 0, count);
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        underCount = count;
+    }
+
+    // Copies one rectangle of the picture kept apart into the kept picture (bound for drawing), as a quad
+    // that replaces what is there: a framebuffer copy would make the software renderer finish all drawing
+    // queued so far, rectangle after rectangle.
+    private void CopyUnder(Rect area, int w, int h)
+    {
+        RL.BeginScissorMode((int)area.x, (int)area.y, (int)area.width, (int)area.height);
+        const int One = 1, Zero = 0, Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        Span<Vertex2D> quad = stackalloc Vertex2D[6];
+        var white = EColor.white;
+        float x0 = area.xMin, y0 = area.yMin, x1 = area.xMax, y1 = area.yMax;
+        // Render targets keep their bottom row first: v runs up from the bottom of the picture.
+        var a = new Vertex2D(new Vector2(x0, y0), new Vector2(x0 / w, 1f - y0 / h), white);
+        var b = new Vertex2D(new Vector2(x0, y1), new Vector2(x0 / w, 1f - y1 / h), white);
+        var c = new Vertex2D(new Vector2(x1, y1), new Vector2(x1 / w, 1f - y1 / h), white);
+        var e = new Vertex2D(new Vector2(x1, y0), new Vector2(x1 / w, 1f - y0 / h), white);
+        quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = e;
+        SendTriangles(under.Texture.Id, true, quad, 0, 0);
+        ApplyBlend(EBlend.Alpha, force: true);
+    }
+
+    // Draws, inside one changed rectangle of the kept picture, every recorded command from `from` on (up to
+    // `to`) that reaches it.
+    private void Replay(Rect area, int from, int to = int.MaxValue)
     {
         Rect scissor = default;
         bool scissorSet = false;
-        foreach (var cmd in record.commands)
+        var commands = record.commands;
+        to = Math.Min(to, commands.Count);
+        for (int i = from; i < to; i++)
         {
+            var cmd = commands[i];
             if (!FrameRecord.Overlaps(cmd.bounds, area)) continue;
             var box = cmd.hasClip ? FrameRecord.Intersect(area, cmd.clip) : area;
             if (!(box.width > 0 && box.height > 0)) continue;
@@ -702,12 +847,16 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (CheckEvery > 0)
+            Core.Debug.Log($"Retained check: {checkedFrames} frames compared with the frame drawn in full, {checkedOverUnder} of them drawn over the picture under their changes; {mismatchedPixels} pixels differed");
         foreach (var (_, gpu) in textures) FreeTexture(gpu);
         foreach (var (_, gpu) in targets) FreeTarget(gpu);
         textures.Clear();
         targets.Clear();
         fonts.Dispose();
         if (picture.Id != 0) RL.UnloadRenderTexture(picture);
+        if (under.Id != 0) RL.UnloadRenderTexture(under);
+        if (check.Id != 0) RL.UnloadRenderTexture(check);
         if (batch != null)
         {
             Rlgl.DrawRenderBatchActive();

@@ -51,14 +51,10 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     /// <summary>The run of the running level has started.</summary>
     public bool runStarted { get; private set; }
 
-    // The player is being taken home from a level that cannot be played.
-    private bool goingHome;
-
     /// <inheritdoc/>
     protected override void Start()
     {
         EventBus.AddListener(GameEvents.EndGame, EndGame, this);
-        EventBus.AddListener(GameEvents.LoadLevel, CheckLoadedLevel, this);
         if (!GameModes.Cut.sceneLoadsLevel) return;
         var level = CutServices.LoadLevel();
         if (!Begin(level)) return;
@@ -67,12 +63,13 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
 
     /// <summary>
     /// The menus' hand-over (<see cref="ModeDefinition.startLevel"/> of Cut mode): a freshly loaded level
-    /// object and whether it is a new level (next, skip) or the same one again (replay, retry).
+    /// object (null when it did not load) and whether it is a new level (next, skip) or the same one again
+    /// (replay, retry).
     /// </summary>
-    public void StartLevel(GameObject level, bool isNew)
+    public void StartLevel(GameObject? level, bool isNew)
     {
         isNewLevel = isNew;
-        var controller = level.GetComponent<LevelController>();
+        var controller = level != null ? level.GetComponent<LevelController>() : null;
         if (controller == null)
         {
             Begin(level);
@@ -98,7 +95,6 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
         outcome = null;
         runStarted = false;
         loseCause = eLoseCause.None;
-        goingHome = false;
         currentLevel = level == null ? null : level.GetComponent<LevelController>();
         if (level != null)
         {
@@ -117,23 +113,8 @@ public class CutToPeeManager : Singleton<CutToPeeManager>
     private void GoHome()
     {
         currentLevel = null;
-        goingHome = true;
         GameManager.Instance.canControl = false;
         CutServices.BackHome(BrokenLevelNotice);
-    }
-
-    // A level the menus tried to load that never reached this manager (its file is missing or broken):
-    // one frame later, when a good level would be in play, the player is taken home instead.
-    private void CheckLoadedLevel() => StartCoroutine(CoroutineCheckLoaded(GameManager.Instance.eMode));
-
-    private System.Collections.IEnumerator CoroutineCheckLoaded(eMode mode)
-    {
-        yield return null;
-        if (mode != eMode.CutToPee || GameManager.Instance.eMode != eMode.CutToPee || goingHome) yield break;
-        var loaded = GameManager.Instance.currentLevel;
-        if (currentLevel != null && loaded != null && ReferenceEquals(currentLevel.gameObject, loaded)) yield break;
-        Debug.LogError($"Cut level {UserConfig.Instance.CurLevelCutMode} did not come into play");
-        GoHome();
     }
 
     /// <summary>Starts the run (a start trigger fired). A level already decided stays decided.</summary>

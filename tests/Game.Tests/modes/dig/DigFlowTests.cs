@@ -343,11 +343,14 @@ public class DigFlowTests : IDisposable
     [Fact]
     public void A_level_that_cannot_be_loaded_or_played_sends_the_player_to_the_level_select_with_a_notice()
     {
-        // No such level file.
+        // No such level file, at the scene's start and from the menus (next, replay).
         UserConfig.Instance.CurLevelDigMode = 99;
         Assert.Null(w.manager.LoadCurrentLevel());
         Assert.Contains("broken level: " + SliceToPeeManager.BrokenLevelNotice, w.trace);
         Assert.Null(w.manager.levelController);
+        w.trace.Clear();
+        Assert.Null(LevelHandOver.Run(true));
+        Assert.Contains("broken level: " + SliceToPeeManager.BrokenLevelNotice, w.trace);
         // A level object without a goal.
         w.trace.Clear();
         w.DirtRect(-6f, -6f, 6f, -2f);
