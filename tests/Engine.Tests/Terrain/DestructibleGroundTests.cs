@@ -25,6 +25,17 @@ public class DestructibleGroundTests : IDisposable
         return g;
     }
 
+    // Ground set up as a Dig level's: cells of one unit, chain colliders, a rim band and an outline.
+    private static DestructibleGround DigGround(Vector2 size)
+    {
+        var g = MakeGround(size, type: GroundColliderType.Chains);
+        g.chunkSize = 1f;
+        g.rimWidth = 0.2f;
+        g.outlineWidth = 0.05f;
+        g.Rebuild();
+        return g;
+    }
+
     [Fact]
     public void ErasingWorksInWorldUnitsWhateverTheTransform()
     {
@@ -210,11 +221,7 @@ public class DestructibleGroundTests : IDisposable
     {
         // What a retained frame needs to redraw only around the finger: the draws that change are those of
         // the cells the brush and their rim bands reach, all the others are submitted exactly as before.
-        var g = MakeGround(new Vector2(8, 6), type: GroundColliderType.Chains);
-        g.chunkSize = 1f;
-        g.rimWidth = 0.2f;
-        g.outlineWidth = 0.05f;
-        g.Rebuild();
+        var g = DigGround(new Vector2(8, 6));
         var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         var ctx = new DrawContext(gfx, M.Identity);
         g.Draw(ctx);
@@ -241,11 +248,7 @@ public class DestructibleGroundTests : IDisposable
         // The cells' vertices are kept in the target's pixels between frames: a view that moves, with the
         // ground and the view otherwise unchanged, must place every draw again, and the first view again
         // must give the first picture.
-        var g = MakeGround(new Vector2(4, 2), type: GroundColliderType.Chains);
-        g.chunkSize = 1f;
-        g.rimWidth = 0.2f;
-        g.outlineWidth = 0.05f;
-        g.Rebuild();
+        var g = DigGround(new Vector2(4, 2));
         g.EraseCircle(new Vector2(0.5f, 1f), 0.6f);
         var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         var still = M.CreateScale(40f, -40f) * M.CreateTranslation(270f, 480f);
