@@ -253,9 +253,10 @@ public sealed partial class Props
             (RoundRect(-0.6f, 0f, 1.2f, 0.12f, 0.04f), Shaded(metal, 0.12f, 0f, 0.3f)),
             (RoundRect(-0.6f, 1.7f, 1.2f, 0.12f, 0.04f), Shaded(metal, 1.82f, 1.7f, 0.3f)),
         };
-        for (int i = 0; i < 7; i++)
+        // Five bars with wide gaps between them, so the prisoner behind them reads at a glance.
+        for (int i = 0; i < 5; i++)
         {
-            float x = -0.54f + i * 0.18f;
+            float x = -0.54f + i * 0.27f;
             parts.Add((RoundRect(x - 0.025f, 0.1f, 0.05f, 1.62f, 0.025f), Paint.Linear(V(x - 0.025f, 0), MetalLight, V(x + 0.025f, 0), metal)));
         }
         c.Blob(parts, Ink, W);

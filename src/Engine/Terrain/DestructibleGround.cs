@@ -80,6 +80,9 @@ public sealed class DestructibleGround : Renderer
     private readonly HashSet<GroundChunk> refreshScratch = new();
     // What the buffers were last built from.
     private ChunkedGround? drawnGrid;
+    // The view the kept vertices were last placed through; placement counts its changes.
+    private int placement, drawnPlacement = -1;
+    private System.Numerics.Matrix3x2 placedView;
     private int drawnRevision, drawnTransform;
     private FillStyle drawnStyle, drawnRimStyle;
     private float drawnRimWidth, drawnOutlineWidth;
@@ -342,6 +345,15 @@ public sealed class DestructibleGround : Renderer
         var g = ground;
         var m = transform.localToWorldMatrix;
         int tv = transform.version;
+        // The cells' vertices are kept in world units and, placed through the view, in the target's pixels:
+        // a frame that changes nothing hands the placed ones to the device as they are instead of taking
+        // every vertex of the ground through the view again. A view that moves places them again.
+        var view = ctx.view;
+        if (!view.Equals(placedView))
+        {
+            placedView = view;
+            placement++;
+        }
         var fillTexture = texture ?? sprite?.texture;
         var style = new FillStyle(color, textureScale, textureOffset, texture is null ? sprite : null);
         bool rims = rimWidth > 0 && rimColor.a > 0;
@@ -349,7 +361,7 @@ public sealed class DestructibleGround : Renderer
             textureScale, textureOffset, texture is null ? sprite : null);
         // Nothing dug, moved or restyled since the last frame: last frame's vertices are drawn again as
         // they are.
-        bool same = ReferenceEquals(drawnGrid, g) && drawnRevision == g.revision && drawnTransform == tv
+        bool same = ReferenceEquals(drawnGrid, g) && drawnRevision == g.revision && drawnTransform == tv && drawnPlacement == placement
             && drawnStyle.Equals(style) && drawnRimStyle.Equals(rimStyle) && drawnRimWidth == (rims ? rimWidth : 0f)
             && drawnOutlineWidth == outlineWidth && drawnOutlineColor.Equals(outlineColor);
         if (same)
@@ -360,6 +372,7 @@ public sealed class DestructibleGround : Renderer
         drawnGrid = g;
         drawnRevision = g.revision;
         drawnTransform = tv;
+        drawnPlacement = placement;
         drawnStyle = style;
         drawnRimStyle = rimStyle;
         drawnRimWidth = rims ? rimWidth : 0f;
@@ -373,6 +386,7 @@ public sealed class DestructibleGround : Renderer
             if (v.fillRevision != cell.revision || v.fillTransform != tv || !v.style.Equals(style))
             {
                 ShapeDrawing.Fill(v.fill, cell.triangles, m, style);
+                v.built++;
                 v.fillRevision = cell.revision;
                 v.fillTransform = tv;
                 v.style = style;
@@ -388,6 +402,7 @@ public sealed class DestructibleGround : Renderer
                 if (v.rimFillRevision != 0 || v.rimTransform != tv || !v.rimStyle.Equals(rimStyle))
                 {
                     ShapeDrawing.Fill(v.rim, v.rimTriangles, m, rimStyle);
+                    v.built++;
                     v.rimFillRevision = 0;
                     v.rimTransform = tv;
                     v.rimStyle = rimStyle;
@@ -400,6 +415,7 @@ public sealed class DestructibleGround : Renderer
                 {
                     v.outline.Clear();
                     foreach (var ch in chains) ShapeDrawing.Outline(v.outline, ch.points, ch.closed, m, outlineWidth, outlineColor);
+                    v.built++;
                     v.outlineRevision = cell.surfaceRevision;
                     v.outlineTransform = tv;
                     v.outlineWidth = outlineWidth;
@@ -408,7 +424,25 @@ public sealed class DestructibleGround : Renderer
                 }
             }
         }
+        for (int i = 0; i < views.Length; i++)
+        {
+            var v = views[i];
+            if (v.placedBuild == v.built && v.placedAt == placement) continue;
+            v.placedBuild = v.built;
+            v.placedAt = placement;
+            Place(v.fill, v.fillPlaced, view);
+            Place(v.rim, v.rimPlaced, view);
+            Place(v.outline, v.outlinePlaced, view);
+        }
         Submit(ctx, g, fillTexture);
+    }
+
+    private static void Place(List<Vertex2D> world, List<Vertex2D> placed, in System.Numerics.Matrix3x2 view)
+    {
+        CollectionsMarshal.SetCount(placed, world.Count);
+        var target = CollectionsMarshal.AsSpan(placed);
+        CollectionsMarshal.AsSpan(world).CopyTo(target);
+        ShapeDrawing.ToTarget(target, view);
     }
 
     // Every cell is its own draws: its fill, then its rim band on it (cells never overlap), and after all
@@ -419,26 +453,29 @@ public sealed class DestructibleGround : Renderer
     // or outline does not shift the draws after it.
     private void Submit(DrawContext ctx, ChunkedGround g, Texture2D? fillTexture)
     {
-        var m = transform.localToWorldMatrix;
+        // The vertices are in the target's pixels already: straight to the device.
+        var device = ctx.graphics;
+        var m = transform.localToWorldMatrix * ctx.view;
         for (int i = 0; i < views.Length; i++)
         {
             var cell = g.chunks[i];
             var v = views[i];
-            ctx.DrawTriangles(fillTexture, cell.isEmpty || v.fill.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.fill));
-            if (drawnRimWidth > 0f) ctx.DrawTriangles(fillTexture, cell.isEmpty || v.rim.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.rim));
+            device.DrawTriangles(fillTexture, cell.isEmpty || v.fillPlaced.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.fillPlaced));
+            if (drawnRimWidth > 0f) device.DrawTriangles(fillTexture, cell.isEmpty || v.rimPlaced.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.rimPlaced));
         }
         if (!(drawnOutlineWidth > 0f && drawnOutlineColor.a > 0f)) return;
         for (int i = 0; i < views.Length; i++)
         {
             var cell = g.chunks[i];
             var v = views[i];
-            ctx.DrawTriangles(null, cell.isEmpty || v.outline.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.outline));
+            device.DrawTriangles(null, cell.isEmpty || v.outlinePlaced.Count == 0 ? Nothing(cell, m) : CollectionsMarshal.AsSpan(v.outlinePlaced));
         }
     }
 
     private readonly Vertex2D[] nothing = new Vertex2D[3];
 
-    // One triangle of no size and no colour at the cell's centre: it draws no pixel.
+    // One triangle of no size and no colour at the cell's centre (through the ground's place and the view,
+    // to the target's pixels): it draws no pixel.
     private ReadOnlySpan<Vertex2D> Nothing(GroundChunk cell, System.Numerics.Matrix3x2 m)
     {
         var c = System.Numerics.Vector2.Transform(cell.rect.center, m);
@@ -461,6 +498,10 @@ public sealed class DestructibleGround : Renderer
         public bool outlineBuilt;
         public Vector2[] rimTriangles = Array.Empty<Vector2>();
         public readonly List<Vertex2D> rim = new();
+        // The same vertices in the target's pixels, placed from the ones above after build number
+        // placedBuild through the view of placement placedAt.
+        public readonly List<Vertex2D> fillPlaced = new(), rimPlaced = new(), outlinePlaced = new();
+        public int built, placedBuild = -1, placedAt = -1;
         public int rimFillRevision = -1, rimTransform;
         public FillStyle rimStyle;
         public PolygonCollider2D? polygon;

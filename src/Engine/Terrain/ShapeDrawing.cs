@@ -23,6 +23,13 @@ internal static class ShapeDrawing
         Fill(localTriangles, localToWorld, style, CollectionsMarshal.AsSpan(output));
     }
 
+    /// <summary>Takes vertex positions from world units on through a view (a draw context's: to target pixels).</summary>
+    public static void ToTarget(Span<Vertex2D> vertices, in M worldToTarget)
+    {
+        for (int i = 0; i < vertices.Length; i++)
+            vertices[i].position = System.Numerics.Vector2.Transform(vertices[i].position, worldToTarget);
+    }
+
     private static void Fill(Vector2[] localTriangles, in M localToWorld, in FillStyle style, Span<Vertex2D> result)
     {
         Rect uvRect = default;

@@ -13,13 +13,27 @@ namespace GottaGo;
 public static class LossCause
 {
     private static CauseHighlight? shown;
+    private static GameObject? ownMarker;
+    private static Runtime? ownMarkerOwner;
 
     /// <summary>The highlight of the level now played, if a loss cause is shown.</summary>
     public static CauseHighlight? current =>
         shown != null && ReferenceEquals(shown.owner, Runtime.Current) && ReferenceEquals(shown.level, CurrentLevel()) ? shown : null;
 
-    /// <summary>Whether a loss cause is being shown.</summary>
-    public static bool showing => current != null;
+    /// <summary>Whether a loss cause is being shown, ringed here or by a mode's own marker (<see cref="MarkedBy"/>).</summary>
+    public static bool showing => current != null
+        || ownMarker != null && ReferenceEquals(ownMarkerOwner, Runtime.Current) && ownMarker.activeInHierarchy;
+
+    /// <summary>
+    /// For a mode that marks the cause of a loss its own way (with a caption, or an arrow to a character out
+    /// of view): the marker counts as the cause shown, so the HUD leaves its big badge out over it as well.
+    /// The marker lives with the level and stops counting when it goes.
+    /// </summary>
+    public static void MarkedBy(GameObject marker)
+    {
+        ownMarker = marker;
+        ownMarkerOwner = Runtime.Current;
+    }
 
     private static GameObject? CurrentLevel() =>
         GameManager.HasInstance && GameManager.Instance.currentLevel is { } level && level != null ? level : null;

@@ -93,22 +93,33 @@ public class IngameMenu : UIMenu
     /// <summary>
     /// "EndGame": pops in the result badge and locks skip, home and replay. A loss whose cause is being shown
     /// (<see cref="LossCause"/>) gets no badge over the scene: the ringed cause is what the player looks at.
+    /// The lose badge is settled at the end of the frame, since the mode may mark the cause in its own answer
+    /// to the same "EndGame" (the HUD hears it first).
     /// </summary>
     public void EndGame()
     {
-        var badge = EventBus.GetBool(GameEvents.EndGame) ? winObj : LossCause.showing ? null : loseObj;
-        if (badge != null)
-        {
-            badge.SetActive(true);
-            badge.transform.DOKill();
-            badge.transform.localScale = Vector3.zero;
-            badge.transform.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
-        }
+        if (EventBus.GetBool(GameEvents.EndGame)) PopIn(winObj);
+        else loseBadgePending = true;
         canControlUI = false;
     }
 
+    private bool loseBadgePending;
+
+    private static void PopIn(GameObject? badge)
+    {
+        if (badge == null) return;
+        badge.SetActive(true);
+        badge.transform.DOKill();
+        badge.transform.localScale = Vector3.zero;
+        badge.transform.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+    }
+
     /// <summary>"LoadLevel": a new level answers the buttons again.</summary>
-    public void LoadLevel() => canControlUI = true;
+    public void LoadLevel()
+    {
+        canControlUI = true;
+        loseBadgePending = false;
+    }
 
     private IEnumerator CoroutineCountDown()
     {
@@ -191,6 +202,11 @@ public class IngameMenu : UIMenu
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        if (loseBadgePending)
+        {
+            loseBadgePending = false;
+            if (!LossCause.showing) PopIn(loseObj);
+        }
         // The bottom buttons step aside while the tutorial hand shows the way under them.
         keepClearAreas.Clear();
         var level = GameManager.HasInstance ? GameManager.Instance.currentLevel : null;

@@ -25,6 +25,17 @@ public class DestructibleGroundTests : IDisposable
         return g;
     }
 
+    // Ground set up as a Dig level's: cells of one unit, chain colliders, a rim band and an outline.
+    private static DestructibleGround DigGround(Vector2 size)
+    {
+        var g = MakeGround(size, type: GroundColliderType.Chains);
+        g.chunkSize = 1f;
+        g.rimWidth = 0.2f;
+        g.outlineWidth = 0.05f;
+        g.Rebuild();
+        return g;
+    }
+
     [Fact]
     public void ErasingWorksInWorldUnitsWhateverTheTransform()
     {
@@ -210,11 +221,7 @@ public class DestructibleGroundTests : IDisposable
     {
         // What a retained frame needs to redraw only around the finger: the draws that change are those of
         // the cells the brush and their rim bands reach, all the others are submitted exactly as before.
-        var g = MakeGround(new Vector2(8, 6), type: GroundColliderType.Chains);
-        g.chunkSize = 1f;
-        g.rimWidth = 0.2f;
-        g.outlineWidth = 0.05f;
-        g.Rebuild();
+        var g = DigGround(new Vector2(8, 6));
         var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
         var ctx = new DrawContext(gfx, M.Identity);
         g.Draw(ctx);
@@ -233,6 +240,39 @@ public class DestructibleGroundTests : IDisposable
             foreach (var v in after[i]) Assert.True(reach.Contains(v.position), $"draw {i} changed at {v.position}, far from the finger");
         }
         Assert.InRange(changed, 1, after.Count / 4);
+    }
+
+    [Fact]
+    public void A_view_that_moves_takes_the_whole_ground_with_it_and_back()
+    {
+        // The cells' vertices are kept in the target's pixels between frames: a view that moves, with the
+        // ground and the view otherwise unchanged, must place every draw again, and the first view again
+        // must give the first picture.
+        var g = DigGround(new Vector2(4, 2));
+        g.EraseCircle(new Vector2(0.5f, 1f), 0.6f);
+        var gfx = new GottaGo.Engine.Tests.UI.RecordingGraphics();
+        var still = M.CreateScale(40f, -40f) * M.CreateTranslation(270f, 480f);
+        var moved = still * M.CreateTranslation(25f, -60f);
+        List<Vertex2D[]> Draw(M view)
+        {
+            gfx.triangles.Clear();
+            g.Draw(new DrawContext(gfx, view));
+            return gfx.triangles.Select(b => b.vertices).ToList();
+        }
+        var first = Draw(still);
+        var second = Draw(moved);
+        var third = Draw(still);
+        Assert.Equal(first.Count, second.Count);
+        for (int i = 0; i < first.Count; i++)
+        {
+            Assert.Equal(first[i].Length, second[i].Length);
+            for (int k = 0; k < first[i].Length; k++)
+            {
+                Assert.Equal(first[i][k].position.x + 25f, second[i][k].position.x, 3);
+                Assert.Equal(first[i][k].position.y - 60f, second[i][k].position.y, 3);
+            }
+            Assert.True(first[i].AsSpan().SequenceEqual(third[i]), $"draw {i} is not where the first view put it");
+        }
     }
 
     [Fact]

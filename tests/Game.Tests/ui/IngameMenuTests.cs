@@ -272,14 +272,19 @@ public class IngameMenuTests : UiShellFixture
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void ALossShowsTheBigBadgeOnlyWhenNoCauseIsShownOverTheScene(bool causeShown, bool badge)
+    [InlineData("none", true)]
+    [InlineData("ringed before", false)]
+    [InlineData("marked in the mode's answer", false)]
+    public void ALossShowsTheBigBadgeOnlyWhenNoCauseIsShownOverTheScene(string cause, bool badge)
     {
         ShowHud();
         EventBus.Emit("LoadLevel");
-        if (causeShown) LossCause.Show(new GameObject("Walker"), new GameObject("Spikes"));
+        if (cause == "ringed before") LossCause.Show(new GameObject("Walker"), new GameObject("Spikes"));
+        // A mode that hears the same "EndGame" after the HUD and marks the cause its own way then.
+        if (cause == "marked in the mode's answer")
+            EventBus.AddListener("EndGame", () => LossCause.MarkedBy(new GameObject("Marker")));
         EventBus.Emit("EndGame", false);
+        host.Step();
         Assert.Equal(badge, hud.loseObj!.activeSelf);
         Assert.False(hud.canControlUI);
     }

@@ -69,6 +69,7 @@ public class LoseMarker : Component
         marker.cause = cause;
         if (marker.caption != null) marker.caption.text = Caption(cause);
         marker.Follow();
+        GottaGo.LossCause.MarkedBy(go);
         return marker;
     }
 

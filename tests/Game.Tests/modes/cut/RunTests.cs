@@ -62,6 +62,8 @@ public class RunTests : IDisposable
             Assert.True(level.player!.transform.position.x < 0f);
             Assert.True(level.player.slowTime > Player.StuckSeconds);
             Assert.Equal("Stuck!", level.GetComponentInChildren<LoseMarker>()!.caption!.text);
+            // The marker is the cause shown: the HUD puts no lose badge over it.
+            Assert.True(LossCause.showing);
             w.host.StepSeconds(2.1f);
             Assert.Equal(1, w.Count("menu lose"));
             Assert.Equal(1, w.Count("sound Pee") - 1);
