@@ -602,6 +602,7 @@ public sealed class WindowBench : IBenchmark
             double longest = 0;
             int frames = 0;
             long uploads = 0, atlases = 0, uploadsIn = 0, atlasesIn = 0;
+            double tickIn = 0, presentIn = 0;
             open();
             var w = Stopwatch.StartNew();
             while (w.Elapsed.TotalSeconds < 1.2 || frames < 30)
@@ -611,11 +612,18 @@ public sealed class WindowBench : IBenchmark
                 long u = (device?.texturesUploaded ?? 0) - u0, a = (device?.glyphAtlasesMade ?? 0) - a0;
                 uploads += u;
                 atlases += a;
-                if (ms > longest) { longest = ms; uploadsIn = u; atlasesIn = a; }
+                if (ms > longest)
+                {
+                    longest = ms; uploadsIn = u; atlasesIn = a;
+                    tickIn = host.lastTickMilliseconds;
+                    presentIn = host.lastFlushMilliseconds;
+                }
                 frames++;
             }
             if (menu() is not { } m || !m.gameObject.activeInHierarchy) { NotMeasured(phase, "it did not open"); continue; }
             Console.WriteLine($"window.{phase}: longest frame {longest:F1} ms ({uploadsIn} textures uploaded, {atlasesIn} glyph atlases made in it; {uploads} and {atlases} in all) over {frames} frames after {away:F0} s away, bare p95 {b:F2} ms");
+            if (ShowDamage)
+                Console.WriteLine($"  longest frame: tick {tickIn:F1} ms, present {presentIn:F1} ms");
             Shot(phase);
             Close(m);
             lastShown[name] = Stopwatch.GetTimestamp();
