@@ -225,6 +225,15 @@ public sealed class WindowBench : IBenchmark
         level = LoadDraw(heaviest, isNew: false);
         Seconds(0.5);
         CloseOverlays(null);
+        // Now and then the level is already decided before the finger comes down (seen on level 15, not
+        // understood yet): say so and start it again, rather than measure no frames.
+        for (int attempt = 0; attempt < 3 && level.verdict is { } early; attempt++)
+        {
+            Console.WriteLine($"window.{name}.drawing: the level was {(early ? "won" : "lost")} before the finger came down; started again");
+            level = LoadDraw(heaviest, isNew: false);
+            Seconds(0.5);
+            CloseOverlays(null);
+        }
         var cam = Camera.main!;
         var paths = level.GetHintPaths();
         var strokes = paths.Select(p => DrawHintReplay.ScreenPath(cam, p.points, 0.04f)).ToList();
