@@ -290,21 +290,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private void CheckPicture(int w, int h)
     {
-        Rlgl.DrawRenderBatchActive();
-        RL.EndScissorMode();
-        if (check.Id == 0 || check.Texture.Width != w || check.Texture.Height != h)
-        {
-            if (check.Id != 0) RL.UnloadRenderTexture(check);
-            check = LoadPicture(w, h);
-        }
-        RL.BeginTextureMode(check);
-        RL.BeginScissorMode(0, 0, w, h);
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
-        Replay(new Rect(0, 0, w, h), 0);
-        Rlgl.DrawRenderBatchActive();
-        RL.EndScissorMode();
-        RL.EndTextureMode();
+        DrawInto(ref check, w, h, int.MaxValue);
         var a = RL.LoadImageFromTexture(picture.Texture);
         var b = RL.LoadImageFromTexture(check.Texture);
         long differ = 0;
@@ -354,14 +340,22 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     // Draws the frame's first `count` commands over the whole viewport into the picture kept apart.
     private void KeepUnder(int count, int w, int h)
     {
+        DrawInto(ref under, w, h, count);
+        underCount = count;
+    }
+
+    // Draws the frame's first `count` commands over the whole viewport into a picture of its own (made or
+    // remade at the viewport's size), cleared first.
+    private void DrawInto(ref RenderTexture2D target, int w, int h, int count)
+    {
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
-        if (under.Id == 0 || under.Texture.Width != w || under.Texture.Height != h)
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
         {
-            if (under.Id != 0) RL.UnloadRenderTexture(under);
-            under = LoadPicture(w, h);
+            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            target = LoadPicture(w, h);
         }
-        RL.BeginTextureMode(under);
+        RL.BeginTextureMode(target);
         RL.BeginScissorMode(0, 0, w, h);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
@@ -369,7 +363,6 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
         RL.EndTextureMode();
-        underCount = count;
     }
 
     // Copies one rectangle of the picture kept apart into the kept picture (bound for drawing), as a quad
