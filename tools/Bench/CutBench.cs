@@ -82,10 +82,7 @@ public sealed class CutBench : IBenchmark
     private static HeadlessHost Headless(int n, out CutToPeeManager manager)
     {
         var host = new HeadlessHost(540, 960);
-        Prefs.Use(PreferencesStore.InMemory());
-        GameManager.Instance.eMode = eMode.CutToPee;
-        UserConfig.Instance.CurLevelCutMode = n;
-        SceneManager.LoadScene(GameModes.Cut.scene);
+        ModeWindow.StartLevel(GameModes.Cut, n);
         host.StepUntil(() => CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null, 10);
         host.Step(2);
         manager = CutToPeeManager.Instance;
@@ -96,13 +93,7 @@ public sealed class CutBench : IBenchmark
 
     private static void Window(int n)
     {
-        using var window = ModeWindow.Open("cut", () =>
-        {
-            Prefs.Use(PreferencesStore.InMemory());
-            GameManager.Instance.eMode = eMode.CutToPee;
-            UserConfig.Instance.CurLevelCutMode = n;
-            SceneManager.LoadScene(GameModes.Cut.scene);
-        }, () => CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null);
+        using var window = ModeWindow.Open("cut", () => ModeWindow.StartLevel(GameModes.Cut, n), () => CutToPeeManager.HasInstance && CutToPeeManager.Instance.currentLevel != null);
         if (window is null) return;
         var manager = CutToPeeManager.Instance;
         window.Measure($"level{n}.idle");

@@ -281,10 +281,7 @@ public sealed class DigBench : IBenchmark
     private static HeadlessHost Headless(int n, out SliceToPeeManager manager)
     {
         var host = new HeadlessHost(540, 960);
-        Prefs.Use(PreferencesStore.InMemory());
-        GameManager.Instance.eMode = eMode.SliceToPee;
-        UserConfig.Instance.CurLevelDigMode = n;
-        SceneManager.LoadScene(GameModes.Dig.scene);
+        ModeWindow.StartLevel(GameModes.Dig, n);
         host.StepUntil(() => SliceToPeeManager.HasInstance && SliceToPeeManager.Instance.levelController != null, 60);
         host.Step(2);
         manager = SliceToPeeManager.Instance;
@@ -295,13 +292,7 @@ public sealed class DigBench : IBenchmark
 
     private static void Window(int n)
     {
-        using var window = ModeWindow.Open("dig", () =>
-        {
-            Prefs.Use(PreferencesStore.InMemory());
-            GameManager.Instance.eMode = eMode.SliceToPee;
-            UserConfig.Instance.CurLevelDigMode = n;
-            SceneManager.LoadScene(GameModes.Dig.scene);
-        }, () => SliceToPeeManager.HasInstance && SliceToPeeManager.Instance.levelController != null);
+        using var window = ModeWindow.Open("dig", () => ModeWindow.StartLevel(GameModes.Dig, n), () => SliceToPeeManager.HasInstance && SliceToPeeManager.Instance.levelController != null);
         if (window is null) return;
         var manager = SliceToPeeManager.Instance;
         window.Measure($"level{n}.idle");

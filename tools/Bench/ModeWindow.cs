@@ -1,3 +1,5 @@
+using GottaGo.Engine.Core;
+using GottaGo.Engine.Storage;
 using GottaGo.Engine.Hosts;
 using RL = Raylib_cs.Raylib;
 using Color = Raylib_cs.Color;
@@ -24,6 +26,18 @@ internal sealed class ModeWindow : IDisposable
         this.prefix = prefix;
         this.data = data;
         this.host = host;
+    }
+
+    /// <summary>
+    /// Starts level <paramref name="n"/> of a mode as its home-screen button does, on a store kept in memory
+    /// (a benchmark leaves no progress behind): the mode chosen, its level set, its scene loaded.
+    /// </summary>
+    public static void StartLevel(ModeDefinition mode, int n)
+    {
+        Prefs.Use(PreferencesStore.InMemory());
+        GameManager.Instance.eMode = mode.mode;
+        mode.SetLevel(n);
+        SceneManager.LoadScene(mode.scene);
     }
 
     /// <summary>
